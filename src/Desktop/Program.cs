@@ -1,0 +1,90 @@
+using System.Globalization;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
+/// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
+/// "--resize-at F:WxH" resizes the window after frame F.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostSwitches switches;
+        try
+        {
+            switches = HostSwitches.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH]");
+            return 2;
+        }
+
+        if (!DesktopHost.DisplayAvailable(out var reason))
+        {
+            Console.Error.WriteLine("Cannot open the game window: " + reason + ".");
+            return 2;
+        }
+
+        EngineRuntime.Reset(new StopwatchClock(), Environment.TickCount);
+        if (switches.DataDir is not null)
+            Application.persistentDataPath = Path.GetFullPath(switches.DataDir);
+        Directory.CreateDirectory(Application.persistentDataPath);
+        Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
+        Logger.Info($"Data folder: {Application.persistentDataPath}");
+
+        var host = new DesktopHost(new DesktopOptions
+        {
+            Title = "密室解谜",
+            FrameLimit = switches.Frames,
+            ScreenshotPath = switches.Screenshot,
+            ResizeAt = switches.ResizeAt,
+        });
+        var code = host.Run(GameStart.Start);
+        Logger.Info("Quit");
+        Logger.CloseFile();
+        return code;
+    }
+}
+
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt)
+{
+    public static HostSwitches Parse(string[] args)
+    {
+        int frames = 0;
+        string? shot = null, data = null;
+        (int, int, int)? resize = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 1)
+                        throw new FormatException("--frames needs a positive number");
+                    break;
+                case "--screenshot":
+                    shot = Next();
+                    break;
+                case "--data-dir":
+                    data = Next();
+                    break;
+                case "--resize-at":
+                    var v = Next();
+                    var parts = v.Split(':', 'x');
+                    if (parts.Length != 3 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var f) ||
+                        !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out var h))
+                        throw new FormatException("--resize-at needs FRAME:WIDTHxHEIGHT");
+                    resize = (f, w, h);
+                    break;
+                default:
+                    throw new FormatException($"unknown switch {args[i]}");
+            }
+        }
+        return new HostSwitches(frames, shot, data, resize);
+    }
+}

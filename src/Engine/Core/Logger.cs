@@ -1,0 +1,125 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine log: lines go to the console, to any listeners, and to "log.txt" in the data folder once a file is
+/// opened. Callable from any thread; the file is written by a background writer so that logging never does file I/O
+/// on the caller's thread.
+/// </summary>
+public static class Logger
+{
+    private static readonly object Gate = new();
+    private static FileSink? _file;
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>Whether lines are written to the console (tests turn it off to keep their output short).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
+
+    public static void Write(LogLevel level, string message)
+    {
+        message ??= "";
+        if (ConsoleEnabled)
+        {
+            lock (Gate)
+            {
+                var w = level == LogLevel.Error ? Console.Error : Console.Out;
+                w.WriteLine(level switch
+                {
+                    LogLevel.Warning => "[W] " + message,
+                    LogLevel.Error => "[E] " + message,
+                    _ => message,
+                });
+            }
+        }
+        _file?.Enqueue(level, message);
+        MessageLogged?.Invoke(level, message);
+    }
+
+    /// <summary>Starts writing lines to the file at <paramref name="path"/> (appended, one per line).</summary>
+    public static void OpenFile(string path)
+    {
+        CloseFile();
+        try
+        {
+            _file = new FileSink(path);
+        }
+        catch (Exception e)
+        {
+            Write(LogLevel.Warning, $"Log file {path} cannot be opened: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes what is queued and closes the file.</summary>
+    public static void CloseFile()
+    {
+        var f = _file;
+        _file = null;
+        f?.Dispose();
+    }
+
+    internal static void ResetListeners() => MessageLogged = null;
+
+    private sealed class FileSink : IDisposable
+    {
+        private readonly BlockingCollection<string> _queue = new();
+        private readonly Thread _thread;
+        private readonly StreamWriter _writer;
+
+        public FileSink(string path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            _thread = new Thread(Run) { IsBackground = true, Name = "log writer" };
+            _thread.Start();
+        }
+
+        public void Enqueue(LogLevel level, string message)
+        {
+            var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
+            try
+            {
+                _queue.Add(line);
+            }
+            catch (InvalidOperationException)
+            {
+                // closed while logging from another thread: the line only reaches the console
+            }
+        }
+
+        private void Run()
+        {
+            foreach (var line in _queue.GetConsumingEnumerable())
+            {
+                _writer.WriteLine(line);
+                if (_queue.Count == 0)
+                    _writer.Flush();
+            }
+        }
+
+        public void Dispose()
+        {
+            _queue.CompleteAdding();
+            _thread.Join(2000);
+            _writer.Dispose();
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Persistent key-value preferences of int, float and text values, kept in memory and written to
+/// "prefs.json" in the persistent data folder by <see cref="Save"/> and when the application quits.
+/// A key read as another type than it holds gives the default. Thread-safe.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly object Gate = new();
+    private static Dictionary<string, Entry>? _values;
+    private static string? _loadedFrom;
+    private static bool _dirty;
+
+    private readonly record struct Entry(char Kind, string Value);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate)
+        {
+            return Values().TryGetValue(key, out var e) && e.Kind == 'i' &&
+                   int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+                ? v
+                : defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate)
+        {
+            return Values().TryGetValue(key, out var e) && e.Kind == 'f' &&
+                   float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+                ? v
+                : defaultValue;
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate)
+        {
+            return Values().TryGetValue(key, out var e) && e.Kind == 's' ? e.Value : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, new Entry('i', value.ToString(CultureInfo.InvariantCulture)));
+
+    public static void SetFloat(string key, float value) => Set(key, new Entry('f', value.ToString("R", CultureInfo.InvariantCulture)));
+
+    public static void SetString(string key, string value) => Set(key, new Entry('s', value ?? ""));
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate)
+            return Values().ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            if (Values().Remove(key))
+                _dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            Values().Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes the preferences to their file (temporary file, then an atomic replace).</summary>
+    public static void Save()
+    {
+        string json;
+        string path;
+        lock (Gate)
+        {
+            var values = Values();
+            if (!_dirty && File.Exists(FilePath))
+                return;
+            var doc = new SortedDictionary<string, object>(StringComparer.Ordinal);
+            foreach (var (k, e) in values)
+                doc[k] = new Dictionary<string, string> { ["t"] = e.Kind.ToString(), ["v"] = e.Value };
+            json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+            path = FilePath;
+            _dirty = false;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(path, json);
+        }
+        catch (Exception e)
+        {
+            Logger.Warning($"Preferences cannot be saved: {e.Message}");
+            lock (Gate)
+                _dirty = true;
+        }
+    }
+
+    private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    private static void Set(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            Values()[key] = e;
+            _dirty = true;
+        }
+    }
+
+    private static Dictionary<string, Entry> Values()
+    {
+        var path = FilePath;
+        if (_values is not null && _loadedFrom == path)
+            return _values;
+        _values = Load(path);
+        _loadedFrom = path;
+        _dirty = false;
+        return _values;
+    }
+
+    private static Dictionary<string, Entry> Load(string path)
+    {
+        var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+            return result;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Object)
+                    continue;
+                var t = p.Value.TryGetProperty("t", out var te) ? te.GetString() : null;
+                var v = p.Value.TryGetProperty("v", out var ve) ? ve.GetString() : null;
+                if (t is { Length: 1 } && v is not null && t[0] is 'i' or 'f' or 's')
+                    result[p.Name] = new Entry(t[0], v);
+            }
+        }
+        catch (Exception e)
+        {
+            // keep the unreadable file for inspection rather than overwrite it on the next save
+            Logger.Warning($"Preferences file is unreadable ({e.Message}); kept as {path}.corrupt");
+            try
+            {
+                File.Copy(path, path + ".corrupt", overwrite: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Forgets the in-memory values (the next read loads the file of the current data folder).</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            _values = null;
+            _loadedFrom = null;
+            _dirty = false;
+        }
+    }
+}
+
+/// <summary>Writes files so that a crash leaves either the old or the new content, never a torn file.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.CurrentManagedThreadId + ".tmp");
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(tmp, path, overwrite: true);
+    }
+}

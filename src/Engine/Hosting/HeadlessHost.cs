@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Engine;
+
+public sealed class HeadlessOptions
+{
+    /// <summary>Persistent data folder; by default a fresh temporary folder that the host deletes when disposed.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Seconds per frame.</summary>
+    public float FixedStep { get; init; } = 1f / 60f;
+
+    public int ScreenWidth { get; init; } = 640;
+
+    public int ScreenHeight { get; init; } = 1136;
+
+    public int RandomSeed { get; init; } = 12345;
+
+    /// <summary>Write log lines to the console too.</summary>
+    public bool ConsoleLog { get; init; }
+
+    /// <summary>Rethrow exceptions caught in callbacks so a test fails on them.</summary>
+    public bool RethrowExceptions { get; init; } = true;
+}
+
+/// <summary>
+/// Runs the engine without a window: a fixed step per frame on a manual clock, no drawing device, and pointer and
+/// keyboard input injected by the caller. Used by the tests; each host resets the engine's global state.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly ManualClock _clock = new();
+    private readonly bool _ownsDataPath;
+    private readonly List<string> _log = new();
+    private bool _disposed;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        EngineRuntime.Reset(_clock, Options.RandomSeed);
+        Logger.ResetListeners();
+        Logger.ConsoleEnabled = Options.ConsoleLog;
+        EngineRuntime.RethrowExceptions = Options.RethrowExceptions;
+        if (Options.DataPath is null)
+        {
+            DataPath = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
+            _ownsDataPath = true;
+        }
+        else
+        {
+            DataPath = Options.DataPath;
+        }
+        Directory.CreateDirectory(DataPath);
+        Application.persistentDataPath = DataPath;
+        Application.platform = RuntimePlatform.Headless;
+        Screen.width = Options.ScreenWidth;
+        Screen.height = Options.ScreenHeight;
+        GraphicsDevice.IsAvailable = false;
+        Application.isPlaying = true;
+        Logger.MessageLogged += OnLog;
+    }
+
+    public HeadlessOptions Options { get; }
+
+    public string DataPath { get; }
+
+    public ManualClock Clock => _clock;
+
+    public InputFeed Input => EngineRuntime.InputFeed;
+
+    /// <summary>Every log line written since the host started, as "I text", "W text" or "E text".</summary>
+    public IReadOnlyList<string> LogLines
+    {
+        get
+        {
+            lock (_log)
+                return _log.ToArray();
+        }
+    }
+
+    public bool HasLogLine(string text)
+    {
+        lock (_log)
+            return _log.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    private void OnLog(LogLevel level, string text)
+    {
+        lock (_log)
+            _log.Add((level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", _ => "I " }) + text);
+    }
+
+    /// <summary>Runs frames with the fixed step.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(Options.FixedStep));
+            EngineRuntime.Step(Options.FixedStep);
+            if (Application.QuitRequested && !Application.isQuitting)
+                EngineRuntime.Quit();
+        }
+    }
+
+    /// <summary>Runs one frame with a step of its own.</summary>
+    public void StepBy(float seconds)
+    {
+        _clock.Advance(TimeSpan.FromSeconds(seconds));
+        EngineRuntime.Step(seconds);
+    }
+
+    /// <summary>Runs frames until at least the given unscaled seconds have passed.</summary>
+    public void Advance(float seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Options.FixedStep - 1e-4);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the frame limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+        return condition();
+    }
+
+    // ---- input ----
+
+    public void PointerMove(Vector2 screen) => Input.PointerPosition = screen;
+
+    public void PointerDown(Vector2 screen)
+    {
+        Input.PointerPosition = screen;
+        Input.PointerHeld = true;
+        Step();
+    }
+
+    public void PointerUp(Vector2 screen)
+    {
+        Input.PointerPosition = screen;
+        Input.PointerHeld = false;
+        Step();
+    }
+
+    /// <summary>Press and release at a point, one frame each.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over the given frames, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        PointerDown(from);
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.PointerPosition = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        PointerUp(to);
+    }
+
+    public void KeyDown(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        Step();
+    }
+
+    public void KeyUp(KeyCode key)
+    {
+        Input.SetKey(key, false);
+        Step();
+    }
+
+    public void PressKey(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    // ---- application events ----
+
+    public void Pause(bool paused) => EngineRuntime.SendApplicationPause(paused);
+
+    public void Focus(bool focused) => EngineRuntime.SendApplicationFocus(focused);
+
+    public void Quit() => EngineRuntime.Quit();
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        if (!Application.isQuitting)
+            EngineRuntime.Quit();
+        Logger.MessageLogged -= OnLog;
+        Logger.CloseFile();
+        Application.isPlaying = false;
+        if (_ownsDataPath)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+}
