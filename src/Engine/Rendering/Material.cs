@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A shader and its named properties (floats, vectors, colours, textures), addressed by exact name.
+/// Reading a property that was never set gives the shader's default, else 0 / zero / white / null.
+/// </summary>
+public class Material
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material") => Name = name;
+
+    /// <summary>A copy with the same shader and property values.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        ShaderName = source.ShaderName;
+        foreach (var (k, v) in source._floats)
+            _floats[k] = v;
+        foreach (var (k, v) in source._vectors)
+            _vectors[k] = v;
+        foreach (var (k, v) in source._textures)
+            _textures[k] = v;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The name of the shader asset that draws with this material.</summary>
+    public string ShaderName { get; set; } = "";
+
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public Color GetColor(string name) => _vectors.TryGetValue(name, out var v) ? Color.FromVector4(v) : Color.White;
+
+    public void SetColor(string name, Color value) => _vectors[name] = value.ToVector4();
+
+    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+
+    public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+
+    public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+}
