@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>
 /// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
-/// "--resize-at F:WxH" resizes the window after frame F.
+/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game.
 /// </summary>
 public static class Program
 {
@@ -20,7 +20,14 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME]");
+            return 2;
+        }
+
+        CheckScene? scene = null;
+        if (switches.Scene is not null && (scene = CheckScene.Find(switches.Scene)) is null)
+        {
+            Console.Error.WriteLine($"unknown check scene '{switches.Scene}'; known: {string.Join(", ", CheckScene.Names)}");
             return 2;
         }
 
@@ -43,20 +50,21 @@ public static class Program
             FrameLimit = switches.Frames,
             ScreenshotPath = switches.Screenshot,
             ResizeAt = switches.ResizeAt,
+            CanvasCheck = scene is null ? null : scene.Check,
         });
-        var code = host.Run(GameStart.Start);
+        var code = host.Run(scene is null ? GameStart.Start : scene.Build);
         Logger.Info("Quit");
         Logger.CloseFile();
         return code;
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene)
 {
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
-        string? shot = null, data = null;
+        string? shot = null, data = null, scene = null;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -69,6 +77,9 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     break;
                 case "--screenshot":
                     shot = Next();
+                    break;
+                case "--scene":
+                    scene = Next();
                     break;
                 case "--data-dir":
                     data = Next();
@@ -85,6 +96,6 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     throw new FormatException($"unknown switch {args[i]}");
             }
         }
-        return new HostSwitches(frames, shot, data, resize);
+        return new HostSwitches(frames, shot, data, resize, scene);
     }
 }

@@ -30,6 +30,12 @@ public sealed class DesktopOptions
 
     /// <summary>Resize the window to this size after the given frame (CI checks letterboxing with it).</summary>
     public (int Frame, int Width, int Height)? ResizeAt { get; init; }
+
+    /// <summary>
+    /// Checks the canvas after the last frame: gets a reader of canvas pixels (x, y from the top-left, in canvas
+    /// pixels) and returns the failures found; any failure makes the run exit with code 4. A switch for CI.
+    /// </summary>
+    public Func<Func<int, int, Color>, IReadOnlyList<string>>? CanvasCheck { get; init; }
 }
 
 /// <summary>
@@ -143,6 +149,8 @@ public sealed class DesktopHost
                 ComputeDestination();
                 DrawTexturePro(_target.Texture, new Rectangle(0, 0, _o.CanvasWidth, -_o.CanvasHeight), _dest, Vector2.Zero, 0, Raylib_cs.Color.White);
                 var last = _o.FrameLimit > 0 && frames >= _o.FrameLimit;
+                if (last && _o.CanvasCheck is { } check && RunCanvasCheck(check) > 0)
+                    exit = 4;
                 if (last && _o.ScreenshotPath is { } shot)
                     WriteScreenshot(shot);
                 EndDrawing();
@@ -221,6 +229,35 @@ public sealed class DesktopHost
     {
         // vertical sync is left off: the loop paces itself at the target frame rate
         SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 0);
+    }
+
+    private int RunCanvasCheck(Func<Func<int, int, Color>, IReadOnlyList<string>> check)
+    {
+        var img = LoadImageFromTexture(_target.Texture);
+        ImageFlipVertical(ref img);
+        var w = img.Width;
+        var h = img.Height;
+        Color Pixel(int x, int y)
+        {
+            if (x < 0 || y < 0 || x >= w || y >= h)
+                return Color.Clear;
+            var c = GetImageColor(img, x, y);
+            return Color.FromBytes(c.R, c.G, c.B, c.A);
+        }
+        IReadOnlyList<string> failures;
+        try
+        {
+            failures = check(Pixel);
+        }
+        finally
+        {
+            UnloadImage(img);
+        }
+        foreach (var f in failures)
+            Logger.Error("Canvas check: " + f);
+        if (failures.Count == 0)
+            Logger.Info("Canvas check passed");
+        return failures.Count;
     }
 
     private static void WriteScreenshot(string path)
