@@ -120,7 +120,7 @@ public sealed class ServicesTests
         Assert.Equal(PinnedFor42, Enumerable.Range(0, 6).Select(_ => r.Range(0, 100)).ToArray());
     }
 
-    // worked out by hand from the documented algorithm, not by running this code
+    // computed from the documented algorithm by a separate implementation, not by running this code
     private static readonly int[] PinnedFor42 = { 83, 62, 95, 47, 94, 32 };
 
     [Fact]
