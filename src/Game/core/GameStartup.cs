@@ -7,5 +7,7 @@ public static class GameStartup
     {
         // The logger decides on info lines from a cache; fill it from the stored switch before anything logs.
         _ = Log.ForceOpenLog;
+        // The build record is a packed file: read it now rather than from the first frame that asks.
+        _ = BuildSetting.Setting;
     }
 }
