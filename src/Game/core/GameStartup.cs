@@ -1,0 +1,13 @@
+namespace Game.Core;
+
+/// <summary>What runs before the first scene is built; the desktop start-up calls it once, before loading the first scene.</summary>
+public static class GameStartup
+{
+    public static void BeforeFirstScene()
+    {
+        // The logger decides on info lines from a cache; fill it from the stored switch before anything logs.
+        _ = Log.ForceOpenLog;
+        // The build record is a packed file: read it now rather than from the first frame that asks.
+        _ = BuildSetting.Setting;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+
+namespace QuorBel.Core;
+
+/// <summary>
+/// The one JSON front of the core library. Records are plain classes with public fields, matched by their exact
+/// names; a member the type lacks is ignored, a member the text lacks keeps its default, and a value that does not
+/// convert to its member's type fails the whole read. Only a failing <see cref="ToJson"/> reaches its caller.
+/// </summary>
+public static class JsonUtil
+{
+    private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
+    private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
+
+    private static JsonSerializerOptions CreateOptions(bool indented)
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNamingPolicy = null,
+            DictionaryKeyPolicy = null,
+            PropertyNameCaseInsensitive = false,
+            NumberHandling = JsonNumberHandling.Strict,
+            DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            ReadCommentHandling = JsonCommentHandling.Disallow,
+            AllowTrailingCommas = false,
+            WriteIndented = indented,
+            // Save files are read back by us, never embedded in a page: keep Chinese texts readable instead of
+            // escaping every character outside ASCII.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>
+    /// The JSON text of an object, indented only when <paramref name="prettyPrint"/> is set and
+    /// <paramref name="isforceFormatNone"/> is not. A null object gives "".
+    /// </summary>
+    public static string ToJson(object? obj, bool prettyPrint = false, string fileName = "", bool isforceFormatNone = false)
+    {
+        if (obj is null)
+        {
+            Logger.Warning("--------JsonUtil.ToJson object is NULL--------");
+            return "";
+        }
+        var options = prettyPrint && !isforceFormatNone ? Indented : Compact;
+        try
+        {
+            return JsonSerializer.Serialize(obj, obj.GetType(), options);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException("[" + fileName + "]--对象转成json字符串 异常--" + e.Message, e);
+        }
+    }
+
+    /// <summary>The object read from the text, or null (with a log line) for an empty or unreadable text.</summary>
+    public static T? FromJson<T>(string? json, string fileName = "")
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            Logger.Warning("--------JsonUtil.FormJson json string is NULL--------");
+            return default;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Compact);
+        }
+        catch (Exception e)
+        {
+            Logger.Info(fileName + "-----json字符串序列化为对象 异常-----" + e.Message);
+            return default;
+        }
+    }
+}

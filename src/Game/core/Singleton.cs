@@ -1,0 +1,35 @@
+namespace Game.Core;
+
+/// <summary>
+/// Base of the plain managers: one object per <typeparamref name="T"/>, made on the first read of
+/// <see cref="Instance"/>. Readable from any thread; <see cref="ISingleton.OnSingletonInit"/> runs under the lock,
+/// before the object is published, so it must not read its own class's Instance.
+/// </summary>
+public abstract class Singleton<T> : ISingleton where T : Singleton<T>
+{
+    protected static T? mInstance;
+    protected static readonly object mLock = new();
+
+    public static T Instance
+    {
+        get
+        {
+            lock (mLock)
+            {
+                mInstance ??= SingletonCreator.CreateSingleton<T>();
+                return mInstance;
+            }
+        }
+    }
+
+    /// <summary>Forgets the object; the next read of <see cref="Instance"/> makes a new one.</summary>
+    public virtual void Dispose()
+    {
+        lock (mLock)
+            mInstance = null;
+    }
+
+    public virtual void OnSingletonInit()
+    {
+    }
+}
