@@ -43,6 +43,7 @@ public static class Program
         Directory.CreateDirectory(Application.persistentDataPath);
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
+        Game.Core.GameStartup.BeforeFirstScene();
 
         var host = new DesktopHost(new DesktopOptions
         {
