@@ -85,9 +85,12 @@ internal static class JsonSyntax
     /// <summary>The reader's message without its own position suffix, which is zero-based and confusing next to ours.</summary>
     internal static string Trim(string message)
     {
-        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        if (cut < 0)
-            cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return (cut >= 0 ? message[..cut] : message).TrimEnd(' ', '|', '.');
+        foreach (var marker in new[] { " Path:", " LineNumber:" })
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut >= 0)
+                message = message[..cut];
+        }
+        return message.TrimEnd(' ', '|', '.');
     }
 }
