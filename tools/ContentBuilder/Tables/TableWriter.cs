@@ -96,7 +96,9 @@ public sealed class TableWriter
     /// </summary>
     public static IMessage? ReadTable(string file, byte[] utf8, MessageDescriptor descriptor, List<ContentFault> faults)
     {
-        var bytes = StripBom(utf8);
+        if (Decode(file, utf8, faults) is not { } decoded)
+            return null;
+        var (bytes, text) = decoded;
         if (JsonSyntax.FindFault(bytes) is { } syntax)
         {
             faults.Add(new ContentFault(file, syntax.Path, syntax.Message));
@@ -112,7 +114,7 @@ public sealed class TableWriter
         IMessage message;
         try
         {
-            message = Parser.Parse(Encoding.UTF8.GetString(bytes), descriptor);
+            message = Parser.Parse(text, descriptor);
         }
         catch (Exception e) when (e is InvalidProtocolBufferException or InvalidJsonException or FormatException)
         {
@@ -165,7 +167,9 @@ public sealed class TableWriter
 
     private static bool CheckChapterTable(string file, byte[] utf8, List<ContentFault> faults)
     {
-        var bytes = StripBom(utf8);
+        if (Decode(file, utf8, faults) is not { } decoded)
+            return false;
+        var (bytes, text) = decoded;
         if (JsonSyntax.FindFault(bytes) is { } syntax)
         {
             faults.Add(new ContentFault(file, syntax.Path, syntax.Message));
@@ -174,7 +178,7 @@ public sealed class TableWriter
         ChapterAbCfgs table;
         try
         {
-            table = ChapterAbCfgsLoader.Parse(Encoding.UTF8.GetString(bytes));
+            table = ChapterAbCfgsLoader.Parse(text);
         }
         catch (JsonException e)
         {
@@ -207,6 +211,23 @@ public sealed class TableWriter
         return true;
     }
 
-    private static byte[] StripBom(byte[] utf8) =>
-        utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF ? utf8[3..] : utf8;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// The source's text without a byte-order mark, or null with a fault when it is not UTF-8: the JSON readers
+    /// would otherwise fail later without a position, or quietly turn the bytes into replacement characters.
+    /// </summary>
+    private static (byte[] Bytes, string Text)? Decode(string file, byte[] utf8, List<ContentFault> faults)
+    {
+        var bytes = utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF ? utf8[3..] : utf8;
+        try
+        {
+            return (bytes, StrictUtf8.GetString(bytes));
+        }
+        catch (DecoderFallbackException e)
+        {
+            faults.Add(new ContentFault(file, "$", $"not UTF-8 text (bad byte at offset {e.Index})"));
+            return null;
+        }
+    }
 }
