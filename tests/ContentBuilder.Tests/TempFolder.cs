@@ -1,0 +1,31 @@
+namespace ContentBuilder.Tests;
+
+/// <summary>A fresh folder for one test's sources and output, deleted afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "content-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Sources);
+    }
+
+    public string Path { get; }
+
+    public string Sources => System.IO.Path.Combine(Path, "tables");
+
+    public string Output => System.IO.Path.Combine(Path, "resources");
+
+    public void Write(string fileName, string text) => File.WriteAllText(System.IO.Path.Combine(Sources, fileName), text);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temporary folder is harmless
+        }
+    }
+}
