@@ -29,22 +29,6 @@ public sealed class TweenSystem : IEngineSystem
         }
     }
 
-    /// <summary>Top-level tweens alive (playing or paused), including ones made this frame.</summary>
-    internal int Count
-    {
-        get
-        {
-            var n = 0;
-            foreach (var t in _tweens)
-                if (t.isActive && !t.inSequence)
-                    n++;
-            foreach (var t in _incoming)
-                if (t.isActive && !t.inSequence)
-                    n++;
-            return n;
-        }
-    }
-
     internal static void Add(Tween t)
     {
         var s = Instance;
@@ -142,7 +126,7 @@ public sealed class TweenSystem : IEngineSystem
     {
         if (!t.isActive || t.inSequence)
             return 0;
-        if (target is not null && !ReferenceEquals(t.Target, target) && !Equals(t.Id, target))
+        if (target is not null && !ReferenceEquals(t, target) && !ReferenceEquals(t.Target, target) && !Equals(t.Id, target))
             return 0;
         switch (op)
         {

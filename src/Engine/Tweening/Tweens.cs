@@ -5,7 +5,7 @@ namespace Engine.Tweening;
 /// <summary>
 /// The tween library's front: defaults, generic value tweens, and controls of all tweens of one target.
 /// By-target controls act on top-level tweens whose <see cref="Tween.Target"/> is the object (or whose
-/// <see cref="Tween.Id"/> equals it); tweens inside a sequence follow their sequence. Each returns how many tweens
+/// <see cref="Tween.Id"/> equals it, or which is the object itself); tweens inside a sequence follow their sequence. Each returns how many tweens
 /// it reached. Tweens on plain objects (not scene objects or components) are never released for their target: kill
 /// them by target when their owner goes.
 /// </summary>
