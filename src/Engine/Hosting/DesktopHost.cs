@@ -112,6 +112,8 @@ public sealed class DesktopHost
             return 3;
         }
         SetWindowMinSize(_o.MinWindowWidth, _o.MinWindowHeight);
+        // a machine without a sound card logs and plays on in simulated time
+        Audio.AudioDevice.TryOpenRaylib();
         SetExitKey(KeyboardKey.Null);
         ApplySettings();
         Application.SettingsChanged += ApplySettings;
@@ -171,6 +173,7 @@ public sealed class DesktopHost
             EngineRuntime.Quit();
             Application.SettingsChanged -= ApplySettings;
             GraphicsDevice.IsAvailable = false;
+            Audio.AudioDevice.Close();
             UnloadRenderTexture(_target);
             CloseWindow();
         }
