@@ -49,7 +49,7 @@ public static class DataSaveHelper
 
     static DataSaveHelper() => RunLifetime.OnNewRun(ResetForNewRun);
 
-    /// <summary>Flushes that found texts to write and finished.</summary>
+    /// <summary>Flushes finished so far, empty ones included: two after a save mean it is on the disk.</summary>
     internal static long FlushCount => Interlocked.Read(ref flushCount);
 
     public static bool IsRunning => !StopThread;
@@ -104,7 +104,10 @@ public static class DataSaveHelper
             lock (saveLock)
             {
                 if (requestStrDic.Count == 0)
+                {
+                    Interlocked.Increment(ref flushCount);
                     return;
+                }
                 isSaveing = true;
                 flushBuffer.Clear();
                 foreach (var (name, text) in requestStrDic)
