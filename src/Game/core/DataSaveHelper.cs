@@ -171,7 +171,7 @@ public static class DataSaveHelper
             requestStrDic.Clear();
         threadStop?.Cancel();
         threadStop = null;
-        if (MainThread.IsMainThread && Application.isPlaying)
+        if (Platform.IsWebGL && MainThread.IsMainThread && Application.isPlaying)
             DelayCallAction.Instance?.RemoveUpdateAction(UpdateActionName);
     }
 
