@@ -22,6 +22,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly List<LoopbackRequest> _requests = new();
     private readonly HashSet<TcpClient> _clients = new();
     private readonly Task _acceptLoop;
+    private int _connections;
 
     /// <summary>Starts listening at once; port 0 takes a free port.</summary>
     public LoopbackHttpServer(int port = 0)
@@ -55,6 +56,9 @@ public sealed class LoopbackHttpServer : IDisposable
                 return _requests.Count;
         }
     }
+
+    /// <summary>Connections accepted so far (a client that keeps its connection alive makes one for many requests).</summary>
+    public int ConnectionCount => Volatile.Read(ref _connections);
 
     /// <summary>The absolute URL of a path (and query) on this server.</summary>
     public string Url(string pathAndQuery) => BaseUrl + (pathAndQuery.StartsWith('/') ? "" : "/") + pathAndQuery;
@@ -116,6 +120,7 @@ public sealed class LoopbackHttpServer : IDisposable
             {
                 return;
             }
+            Interlocked.Increment(ref _connections);
             lock (_gate)
                 _clients.Add(client);
             _ = Task.Run(() => Serve(client));

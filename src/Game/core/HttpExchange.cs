@@ -152,7 +152,10 @@ public sealed class HttpExchange : IDisposable
     /// </summary>
     internal static string LogUrl(string? url)
     {
-        if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || string.IsNullOrEmpty(uri.Host))
+        // Cut the query and fragment off the text itself: not every scheme reads "?" as the start of a query.
+        var end = url?.IndexOfAny(['?', '#']) ?? -1;
+        var head = end < 0 ? url : url![..end];
+        if (string.IsNullOrEmpty(head) || !Uri.TryCreate(head, UriKind.Absolute, out var uri) || uri.IsFile || string.IsNullOrEmpty(uri.Host))
             return "(invalid url)";
         return uri.Scheme + "://" + (uri.HostNameType == UriHostNameType.IPv6 ? uri.Host : uri.IdnHost) + uri.AbsolutePath;
     }
