@@ -17,6 +17,7 @@ public sealed class LoopbackHttpServer : IDisposable
 
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop = new();
+    private readonly CancellationToken _token;
     private readonly object _gate = new();
     private readonly List<LoopbackRoute> _routes = new();
     private readonly List<LoopbackRequest> _requests = new();
@@ -27,6 +28,7 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Starts listening at once; port 0 takes a free port.</summary>
     public LoopbackHttpServer(int port = 0)
     {
+        _token = _stop.Token;
         _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -104,17 +106,17 @@ public sealed class LoopbackHttpServer : IDisposable
         catch (AggregateException)
         {
         }
-        _stop.Dispose();
+        // The source is not disposed: connection tasks that are still winding down may read its token.
     }
 
     private async Task AcceptLoop()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!_token.IsCancellationRequested)
         {
             TcpClient client;
             try
             {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
+                client = await _listener.AcceptTcpClientAsync(_token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
             {
@@ -129,7 +131,7 @@ public sealed class LoopbackHttpServer : IDisposable
 
     private async Task Serve(TcpClient client)
     {
-        var token = _stop.Token;
+        var token = _token;
         try
         {
             client.NoDelay = true;

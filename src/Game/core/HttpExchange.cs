@@ -168,13 +168,9 @@ public sealed class HttpExchange : IDisposable
         if (string.IsNullOrEmpty(url))
             return text;
         text = text.Replace(url, LogUrl(url), StringComparison.Ordinal);
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri))
-        {
-            if (uri.Query.Length > 1)
-                text = text.Replace(uri.Query, "", StringComparison.Ordinal);
-            if (uri.UserInfo.Length > 0)
-                text = text.Replace(uri.UserInfo, "", StringComparison.Ordinal);
-        }
+        var query = url.IndexOf('?', StringComparison.Ordinal);
+        if (query >= 0 && url.Length - query > 1)
+            text = text.Replace(url[query..], "", StringComparison.Ordinal);
         return text;
     }
 
