@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Net;
+using Engine;
+using NetHttpClient = System.Net.Http.HttpClient;
+
+namespace QuorBel.Core;
+
+/// <summary>
+/// One HTTP exchange on the process-wide .NET client: built on the main thread, sent at once on the thread pool,
+/// and polled by the main thread once per frame through <see cref="isDone"/>. The time-out runs on the engine's
+/// real-time clock, so it follows the host (the wall clock on the desktop, the manual clock of a headless run).
+/// Release it with <see cref="Dispose"/>: that abandons a running exchange and empties its body buffer.
+/// </summary>
+public sealed class HttpExchange : IDisposable
+{
+    /// <summary>Simultaneous connections per server, shared by every request of the process.</summary>
+    internal const int ConnectionLimit = 200;
+
+    internal const string TimeoutError = "Request timeout";
+
+    private static readonly Lazy<NetHttpClient> Shared = new(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private readonly List<KeyValuePair<string, string>> _headers = new();
+    private readonly HttpContent? _content;
+    private readonly bool _wantsBody;
+    private readonly CancellationTokenSource _cancel = new();
+    private Task? _task;
+    private double _deadline = double.PositiveInfinity;
+    private bool _disposed;
+
+    // Written by the pool thread before its task completes; read by the main thread only after that.
+    private int _status;
+    private string _error = "";
+    private bool _connectFailed;
+    private byte[]? _body;
+    private Dictionary<string, string>? _responseHeaders;
+
+    private HttpExchange(string method, string url, HttpContent? content, bool wantsBody)
+    {
+        this.method = method;
+        this.url = url ?? "";
+        _content = content;
+        _wantsBody = wantsBody;
+    }
+
+    public string method { get; }
+
+    public string url { get; }
+
+    /// <summary>Seconds until the exchange is given up; 0 or less waits for ever.</summary>
+    public int timeout { get; set; }
+
+    public bool isDone { get; private set; }
+
+    /// <summary>The HTTP status of the response; 0 while running or when no response arrived.</summary>
+    public long responseCode { get; private set; }
+
+    /// <summary>"" unless the exchange failed: the reason of a network failure or the status line of an HTTP error.</summary>
+    public string error { get; private set; } = "";
+
+    /// <summary>True after a network failure or an HTTP error (status 400 or above).</summary>
+    public bool failed => error.Length > 0;
+
+    /// <summary>The body of a completed exchange that asked for one and was no HTTP error; else null.</summary>
+    public DownloadHandler? downloadHandler { get; private set; }
+
+    /// <summary>
+    /// True when the exchange failed before any connection to the server was made (the name did not resolve, the
+    /// connection was refused or unreachable, the address was unusable), so the server cannot have seen it.
+    /// A time-out is never counted here: the request may have arrived.
+    /// </summary>
+    internal bool failedBeforeConnecting { get; private set; }
+
+    /// <summary>A GET; its body is kept.</summary>
+    public static HttpExchange Get(string url) => new("GET", url, null, wantsBody: true);
+
+    public static HttpExchange Head(string url) => new("HEAD", url, null, wantsBody: false);
+
+    /// <summary>A POST or PUT of raw bytes as they are.</summary>
+    public static HttpExchange Upload(string method, string url, byte[]? body) =>
+        new(method, url, new ByteArrayContent(body ?? []), wantsBody: true);
+
+    public static HttpExchange PostForm(string url, HttpForm? form) =>
+        new("POST", url, new FormUrlEncodedContent(form?.Fields ?? []), wantsBody: true);
+
+    /// <summary>Sets a request header, replacing an earlier value of the same name; only before <see cref="Send"/>.</summary>
+    public void SetRequestHeader(string name, string value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        _headers.RemoveAll(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase));
+        _headers.Add(new(name, value ?? ""));
+    }
+
+    /// <summary>A response header (names match without regard to case), or null.</summary>
+    public string? GetResponseHeader(string name) =>
+        _responseHeaders is not null && _responseHeaders.TryGetValue(name, out var v) ? v : null;
+
+    /// <summary>Starts the exchange. A request that cannot even be built completes at once as a failure.</summary>
+    public void Send()
+    {
+        if (_task is not null || isDone || _disposed)
+            return;
+        HttpRequestMessage message;
+        try
+        {
+            message = Build();
+        }
+        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException or FormatException)
+        {
+            Finish(0, e.Message, null, beforeConnecting: true);
+            return;
+        }
+        if (timeout > 0)
+            _deadline = Now + timeout;
+        _task = Exchange(message, _cancel.Token);
+    }
+
+    /// <summary>Advances the exchange; call once per frame from the main thread. True once it has completed.</summary>
+    public bool Poll()
+    {
+        if (isDone || _task is null)
+            return isDone;
+        if (_task.IsCompleted)
+        {
+            var body = _error.Length == 0 && _wantsBody ? _body ?? [] : null;
+            _responseHeaders ??= new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            Finish(_status, _error, body, _connectFailed);
+        }
+        else if (Now >= _deadline)
+        {
+            _cancel.Cancel();
+            Finish(0, TimeoutError, null, beforeConnecting: false);
+        }
+        return isDone;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        if (_task is { IsCompleted: false })
+            _cancel.Cancel();
+        _content?.Dispose();
+        downloadHandler?.Release();
+        _body = null;
+    }
+
+    /// <summary>
+    /// The URL as failure lines may show it: scheme, host and path, nothing of the user part, port, query or
+    /// fragment (those carry tokens, keys and identities).
+    /// </summary>
+    internal static string LogUrl(string? url)
+    {
+        // Cut the query and fragment off the text itself: not every scheme reads "?" as the start of a query.
+        var end = url?.IndexOfAny(['?', '#']) ?? -1;
+        var head = end < 0 ? url : url![..end];
+        if (string.IsNullOrEmpty(head) || !Uri.TryCreate(head, UriKind.Absolute, out var uri) || uri.IsFile || string.IsNullOrEmpty(uri.Host))
+            return "(invalid url)";
+        return uri.Scheme + "://" + (uri.HostNameType == UriHostNameType.IPv6 ? uri.Host : uri.IdnHost) + uri.AbsolutePath;
+    }
+
+    /// <summary>An error text fit for a log line: whatever of the full URL it repeats is cut down to <see cref="LogUrl"/>.</summary>
+    internal static string LogText(string? text, string? url)
+    {
+        if (string.IsNullOrEmpty(text))
+            return "";
+        if (string.IsNullOrEmpty(url))
+            return text;
+        text = text.Replace(url, LogUrl(url), StringComparison.Ordinal);
+        var query = url.IndexOf('?', StringComparison.Ordinal);
+        if (query >= 0 && url.Length - query > 1)
+            text = text.Replace(url[query..], "", StringComparison.Ordinal);
+        return text;
+    }
+
+    private static double Now => Time.Clock.Elapsed.TotalSeconds;
+
+    private HttpRequestMessage Build()
+    {
+        var uri = new Uri(url, UriKind.Absolute);
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            throw new ArgumentException("Unsupported protocol " + uri.Scheme);
+        var message = new HttpRequestMessage(new HttpMethod(method), uri) { Content = _content };
+        foreach (var (name, value) in _headers)
+        {
+            if (message.Headers.TryAddWithoutValidation(name, value))
+                continue;
+            // Content headers live on the body; a bodiless request that names one gets an empty body to carry it.
+            message.Content ??= new ByteArrayContent([]);
+            message.Content.Headers.Remove(name);
+            if (!message.Content.Headers.TryAddWithoutValidation(name, value))
+                throw new ArgumentException("Cannot set the request header " + name);
+        }
+        return message;
+    }
+
+    private async Task Exchange(HttpRequestMessage message, CancellationToken token)
+    {
+        try
+        {
+            using (message)
+            {
+                using var response = await Shared.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                _status = (int)response.StatusCode;
+                _responseHeaders = ReadHeaders(response);
+                if (_status >= 400)
+                    _error = string.Create(CultureInfo.InvariantCulture, $"HTTP/{response.Version.Major}.{response.Version.Minor} {_status} {response.ReasonPhrase}");
+                else if (_wantsBody)
+                    _body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // Timed out or released: the main thread has already settled the outcome.
+        }
+        catch (HttpRequestException e)
+        {
+            _error = e.Message.Length > 0 ? e.Message : "Cannot connect to destination host";
+            _connectFailed = e.HttpRequestError is HttpRequestError.NameResolutionError or HttpRequestError.ConnectionError;
+        }
+        catch (Exception e)
+        {
+            _error = e.Message.Length > 0 ? e.Message : e.GetType().Name;
+        }
+    }
+
+    private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
+    {
+        var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var h in response.Headers)
+            all[h.Key] = string.Join(", ", h.Value);
+        foreach (var h in response.Content.Headers)
+            all[h.Key] = string.Join(", ", h.Value);
+        return all;
+    }
+
+    private void Finish(int status, string failure, byte[]? body, bool beforeConnecting)
+    {
+        responseCode = status;
+        error = failure;
+        failedBeforeConnecting = failure.Length > 0 && beforeConnecting;
+        downloadHandler = body is null ? null : new DownloadHandler(body);
+        isDone = true;
+    }
+
+    private static NetHttpClient CreateClient() => new(new SocketsHttpHandler
+    {
+        MaxConnectionsPerServer = ConnectionLimit,
+        UseCookies = false,
+        AutomaticDecompression = DecompressionMethods.None,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+}
