@@ -56,6 +56,7 @@ public sealed class HeadlessHost : IDisposable
         Screen.width = Options.ScreenWidth;
         Screen.height = Options.ScreenHeight;
         GraphicsDevice.IsAvailable = false;
+        Engine.UI.UiRenderer.RegisterSystems();
         Application.isPlaying = true;
         Logger.MessageLogged += OnLog;
     }
