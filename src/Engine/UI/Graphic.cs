@@ -148,9 +148,12 @@ public abstract class Graphic : Component
 
     protected internal override void OnTransformParentChanged()
     {
+        GraphicRegistry.UnregisterGraphicForCanvas(_canvas, this);
+        _canvas = null;
         if (!isActiveAndEnabled)
             return;
-        CacheCanvas();
+        _canvas = FindCanvas();
+        GraphicRegistry.RegisterGraphicForCanvas(_canvas, this);
         SetAllDirty();
     }
 

@@ -185,5 +185,6 @@ public class Text : Graphic
         }
     }
 
-    internal void MarkFontSeen() => _fontVersion = font?.Version ?? -1;
+    /// <summary>Records that the mesh now matches the font's atlas (for subclasses that build text meshes themselves).</summary>
+    protected void MarkFontSeen() => _fontVersion = font?.Version ?? -1;
 }
