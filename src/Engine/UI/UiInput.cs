@@ -50,9 +50,9 @@ public sealed class UiInput : IEngineSystem
         var hit = data.pointerCurrentRaycast.gameObject;
         LastHit = hit;
 
+        HandleEnterExit(data, hit);
         if (Input.pointerDown)
             Press(data, hit, es);
-        HandleEnterExit(data, hit);
         if (Input.pointerHeld || Input.pointerUp)
             Drag(data, es);
         if (Input.pointerUp)
