@@ -29,6 +29,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         _texture = null;
         _material = null;
         _targetHeight = Screen.height;
+        // meshes arrive in either winding once y is flipped; the UI never relies on culling
+        Rlgl.DisableBackfaceCulling();
     }
 
     public void BeginTarget(RenderTexture? target, Color? clear)
@@ -90,16 +92,21 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 BindMaterial(material, texture);
         }
         var id = TextureId(texture, out var flip);
+        // raylib batches textured quads; a triangle goes in as a quad whose last corner repeats
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < indices.Count; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i + 2 < indices.Count; i += 3)
         {
-            var v = vertices[indices[i]];
-            Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-            Rlgl.TexCoord2f(v.uv0.X, flip ? 1f - v.uv0.Y : v.uv0.Y);
-            Rlgl.Vertex2f(v.position.X, _targetHeight - v.position.Y);
+            for (var k = 0; k < 4; k++)
+            {
+                var v = vertices[indices[i + Math.Min(k, 2)]];
+                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                Rlgl.TexCoord2f(v.uv0.X, flip ? 1f - v.uv0.Y : v.uv0.Y);
+                Rlgl.Vertex2f(v.position.X, _targetHeight - v.position.Y);
+            }
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Stats.Triangles += indices.Count / 3;
     }
 
@@ -122,7 +129,11 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         Stats.Blits++;
     }
 
-    public void Flush() => EndBatch();
+    public void Flush()
+    {
+        EndBatch();
+        Rlgl.EnableBackfaceCulling();
+    }
 
     private void EndBatch()
     {
