@@ -46,7 +46,7 @@ public class GraphicRaycaster : BaseRaycaster
             return;
         SortedGraphics.Clear();
         CollectHits(graphics, eventData.position, cam, SortedGraphics);
-        SortedGraphics.Sort(ByDepth);
+        ListSort.Sort(SortedGraphics, ByDepth);
         foreach (var g in SortedGraphics)
             AppendResult(g, eventData, cam, resultAppendList);
         SortedGraphics.Clear();

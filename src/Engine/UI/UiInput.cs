@@ -69,7 +69,7 @@ public sealed class UiInput : IEngineSystem
         for (var i = 0; i < all.Count; i++)
             if (all[i].isActiveAndEnabled)
                 all[i].Raycast(eventData, results);
-        results.Sort(Front);
+        ListSort.Sort(results, Front);
     }
 
     /// <summary>Every hit at a screen point, front first (a new list; for tools and tests).</summary>

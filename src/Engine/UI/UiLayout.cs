@@ -114,7 +114,7 @@ public sealed class UiLayout : IEngineSystem
                 Lists[c] = list = new List<Graphic>();
             Walk(c.transform, c, list, 1f, false, default, c.eventCamera);
         }
-        Roots.Sort(BySortOrder);
+        ListSort.Sort(Roots, BySortOrder);
         for (var i = 0; i < Roots.Count; i++)
         {
             Roots[i].renderOrder = i;

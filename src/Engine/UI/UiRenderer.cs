@@ -23,25 +23,27 @@ public sealed class UiRenderer : IEngineSystem
         var backend = Graphics.backend;
         var canvases = UiLayout.RenderCanvases;
         Cameras.Clear();
-        foreach (var c in Camera.allCameras)
-            Cameras.Add(c);
-        Cameras.Sort(ByDepth);
-        foreach (var cam in Cameras)
+        var all = Camera.allCameras;
+        for (var i = 0; i < all.Count; i++)
+            Cameras.Add(all[i]);
+        ListSort.Sort(Cameras, ByDepth);
+        for (var ci = 0; ci < Cameras.Count; ci++)
         {
+            var cam = Cameras[ci];
             if (!cam.isActiveAndEnabled)
                 continue;
             Camera.RaisePreRender(cam);
             backend.BeginTarget(cam.targetTexture, cam.clearColor ? cam.backgroundColor : null);
-            foreach (var c in canvases)
-                if (c.rootCanvas.renderMode != RenderMode.ScreenSpaceOverlay && c.eventCamera == cam)
-                    DrawCanvas(backend, c);
+            for (var i = 0; i < canvases.Count; i++)
+                if (canvases[i].rootCanvas.renderMode != RenderMode.ScreenSpaceOverlay && canvases[i].eventCamera == cam)
+                    DrawCanvas(backend, canvases[i]);
             backend.SetClip(null);
             backend.EndTarget(cam.targetTexture);
             Camera.RaisePostRender(cam);
         }
-        foreach (var c in canvases)
-            if (c.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay || c.eventCamera is null)
-                DrawCanvas(backend, c);
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay || canvases[i].eventCamera is null)
+                DrawCanvas(backend, canvases[i]);
         backend.SetClip(null);
         backend.Flush();
     }
