@@ -62,7 +62,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content is null)
             return;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.position, eventData.pressEventCamera, out _pointerStart);
+        // from the press point, so the content stays under the finger once the drag threshold is passed
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.pressPosition, eventData.pressEventCamera, out _pointerStart);
         _contentStart = content.anchoredPosition;
         _dragging = true;
     }
