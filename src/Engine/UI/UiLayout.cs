@@ -97,6 +97,12 @@ public sealed class UiLayout : IEngineSystem
             if (!g.IsDestroyed)
                 g.canvasRenderer.absoluteDepth = -1;
         Previous.Clear();
+        if (Lists.Count > Canvas.Active.Count)
+        {
+            // canvases that went away leave their lists behind; drop them (only then does this allocate)
+            foreach (var dead in Lists.Keys.Where(k => k.IsDestroyed || !k.isActiveAndEnabled).ToArray())
+                Lists.Remove(dead);
+        }
         foreach (var l in Lists.Values)
             l.Clear();
         Roots.Clear();
