@@ -74,6 +74,12 @@ public abstract class Component : EngineObject
     /// <summary>Called when the component's rectangle changes size.</summary>
     protected internal virtual void OnRectTransformDimensionsChange() { }
 
+    /// <summary>Called on every component of a subtree after its root object moved to another parent.</summary>
+    protected internal virtual void OnTransformParentChanged() { }
+
+    /// <summary>Called on every component of a subtree when the canvases above it changed (a canvas enabled, disabled or moved).</summary>
+    protected internal virtual void OnCanvasHierarchyChanged() { }
+
     // ---- lookups forwarded to the object ----
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -188,6 +188,28 @@ public static class EngineRuntime
         }
     }
 
+    /// <summary>Calls every awakened, live component of an object and its descendants (hierarchy notifications).</summary>
+    internal static void BroadcastInSubtree(SceneObject root, Action<Component> call)
+    {
+        if (root.IsDestroyed)
+            return;
+        var all = new List<Component>();
+        Collect(root, all);
+        foreach (var c in all)
+        {
+            if (c.IsDestroyed || !c.awakened || !c.isActiveAndEnabled)
+                continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+    }
+
     private static void Collect(SceneObject o, List<Component> into)
     {
         into.AddRange(o.components);

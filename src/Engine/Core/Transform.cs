@@ -188,7 +188,16 @@ public abstract class Transform : Component
         OnParentChanged();
         Invalidate();
         if (notify)
+        {
             EngineRuntime.RefreshActivity(go);
+            NotifyParentChanged(this);
+        }
+    }
+
+    private static void NotifyParentChanged(Transform t)
+    {
+        EngineRuntime.BroadcastInSubtree(t.gameObject, static c => c.OnTransformParentChanged());
+        EngineRuntime.BroadcastInSubtree(t.gameObject, static c => c.OnCanvasHierarchyChanged());
     }
 
     private static void SetSceneRecursive(SceneObject go, Scene? scene)

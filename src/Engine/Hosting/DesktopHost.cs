@@ -124,6 +124,9 @@ public sealed class DesktopHost
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         GraphicsDevice.IsAvailable = true;
         DesktopDrawing.Register(this);
+        Graphics.InstallDevice(new RaylibRenderBackend());
+        Engine.UI.UiRenderer.RegisterSystems();
+        Shader.PreloadAll();
         Application.isPlaying = true;
 
         var exit = 0;
@@ -174,6 +177,7 @@ public sealed class DesktopHost
             Application.SettingsChanged -= ApplySettings;
             GraphicsDevice.IsAvailable = false;
             Audio.AudioDevice.Close();
+            Graphics.InstallDevice(null);
             UnloadRenderTexture(_target);
             CloseWindow();
         }
@@ -325,6 +329,7 @@ internal static class DesktopDrawing
             if (!GraphicsDevice.IsAvailable)
                 return;
             BeginTextureMode(_host.Target);
+            Target = _host.Target;
             var (r, g, b, a) = _host.ClearColor.ToBytes();
             ClearBackground(new Raylib_cs.Color(r, g, b, a));
             Active = true;
@@ -356,4 +361,7 @@ internal static class DesktopDrawing
 
     /// <summary>True between the begin and end of the canvas pass; drawing systems draw only then.</summary>
     public static bool Active { get; private set; }
+
+    /// <summary>The canvas target of the open pass (camera targets reopen it when they end).</summary>
+    public static RenderTexture2D? Target { get; private set; }
 }

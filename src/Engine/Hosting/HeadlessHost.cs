@@ -56,6 +56,7 @@ public sealed class HeadlessHost : IDisposable
         Screen.width = Options.ScreenWidth;
         Screen.height = Options.ScreenHeight;
         GraphicsDevice.IsAvailable = false;
+        Engine.UI.UiRenderer.RegisterSystems();
         Application.isPlaying = true;
         Logger.MessageLogged += OnLog;
     }
@@ -163,6 +164,82 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         PointerUp(to);
+    }
+
+    // ---- UI by object path ----
+
+    /// <summary>
+    /// An object by its "/" path from a root object ("Canvas/Panel/Button"); inactive objects included. Null when the
+    /// path leads nowhere.
+    /// </summary>
+    public static SceneObject? FindByPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in SceneManager.AllRoots())
+        {
+            if (root.Name != rootName)
+                continue;
+            if (slash < 0)
+                return root;
+            if (root.transform.Find(path[(slash + 1)..]) is { } t)
+                return t.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The screen point at the centre of an object's rectangle (through its canvas' camera).</summary>
+    public Vector2 ScreenPointOf(string path)
+    {
+        var o = FindByPath(path) ?? throw new ArgumentException($"no object at '{path}'", nameof(path));
+        Engine.UI.UiLayout.EnsureUpToDate();
+        var rt = o.transform;
+        var r = rt.rect;
+        var world = rt.TransformPoint(new Vector3(r.center, 0));
+        var canvas = o.GetComponentInParent<Engine.UI.Canvas>();
+        return canvas is null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
+    }
+
+    /// <summary>Taps the centre of an object's rectangle; returns what the press hit (front-most object or null).</summary>
+    public SceneObject? TapObject(string path)
+    {
+        var p = ScreenPointOf(path);
+        PointerDown(p);
+        var hit = Engine.UI.UiInput.LastHit;
+        PointerUp(p);
+        return hit;
+    }
+
+    /// <summary>Drags from the centre of an object's rectangle by a screen offset over the given frames.</summary>
+    public SceneObject? DragObject(string path, Vector2 offset, int frames = 10)
+    {
+        var p = ScreenPointOf(path);
+        PointerDown(p);
+        var hit = Engine.UI.UiInput.LastHit;
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.PointerPosition = p + offset * (i / (float)frames);
+            Step();
+        }
+        PointerUp(p + offset);
+        return hit;
+    }
+
+    /// <summary>Every object hit at a screen point, front first.</summary>
+    public IReadOnlyList<SceneObject> HitsAt(Vector2 screen)
+    {
+        var list = new List<SceneObject>();
+        foreach (var r in Engine.UI.UiInput.RaycastAll(screen))
+            if (r.gameObject is not null)
+                list.Add(r.gameObject);
+        return list;
+    }
+
+    /// <summary>The front-most object at a screen point, or null.</summary>
+    public SceneObject? HitAt(Vector2 screen)
+    {
+        var hits = HitsAt(screen);
+        return hits.Count > 0 ? hits[0] : null;
     }
 
     public void KeyDown(KeyCode key)

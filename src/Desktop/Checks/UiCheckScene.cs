@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// The UI toolkit in the window: a plain image, a nine-sliced frame, a child clipped by a mask, an image drawn
+/// through a material's shader, and a line of Chinese text, each probed at known canvas pixels.
+/// </summary>
+internal sealed class UiCheckScene : CheckScene
+{
+    private static readonly Color Background = new(0.15f, 0.2f, 0.3f);
+    private static readonly Color Orange = new(1f, 0.5f, 0f);
+    private static readonly Color Green = new(0.1f, 0.8f, 0.2f);
+
+    public override string Name => "ui";
+
+    public override void Build()
+    {
+        UiRenderer.RegisterSystems();
+        var root = new SceneObject("UiCheck");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
+        root.AddComponent<GraphicRaycaster>();
+
+        Add<Image>(root, "Background", 0, 0, 640, 1136).color = Background;
+        Add<Image>(root, "Swatch", 40, 900, 160, 160).color = Orange;
+
+        var frameTex = new Texture2D(16, 16) { Name = "frame", filterMode = FilterMode.Point };
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++)
+                frameTex.SetPixel(x, y, x < 4 || y < 4 || x >= 12 || y >= 12 ? Color.Red : Color.White);
+        frameTex.Apply();
+        var frame = Add<Image>(root, "Frame", 240, 900, 200, 120);
+        frame.sprite = Sprite.Create(frameTex, new Vector4(4, 4, 4, 4));
+        frame.type = ImageType.Sliced;
+
+        var mask = Add<RectMask2D>(root, "Mask", 40, 600, 200, 200);
+        Add<Image>(mask.gameObject, "Clipped", 100, 0, 200, 200).color = Green;
+
+        var tinted = Add<Image>(root, "Tinted", 400, 600, 160, 160);
+        tinted.instanceMaterial.ShaderName = "UI/Tint";
+        tinted.instanceMaterial.SetColor("_Tint", new Color(0f, 0.2f, 1f));
+
+        var text = Add<Text>(root, "Title", 40, 300, 560, 200);
+        text.fontSize = 56;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.text = "密室解谜：背包、提示、确定";
+        _ = canvas;
+    }
+
+    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
+    {
+        var o = new SceneObject(name, parent.transform);
+        var rt = o.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x, y);
+        return o.AddComponent<T>();
+    }
+
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
+    {
+        var failures = new List<string>();
+        int H = Screen.height;
+        void Expect(string what, int x, int yUp, Color want)
+        {
+            var got = pixel(x, H - 1 - yUp);
+            if (!Near(got, want, 0.1f))
+                failures.Add($"{what} at ({x}, {yUp}) is {got}, expected {want}");
+        }
+        Expect("image colour", 120, 980, Orange);
+        Expect("sliced border", 242, 960, Color.Red);
+        Expect("sliced border", 438, 960, Color.Red);
+        Expect("sliced centre", 340, 960, Color.White);
+        Expect("clipped child inside the mask", 200, 700, Green);
+        Expect("clipped child outside the mask", 300, 700, Background);
+        Expect("shader tint", 480, 680, new Color(0f, 0.2f, 1f));
+        var bright = 0;
+        for (var y = 300; y < 500; y += 2)
+            for (var x = 40; x < 600; x += 2)
+                if (pixel(x, H - 1 - y).r > 0.8f)
+                    bright++;
+        if (bright < 300)
+            failures.Add($"the Chinese text has only {bright} bright sample pixels");
+        return failures;
+    }
+}

@@ -1,0 +1,29 @@
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// Where draw calls go: the Raylib device in the window, a counting null renderer headless. Vertices arrive in
+/// surface pixels with the origin at the bottom-left; the device flips them.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Starts drawing into a render texture (null: the surface already open).</summary>
+    void BeginTarget(RenderTexture? target, Color? clear);
+
+    void EndTarget(RenderTexture? target);
+
+    /// <summary>Clips what follows to a rectangle of surface pixels (origin bottom-left), or not at all.</summary>
+    void SetClip(Rect? clip);
+
+    /// <summary>Draws triangles; consecutive calls with the same texture, material and clip form one batch.</summary>
+    void DrawTriangles(List<UIVertex> vertices, List<int> indices, Texture texture, Material? material);
+
+    /// <summary>Draws a texture over a whole target through a material (null: copy).</summary>
+    void Blit(Texture source, RenderTexture? destination, Material? material);
+
+    /// <summary>Ends the frame's batches (the device submits them).</summary>
+    void Flush();
+
+    RenderStats Stats { get; }
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives the pointer event of its name; the event system looks for it on the hit object and up its parents.</summary>
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}
