@@ -31,6 +31,6 @@ public class FrameBenchmarks
     {
         private float _angle;
 
-        protected internal override void Update() => _angle += Time.deltaTime;
+        protected override void Update() => _angle += Time.deltaTime;
     }
 }

@@ -116,7 +116,7 @@ public sealed class AnimationPlayer : Component, IAnimationPlayer
         return s;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!_registered)
         {
@@ -130,7 +130,7 @@ public sealed class AnimationPlayer : Component, IAnimationPlayer
         _autoPlayed = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_registered)
         {

@@ -132,7 +132,7 @@ public sealed class Animator : Component, IAnimationPlayer
         s.Playback.Sample(_weights[s.layer]);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!_registered)
         {
@@ -148,7 +148,7 @@ public sealed class Animator : Component, IAnimationPlayer
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_registered)
         {

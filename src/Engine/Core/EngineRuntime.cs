@@ -134,12 +134,12 @@ public static class EngineRuntime
 
     // ---- application events ----
 
-    public static void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    public static void SendApplicationPause(bool paused) => Broadcast(c => c.RunOnApplicationPause(paused));
 
     public static void SendApplicationFocus(bool focused)
     {
         Application.isFocused = focused;
-        Broadcast(c => c.OnApplicationFocus(focused));
+        Broadcast(c => c.RunOnApplicationFocus(focused));
     }
 
     /// <summary>
@@ -159,7 +159,7 @@ public static class EngineRuntime
         {
             Report(e);
         }
-        Broadcast(c => c.OnApplicationQuit());
+        Broadcast(c => c.RunOnApplicationQuit());
         foreach (var root in SceneManager.ActiveScene.roots.ToArray())
             DestroyNow(root);
         foreach (var root in SceneManager.PersistentScene.roots.ToArray())
@@ -305,7 +305,7 @@ public static class EngineRuntime
         if (c.awakened)
             return;
         c.awakened = true;
-        Invoke(c, static x => x.Awake());
+        Invoke(c, static x => x.RunAwake());
     }
 
     private static void Enable(Component c)
@@ -320,7 +320,7 @@ public static class EngineRuntime
         }
         if (!c.started && !PendingStart.Contains(c))
             PendingStart.Add(c);
-        Invoke(c, static x => x.OnEnable());
+        Invoke(c, static x => x.RunOnEnable());
     }
 
     private static void Disable(Component c)
@@ -337,7 +337,7 @@ public static class EngineRuntime
             }
             c.updateSlot = -1;
         }
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, static x => x.RunOnDisable());
     }
 
     private static bool HasUpdates(Type t)
@@ -349,7 +349,7 @@ public static class EngineRuntime
                 var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
                 return m is not null && m.DeclaringType != typeof(Component);
             }
-            o = (Overridden(t, nameof(Component.Update)), Overridden(t, nameof(Component.LateUpdate)));
+            o = (Overridden(t, "Update"), Overridden(t, "LateUpdate"));
             Overrides[t] = o;
         }
         return o.Update || o.Late;
@@ -390,7 +390,7 @@ public static class EngineRuntime
             if (!c.isActiveAndEnabled)
                 continue; // re-queued by its next enable
             c.started = true;
-            Invoke(c, static x => x.Start());
+            Invoke(c, static x => x.RunStart());
         }
     }
 
@@ -415,9 +415,9 @@ public static class EngineRuntime
             try
             {
                 if (late)
-                    c.LateUpdate();
+                    c.RunLateUpdate();
                 else
-                    c.Update();
+                    c.RunUpdate();
             }
             catch (Exception e)
             {
@@ -520,7 +520,7 @@ public static class EngineRuntime
                     continue;
                 c.IsDestroyed = true;
                 if (c.awakened)
-                    Invoke(c, static x => x.OnDestroy());
+                    Invoke(c, static x => x.RunOnDestroy());
                 CoroutineScheduler.StopAllOn(c);
             }
             o.IsDestroyed = true;
@@ -546,7 +546,7 @@ public static class EngineRuntime
         CoroutineScheduler.StopAllOn(c);
         c.IsDestroyed = true;
         if (c.awakened)
-            Invoke(c, static x => x.OnDestroy());
+            Invoke(c, static x => x.RunOnDestroy());
         c.gameObject.components.Remove(c);
     }
 

@@ -176,7 +176,7 @@ public sealed class RectTransform : Transform
             {
                 try
                 {
-                    c.OnRectTransformDimensionsChange();
+                    c.RunOnRectTransformDimensionsChange();
                 }
                 catch (Exception e)
                 {

@@ -196,8 +196,8 @@ public abstract class Transform : Component
 
     private static void NotifyParentChanged(Transform t)
     {
-        EngineRuntime.BroadcastInSubtree(t.gameObject, static c => c.OnTransformParentChanged());
-        EngineRuntime.BroadcastInSubtree(t.gameObject, static c => c.OnCanvasHierarchyChanged());
+        EngineRuntime.BroadcastInSubtree(t.gameObject, static c => c.RunOnTransformParentChanged());
+        EngineRuntime.BroadcastInSubtree(t.gameObject, static c => c.RunOnCanvasHierarchyChanged());
     }
 
     private static void SetSceneRecursive(SceneObject go, Scene? scene)

@@ -77,13 +77,13 @@ public sealed class Camera : Component
         return new Vector3((screen.X - pixelWidth / 2f) / k + p.X, (screen.Y - pixelHeight / 2f) / k + p.Y, screen.Z + p.Z);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!Enabled.Contains(this))
             Enabled.Add(this);
     }
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable() => Enabled.Remove(this);
 
     internal static void RaisePreRender(Camera c) => onPreRender?.Invoke(c);
 

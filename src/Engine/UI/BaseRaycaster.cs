@@ -18,11 +18,11 @@ public abstract class BaseRaycaster : Component
     /// <summary>The root canvas this raycaster's hits belong to (depths compare only within one).</summary>
     internal Canvas? targetCanvasRoot() => (this as GraphicRaycaster)?.targetCanvas?.sortingCanvas;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!All.Contains(this))
             All.Add(this);
     }
 
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnDisable() => All.Remove(this);
 }

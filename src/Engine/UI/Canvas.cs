@@ -97,7 +97,7 @@ public sealed class Canvas : Component
         return new Vector2(s.X, s.Y);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!Active.Contains(this))
             Active.Add(this);
@@ -105,7 +105,7 @@ public sealed class Canvas : Component
         NotifyBelow();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Active.Remove(this);
         renderOrder = -1;
@@ -120,7 +120,7 @@ public sealed class Canvas : Component
         EngineRuntime.BroadcastInSubtree(gameObject, static c =>
         {
             if (c is not Canvas)
-                c.OnCanvasHierarchyChanged();
+                c.RunOnCanvasHierarchyChanged();
         });
     }
 

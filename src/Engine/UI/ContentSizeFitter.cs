@@ -34,5 +34,5 @@ public sealed class ContentSizeFitter : Component
         transform.SetSizeWithCurrentAnchors(axis, size);
     }
 
-    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
+    protected override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
 }

@@ -43,18 +43,18 @@ public sealed class EventSystem : Component
     /// <summary>Event systems that exist, enabled or not.</summary>
     internal static int Existing;
 
-    protected internal override void Awake() => Existing++;
+    protected override void Awake() => Existing++;
 
-    protected internal override void OnDestroy() => Existing--;
+    protected override void OnDestroy() => Existing--;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!Systems.Contains(this))
             Systems.Add(this);
         current ??= this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Systems.Remove(this);
         if (current == this)

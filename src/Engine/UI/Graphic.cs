@@ -129,16 +129,16 @@ public abstract class Graphic : Component
         SetMaterialDirty();
     }
 
-    protected internal override void Awake() => _ = canvasRenderer;
+    protected override void Awake() => _ = canvasRenderer;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _canvas = FindCanvas();
         GraphicRegistry.RegisterGraphicForCanvas(_canvas, this);
         SetAllDirty();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         GraphicRegistry.UnregisterGraphicForCanvas(_canvas, this);
         if (_renderer is not null && !_renderer.IsDestroyed)
@@ -146,7 +146,7 @@ public abstract class Graphic : Component
         LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
-    protected internal override void OnTransformParentChanged()
+    protected override void OnTransformParentChanged()
     {
         GraphicRegistry.UnregisterGraphicForCanvas(_canvas, this);
         _canvas = null;
@@ -157,14 +157,14 @@ public abstract class Graphic : Component
         SetAllDirty();
     }
 
-    protected internal override void OnCanvasHierarchyChanged()
+    protected override void OnCanvasHierarchyChanged()
     {
         if (!isActiveAndEnabled)
             return;
         CacheCanvas();
     }
 
-    protected internal override void OnRectTransformDimensionsChange()
+    protected override void OnRectTransformDimensionsChange()
     {
         if (isActiveAndEnabled)
             SetVerticesDirty();

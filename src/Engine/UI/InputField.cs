@@ -75,19 +75,19 @@ public class InputField : Selectable, IPointerClickHandler
         DeactivateInputField();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         UpdateLabel();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         DeactivateInputField();
         base.OnDisable();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_focused)
             return;

@@ -19,7 +19,7 @@ public sealed class LayoutElement : Component, ILayoutElement
 
     public int layoutPriority { get; set; } = 1;
 
-    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
+    protected override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
 
-    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
+    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
 }

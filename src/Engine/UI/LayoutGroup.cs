@@ -171,7 +171,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
         }
     }
 
-    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
+    protected override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
 
-    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
+    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(transform);
 }

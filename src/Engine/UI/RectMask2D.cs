@@ -20,7 +20,7 @@ public sealed class RectMask2D : Component, ICanvasRaycastFilter
         return Rect.MinMax(r.xMin + padding.X, r.yMin + padding.Y, r.xMax - padding.Z, r.yMax - padding.W);
     }
 
-    protected internal override void OnEnable() => EngineRuntime.NotifyHierarchyChanged();
+    protected override void OnEnable() => EngineRuntime.NotifyHierarchyChanged();
 
-    protected internal override void OnDisable() => EngineRuntime.NotifyHierarchyChanged();
+    protected override void OnDisable() => EngineRuntime.NotifyHierarchyChanged();
 }

@@ -101,7 +101,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         SetPosition(p);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (content is null)
             return;

@@ -120,9 +120,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         return true;
     }
 
-    protected internal override void OnEnable() => ApplyState(true);
+    protected override void OnEnable() => ApplyState(true);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pressed = _hovered = false;
         ApplyState(true);

@@ -28,7 +28,7 @@ public class Toggle : Selectable, IPointerClickHandler
             onValueChanged.Invoke(value);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (graphic is not null)

@@ -12,19 +12,19 @@ public sealed class LifecycleTests
 
         private void Note(string what) => Journal.Add($"{gameObject.Name}:{what}");
 
-        protected internal override void Awake() => Note("Awake");
-        protected internal override void OnEnable() => Note("OnEnable");
-        protected internal override void Start() => Note("Start");
-        protected internal override void Update()
+        protected override void Awake() => Note("Awake");
+        protected override void OnEnable() => Note("OnEnable");
+        protected override void Start() => Note("Start");
+        protected override void Update()
         {
             Note("Update");
             OnUpdate?.Invoke(this);
         }
-        protected internal override void LateUpdate() => Note("LateUpdate");
-        protected internal override void OnDisable() => Note("OnDisable");
-        protected internal override void OnDestroy() => Note("OnDestroy");
-        protected internal override void OnApplicationQuit() => Note("Quit");
-        protected internal override void OnApplicationPause(bool paused) => Note("Pause" + paused);
+        protected override void LateUpdate() => Note("LateUpdate");
+        protected override void OnDisable() => Note("OnDisable");
+        protected override void OnDestroy() => Note("OnDestroy");
+        protected override void OnApplicationQuit() => Note("Quit");
+        protected override void OnApplicationPause(bool paused) => Note("Pause" + paused);
     }
 
     private static List<string> Take()
