@@ -39,7 +39,7 @@ public static partial class ExtendMethods
         if (key > getCompare(needInsert[^1]))
             return needInsert.Count;
         for (var i = 0; i < needInsert.Count; i++)
-            if (!(getCompare(needInsert[i]) < key))
+            if (getCompare(needInsert[i]) >= key)
                 return i;
         Log.e("ExtendFunc GetIndex null result");
         return -1;
