@@ -279,6 +279,10 @@ public sealed class SceneEditTests
             Assert.InRange(q.X, 10f, 210f); // inside the corners, which do follow the pivot
             Assert.InRange(q.Y, 20f, 70f);
         }
+
+        // The collider's box follows the object's scale; a mirrored object still has a box of positive size.
+        box.transform.localScale = new Vector3(-3, 0.5f, 1);
+        Assert.Equal(new Bounds(new Vector3(2, 5, 0), new Vector3(6, 2, 0)), box.bounds);
     }
 
     [Fact]
