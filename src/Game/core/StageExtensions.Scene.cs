@@ -323,20 +323,20 @@ public static partial class StageExtensions
     public static void SetColor(this Graphic? uiCom, float r, float g, float b, float a = 1f)
     {
         if (EngineObject.IsAlive(uiCom))
-            uiCom!.color = new Color(r, g, b, a);
+            uiCom!.color = Q_SDK.Tools.GetColorFloat(r, g, b, a);
     }
 
     /// <summary>The colour of four 0..255 channels, each divided by 255 (no clamping).</summary>
     public static void SetColor255(this Graphic? uiCom, int r, int g, int b, int a = 255)
     {
         if (EngineObject.IsAlive(uiCom))
-            uiCom!.color = new Color(r / 255f, g / 255f, b / 255f, a / 255f);
+            uiCom!.color = Q_SDK.Tools.GetColor255(r, g, b, a);
     }
 
     public static void SetColorHex(this Graphic? uiCom, string? strHexColor)
     {
         if (EngineObject.IsAlive(uiCom))
-            uiCom!.color = strHexColor.ToColorHex();
+            uiCom!.color = Q_SDK.Tools.GetColorHex(strHexColor);
     }
 
     /// <summary>A light colour: one channel full, one at 200/255 and one between, in random order; set on the image and returned.</summary>

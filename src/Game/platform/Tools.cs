@@ -3,8 +3,8 @@ using Game.Core;
 namespace Q_SDK;
 
 /// <summary>
-/// The platform toolbox. A minimal stand-in until the platform services are built: only the development flag that
-/// the core runtime reads; the platform layer replaces it.
+/// The platform toolbox. A minimal stand-in until the platform services are built: only the development flag and the
+/// colour conversions that the core runtime reads; the platform layer replaces it.
 /// </summary>
 public static class Tools
 {
@@ -18,4 +18,18 @@ public static class Tools
         _isDev ??= BuildSetting.IsDB ? "1" : "0";
         return _isDev == "1";
     }
+
+    /// <summary>A colour from an HTML colour text, starting from all four channels 0; a text that does not parse gives that.</summary>
+    public static Engine.Color GetColorHex(string? strHexColor)
+    {
+        var c = Engine.Color.Clear;
+        Engine.Color.TryParseHtml(strHexColor, ref c);
+        return c;
+    }
+
+    /// <summary>Four floats to a colour, each channel taken unchanged.</summary>
+    public static Engine.Color GetColorFloat(float r, float g, float b, float a) => new(r, g, b, a);
+
+    /// <summary>Four ints to a colour, each channel divided by 255 (no clamping).</summary>
+    public static Engine.Color GetColor255(int r, int g, int b, int a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }
