@@ -111,6 +111,8 @@ public static class Application
         multiTouchEnabled = false;
         sleepTimeout = -1;
         internetReachable = true;
+        deviceModel = Environment.MachineName;
+        systemLanguage = LanguageOf(CultureInfo.CurrentUICulture);
         Quitting = null;
         SettingsChanged = null;
     }
@@ -152,9 +154,29 @@ public static class Application
     }
 }
 
+public enum ScreenOrientation
+{
+    Portrait,
+    PortraitUpsideDown,
+    LandscapeLeft,
+    LandscapeRight,
+}
+
 /// <summary>The size of the game's drawing surface in pixels, set by the host.</summary>
 public static class Screen
 {
+    private static ScreenOrientation? _orientation;
+
+    /// <summary>The orientation the host reports; by default portrait when the surface is at least as tall as wide.</summary>
+    public static ScreenOrientation orientation
+    {
+        get => _orientation ?? (height >= width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft);
+        set => _orientation = value;
+    }
+
+    /// <summary>Forgets a set orientation, so it follows the surface's shape again.</summary>
+    public static void ResetOrientation() => _orientation = null;
+
     public static int width { get; set; } = 640;
 
     public static int height { get; set; } = 1136;

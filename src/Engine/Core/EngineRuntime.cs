@@ -591,6 +591,7 @@ public static class EngineRuntime
         InputFeed = new InputFeed();
         Time.Reset(clock);
         Application.Reset();
+        Screen.ResetOrientation();
         Preferences.Reset();
         RandomSource.ResetShared(randomSeed);
         ExceptionCaught = null;
