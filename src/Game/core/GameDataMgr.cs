@@ -28,7 +28,11 @@ public sealed class GameDataMgr : Singleton<GameDataMgr>, IMgr
     /// <summary>The suffix under which an installed chapter record keeps the text it replaced.</summary>
     public const string ReplacedSuffix = "_Replaced";
 
-    static GameDataMgr() => RunLifetime.OnNewRun(ResetForNewRun);
+    static GameDataMgr()
+    {
+        ChapterAbCfgs.CurrentChapterSource = static () => NowChapter;
+        RunLifetime.OnNewRun(ResetForNewRun);
+    }
 
     public static StatisticsMissionCfgs? StatisticsMissionCfgs { get; set; }
     public static ChatCfgs? ChatCfgs { get; set; }
