@@ -15,7 +15,7 @@ namespace QuorBel.Core;
 /// still waiting in the save queue, and a loaded record of that name is replaced so that its next save cannot bring
 /// the old progress back. Main thread only.
 /// </summary>
-public sealed class GameDataMgr : Singleton<GameDataMgr>, IMgr
+public class GameDataMgr : Singleton<GameDataMgr>, IMgr
 {
     public const string SaveFolder = "/quorbel/FVData";
 
@@ -71,13 +71,13 @@ public sealed class GameDataMgr : Singleton<GameDataMgr>, IMgr
     {
     }
 
-    public void Init()
+    public virtual void Init()
     {
         KvDataConfig.saveType = KvDataSaveType.File;
         KvDataConfig.fileSavePath = Application.persistentDataPath + SaveFolder;
     }
 
-    public void Clear()
+    public virtual void Clear()
     {
         IsInitConfig = false;
         IsInitUserData = false;
