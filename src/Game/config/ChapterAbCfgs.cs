@@ -1,4 +1,5 @@
-using Engine;
+using Game.Core;
+using QuorBel.Core;
 
 namespace Game.Config;
 
@@ -14,11 +15,8 @@ public sealed class ChapterAbCfgs
     /// <summary>One entry per chapter, in any order; a chapter listed twice is read by its first entry.</summary>
     public List<ChapterAbCfg> cfgs = new();
 
-    /// <summary>
-    /// Where the lookups read the current chapter. The game data manager owns that number and points this at it
-    /// when it starts; until then the lookups follow chapter 0.
-    /// </summary>
-    public static Func<int> CurrentChapterSource { get; set; } = () => 0;
+    /// <summary>Where the lookups read the current chapter: the game data manager's, unless a test points it elsewhere.</summary>
+    public static Func<int> CurrentChapterSource { get; set; } = static () => GameDataMgr.NowChapter;
 
     /// <summary>The first entry whose <see cref="ChapterAbCfg.ID"/> is the current chapter, or null.</summary>
     public ChapterAbCfg? GetNowChapterAbCfg()
@@ -40,12 +38,12 @@ public sealed class ChapterAbCfgs
         var chapter = GetNowChapterAbCfg();
         if (chapter is null)
         {
-            Logger.Error("未发现当前章节 ab 配置");
+            Log.e("未发现当前章节 ab 配置");
             return null;
         }
         var info = chapter.GetInfoByIndex(index);
         if (info is null)
-            Logger.Error("章节Ab 索引越界");
+            Log.e("章节Ab 索引越界");
         return info;
     }
 
@@ -55,7 +53,7 @@ public sealed class ChapterAbCfgs
         var chapter = GetNowChapterAbCfg();
         if (chapter is null)
         {
-            Logger.Error("未发现当前章节 ab 配置");
+            Log.e("未发现当前章节 ab 配置");
             return null;
         }
         return chapter.GetInfoByPrefabName(prefabName);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Game.Core;
 
 namespace Game.Config;
 
@@ -27,7 +28,7 @@ public static class ChapterAbCfgsLoader
         var text = Resources.LoadText(ResourceName);
         if (text is null)
         {
-            Logger.Error($"{ResourceName}: the packed resource is missing");
+            Log.e($"{ResourceName}: the packed resource is missing");
             return null;
         }
         return Load(text);
@@ -38,7 +39,7 @@ public static class ChapterAbCfgsLoader
     {
         if (string.IsNullOrWhiteSpace(json))
         {
-            Logger.Error($"{ResourceName}: the text is empty");
+            Log.e($"{ResourceName}: the text is empty");
             return null;
         }
         try
@@ -47,7 +48,7 @@ public static class ChapterAbCfgsLoader
         }
         catch (JsonException e)
         {
-            Logger.Error($"{ResourceName} cannot be read: {e.Message}");
+            Log.e($"{ResourceName} cannot be read: {e.Message}");
             return null;
         }
     }
