@@ -40,6 +40,7 @@ public sealed class Bundle
         RegisterReader("shader", s => Shader.FromSource(s.Entry.Name, s.ReadText(), s.Entry.Vertex is null ? null : s.ReadText(s.Entry.Vertex)));
         RegisterReader("font", s => UI.Font.FromBytes(s.Entry.Name, s.ReadBytes()));
         RegisterReader("material", ReadMaterial);
+        RegisterReader("template", TemplateReader.ReadBundleAsset);
     }
 
     private Bundle(string name) => Name = name;
@@ -241,6 +242,9 @@ public sealed class Bundle
     internal object? LoadEntry(BundleEntry e) => Load(e);
 
     private static string Key(string name, string kind) => kind + "\n" + name;
+
+    /// <summary>The asset kinds whose objects a load of type <paramref name="type"/> can give.</summary>
+    public static IReadOnlyList<string> AssetKindsOf(Type type) => KindsFor(type).ToArray();
 
     private static IEnumerable<string> KindsFor(Type t)
     {

@@ -1,0 +1,31 @@
+using System.Reflection;
+
+namespace Engine.Content;
+
+/// <summary>How to read one template: where it comes from, and how its asset references and table keys are met.</summary>
+public sealed class TemplateReadOptions
+{
+    /// <summary>The file named in faults.</summary>
+    public string File { get; init; } = "template";
+
+    /// <summary>The bundle the template belongs to: an asset reference without a bundle means this one.</summary>
+    public string Bundle { get; init; } = "";
+
+    /// <summary>The root's name when the source gives none.</summary>
+    public string DefaultName { get; init; } = "Template";
+
+    /// <summary>Loads a referenced asset (bundle, name, type); null means missing.</summary>
+    public Func<string, string, Type, object?>? ResolveAsset { get; init; }
+
+    /// <summary>
+    /// When set, asset references are only checked, never loaded: the function answers null when the asset exists with
+    /// a fitting type, else why not. The fields stay empty.
+    /// </summary>
+    public Func<string, string, Type, string?>? CheckAsset { get; init; }
+
+    /// <summary>When set, texts marked with <see cref="ContentKeyAttribute"/> are checked: false means the key is unknown.</summary>
+    public Func<ContentKeyKind, string, bool>? KeyExists { get; init; }
+
+    /// <summary>Assemblies searched for component and record types besides the engine and the registered ones.</summary>
+    public IReadOnlyList<Assembly>? Assemblies { get; init; }
+}

@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Engine.Content;
+
+namespace ContentBuilder.Bundles;
+
+/// <summary>
+/// The keys content may name, taken from the table sources: text ids, item ids and sound keys, and the asset names
+/// the tables themselves ask the bundles for (clip names of sounds, item and hint pictures).
+/// </summary>
+public sealed class TableKeys
+{
+    public HashSet<string> TextIds { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> ItemIds { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> SoundKeys { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Clip names of the sound table, with the path of the row that names each.</summary>
+    public List<(string Name, string Path)> SoundClips { get; } = new();
+
+    public List<(string Name, string Path)> ItemPictures { get; } = new();
+
+    public List<(string Name, string Path)> TipPictures { get; } = new();
+
+    public bool Contains(ContentKeyKind kind, string key) => kind switch
+    {
+        ContentKeyKind.Text => TextIds.Contains(key),
+        ContentKeyKind.Item => ItemIds.Contains(key),
+        _ => SoundKeys.Contains(key),
+    };
+
+    /// <summary>Reads what it can; a missing or broken table gives no keys (the table writer reports its faults).</summary>
+    public static TableKeys Read(string tablesFolder)
+    {
+        var keys = new TableKeys();
+        foreach (var (row, i) in Rows(tablesFolder, "LanguageCfgs"))
+        {
+            if (row.TryGetProperty("View", out var view) && view.ValueKind == JsonValueKind.Array)
+                foreach (var text in view.EnumerateArray())
+                    if (Text(text, "ID") is { } id)
+                        keys.TextIds.Add(id);
+        }
+        foreach (var (row, i) in Rows(tablesFolder, "BagItemCfgs"))
+        {
+            if (Text(row, "ID") is { } id)
+                keys.ItemIds.Add(id);
+            if (Text(row, "ItemPicName") is { Length: > 0 } pic)
+                keys.ItemPictures.Add((pic, $"BagItemCfgs.json: $.Datas[{i}].ItemPicName"));
+        }
+        foreach (var (row, i) in Rows(tablesFolder, "SoundCfgs"))
+        {
+            if (Text(row, "ID") is { } id)
+                keys.SoundKeys.Add(id);
+            if (Text(row, "SoundName") is { Length: > 0 } clip)
+                keys.SoundClips.Add((clip, $"SoundCfgs.json: $.Datas[{i}].SoundName"));
+        }
+        foreach (var (row, i) in Rows(tablesFolder, "TipConfig"))
+        {
+            if (Text(row, "TipPicName") is { Length: > 0 } pic)
+                keys.TipPictures.Add((pic, $"TipConfig.json: $.Datas[{i}].TipPicName"));
+        }
+        return keys;
+    }
+
+    private static IEnumerable<(JsonElement Row, int Index)> Rows(string folder, string table)
+    {
+        var file = Path.Combine(folder, table + ".json");
+        JsonDocument? doc = null;
+        try
+        {
+            if (File.Exists(file))
+                doc = JsonDocument.Parse(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            doc = null;
+        }
+        if (doc is null)
+            yield break;
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Datas", out var datas) || datas.ValueKind != JsonValueKind.Array)
+                yield break;
+            var i = 0;
+            foreach (var row in datas.EnumerateArray())
+            {
+                if (row.ValueKind == JsonValueKind.Object)
+                    yield return (row, i);
+                i++;
+            }
+        }
+    }
+
+    private static string? Text(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+}
