@@ -5,6 +5,8 @@ public static class GameStartup
 {
     public static void BeforeFirstScene()
     {
+        // templates name the game's own components, so the template reader must know this assembly
+        Engine.Content.TemplateReader.RegisterAssembly(typeof(GameStartup).Assembly);
         // The logger decides on info lines from a cache; fill it from the stored switch before anything logs.
         _ = Log.ForceOpenLog;
         // The build record is a packed file: read it now rather than from the first frame that asks.
