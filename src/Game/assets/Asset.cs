@@ -38,6 +38,8 @@ public sealed class Asset : MonoSingleton<Asset>
             yield return AssetRequest_Builtin.LoadGoogleAppBundlePack();
         yield return null;
         AssetConfig.Parse();
+        // Read now, at start-up, so that a missing sprite later costs no file read in a frame.
+        AssetUtility.GetMaskSprite();
         var loader = new AssetMobile();
         _Loader = loader;
         loader.Init();
@@ -73,10 +75,11 @@ public sealed class Asset : MonoSingleton<Asset>
         yield return AssetAsyncYieid.LoadAb(new List<string> { Lower(abName) });
     }
 
-    public static IEnumerator LoadAb(List<string> abNames)
+    public static IEnumerator LoadAb(List<string>? abNames)
     {
-        for (var i = 0; i < abNames.Count; i++)
-            abNames[i] = Lower(abNames[i]);
+        if (abNames is not null)
+            for (var i = 0; i < abNames.Count; i++)
+                abNames[i] = Lower(abNames[i]);
         yield return AssetAsyncYieid.LoadAb(abNames);
     }
 

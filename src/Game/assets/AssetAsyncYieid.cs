@@ -18,7 +18,7 @@ public sealed class AssetAsyncYieid : CustomWait
 
     public override bool KeepWaiting => !isLoadOk;
 
-    public static AssetAsyncYieid LoadAb(List<string> abNames)
+    public static AssetAsyncYieid LoadAb(List<string>? abNames)
     {
         var wait = new AssetAsyncYieid { abNames = abNames };
         wait.self = wait;

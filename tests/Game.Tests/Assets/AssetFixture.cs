@@ -32,6 +32,7 @@ internal sealed class AssetFixture : IDisposable
         Application.resourcesPath = ResourcesFolder;
         if (buildSet is not null)
             File.WriteAllText(Path.Combine(ResourcesFolder, "BuildSet.txt"), buildSet);
+        File.WriteAllBytes(MaskSpritePath, Png(3, 3, 0));
         Host = new HeadlessHost();
     }
 
@@ -98,8 +99,8 @@ internal sealed class AssetFixture : IDisposable
     public void WriteManifest(string? text = null) =>
         File.WriteAllText(Path.Combine(ResourcesFolder, AssetConfig.ManifestName), text ?? string.Join(",", _manifest));
 
-    public void WriteMaskSprite() =>
-        File.WriteAllBytes(Path.Combine(ResourcesFolder, AssetUtility.MaskSpriteName + ".png"), Png(3, 3, 0));
+    /// <summary>The transparent placeholder sprite the content build packs (3 x 3 here).</summary>
+    public string MaskSpritePath => Path.Combine(ResourcesFolder, AssetUtility.MaskSpriteName + ".png");
 
     /// <summary>Writes the manifest of the bundles added so far and runs the library's start-up to its end.</summary>
     public void Start(bool writeManifest = true)

@@ -243,8 +243,8 @@ public sealed class AssetLoaderTests
         using var f = new AssetFixture();
         if (state != BundleState.Missing)
             f.AddBundle("textures", true, "logo.png");
-        if (packed)
-            f.WriteMaskSprite();
+        if (!packed)
+            File.Delete(f.MaskSpritePath);
         f.Start();
         if (state == BundleState.Loaded)
         {
