@@ -145,4 +145,23 @@ public sealed class AssetRequestTests
         Assert.Equal(ABNames.textures, (ABNames)74);
         Assert.All(names, n => Assert.True(AssetUtility.IsSafeFileName(n) && n == n.ToLowerInvariant(), n));
     }
+
+    [Fact]
+    public void Deleting_a_cached_copy_touches_only_its_own_file()
+    {
+        using var f = new AssetFixture();
+        var cache = Path.Combine(Application.persistentDataPath, "abRes");
+        Directory.CreateDirectory(cache);
+        File.WriteAllText(Path.Combine(cache, "prefabs"), "copy");
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "victim"), "keep");
+        Preferences.SetString("md5_prefabs", SomeMd5);
+
+        Asset.DeleteCacheAB("../victim", false);
+        Asset.DeleteCacheAB("prefabs", false);
+
+        Assert.True(File.Exists(Path.Combine(Application.persistentDataPath, "victim")));
+        Assert.False(File.Exists(Path.Combine(cache, "prefabs")));
+        Assert.False(Preferences.HasKey("md5_prefabs"));
+        Assert.Contains("E ==AssetBundle 名称无效:[../victim]", f.Errors);
+    }
 }
