@@ -4,11 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// Resources packed with the application, read by a path relative to <see cref="Application.resourcesPath"/>
-/// without extension ("BuildSet", "cfg_data/configfiles"). A missing resource gives null, never an exception.
+/// without extension ("BuildSet", "cfg_data/configfiles", "QuorBelMask_a" for a PNG). A missing resource gives null,
+/// never an exception.
 /// </summary>
 public static class Resources
 {
-    private static readonly string[] Extensions = { "", ".txt", ".json", ".bytes" };
+    private static readonly string[] Extensions = { "", ".txt", ".json", ".bytes", ".png" };
 
     /// <summary>The text of a packed text resource (UTF-8, a byte-order mark dropped), or null.</summary>
     public static string? LoadText(string path)

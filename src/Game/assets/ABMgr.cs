@@ -18,6 +18,8 @@ public static class ABMgr
         AssetConfig.requestType = AssetConfig.AssetRequestEnum.Builtin;
         if (Platform.IsEditor || Tools.IsDev())
             AssetConfig.ShowLog = true;
+        // templates that name assets of other bundles find them among the loaded bundles
+        TemplateReader.AssetResolver = static (bundle, name, type) => GetAssetBundle(bundle)?.LoadAsset(name, type);
         yield return Asset.Init();
     }
 
