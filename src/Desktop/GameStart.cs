@@ -7,7 +7,7 @@ internal static class GameStart
 {
     public static void Start()
     {
-        SceneManager.RegisterScene("Boot", _ => new SceneObject("GameRoot"));
+        SceneManager.RegisterScene("Boot", _ => new SceneObject("GameRoot").AddComponent<BootLoader>());
         SceneManager.LoadSceneNow("Boot");
         EngineRuntime.RegisterSystem(new BootScreen());
     }
