@@ -58,7 +58,7 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
     public static bool isLoadUserDataFlag;
 
     /// <summary>
-    /// Where the text table goes once the tables are read; localisation points this at itself when it starts.
+    /// Where the text table goes once the tables are read: localisation, unless a test points it elsewhere.
     /// </summary>
     public static Action<LanguageCfgs?> AddLanguage { get; set; } = static t => global::Game.UI.LanguageMgr.Instance.AddLanguage(t);
 
