@@ -19,6 +19,14 @@ public enum SystemLanguage
     Japanese,
     Korean,
     Unknown,
+    German,
+    Russian,
+    French,
+    Vietnamese,
+    Thai,
+    Arabic,
+    Indonesian,
+    Portuguese,
 }
 
 /// <summary>
@@ -149,6 +157,14 @@ public static class Application
             "en" => SystemLanguage.English,
             "ja" => SystemLanguage.Japanese,
             "ko" => SystemLanguage.Korean,
+            "de" => SystemLanguage.German,
+            "ru" => SystemLanguage.Russian,
+            "fr" => SystemLanguage.French,
+            "vi" => SystemLanguage.Vietnamese,
+            "th" => SystemLanguage.Thai,
+            "ar" => SystemLanguage.Arabic,
+            "id" => SystemLanguage.Indonesian,
+            "pt" => SystemLanguage.Portuguese,
             _ => SystemLanguage.Unknown,
         };
     }

@@ -8,7 +8,7 @@ namespace Game.Core;
 /// Fades of images and labels. Every helper first finishes the graphic's running tweens (each jumps to its end with
 /// its callbacks), so a new fade or a set alpha never fights an old one. A null or destroyed graphic gets an empty tween.
 /// </summary>
-public static class Extension
+public static partial class Extension
 {
     private const float DefaultFade = 1f;
     private const float PasswordTime = 0.5f;

@@ -58,9 +58,9 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
     public static bool isLoadUserDataFlag;
 
     /// <summary>
-    /// Where the text table goes once the tables are read; localisation points this at itself when it starts.
+    /// Where the text table goes once the tables are read: localisation, unless a test points it elsewhere.
     /// </summary>
-    public static Action<LanguageCfgs?> AddLanguage { get; set; } = static _ => { };
+    public static Action<LanguageCfgs?> AddLanguage { get; set; } = static t => global::Game.UI.LanguageMgr.Instance.AddLanguage(t);
 
     public bool IsInitConfig;
     public bool IsInitUserData;
@@ -316,7 +316,7 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
         isReview = false;
         isLoadConfigFlag = false;
         isLoadUserDataFlag = false;
-        AddLanguage = static _ => { };
+        AddLanguage = static t => global::Game.UI.LanguageMgr.Instance.AddLanguage(t);
         ChapterAbCfgs.CurrentChapterSource = static () => NowChapter;
         lock (mLock)
             mInstance = null;
