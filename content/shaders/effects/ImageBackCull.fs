@@ -1,5 +1,7 @@
 #version 330
-// Draws only the front of the image: a picture turned away shows nothing.
+// Draws only the front of the image: a picture turned away shows nothing. Turned away, the picture reaches the
+// screen mirrored, which flips the orientation of its texture coordinates; that works whatever winding the quads
+// are drawn with.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;
@@ -8,7 +10,9 @@ out vec4 finalColor;
 
 void main()
 {
-    if (!gl_FrontFacing)
+    // texture coordinates run against the window's y for a picture facing the viewer
+    float orientation = dFdx(fragTexCoord.x) * dFdy(fragTexCoord.y) - dFdx(fragTexCoord.y) * dFdy(fragTexCoord.x);
+    if (orientation > 0.0)
         discard;
     finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
 }
