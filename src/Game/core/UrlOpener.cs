@@ -17,6 +17,11 @@ public static class UrlOpener
     /// <summary>True when the address was handed on.</summary>
     public static bool Open(string? url)
     {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.w("UrlOpener has no page address to open");
+            return false;
+        }
         if (!IsWebAddress(url))
         {
             Log.w("UrlOpener refused an address that is not http or https: \"" + (url ?? "") + "\"");

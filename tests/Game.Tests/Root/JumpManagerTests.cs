@@ -70,7 +70,7 @@ public sealed class JumpManagerTests
         using var run = new JumpRun(null, null);
         Assert.Equal(opened, UrlOpener.Open(url));
         Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), run.Take());
-        Assert.Equal(!opened, run.Host.LogLines.Any(l => l.StartsWith("W UrlOpener refused", StringComparison.Ordinal)));
+        Assert.Equal(!opened, run.Host.LogLines.Any(l => l.StartsWith("W UrlOpener", StringComparison.Ordinal)));
     }
 
     /// <summary>A run whose packed channel record and page settings are given, with the pages it opens recorded.</summary>
