@@ -3,6 +3,7 @@ using Engine.Animation;
 namespace Game.UI;
 
 /// <summary>One state of <see cref="AnimatorStates"/>.</summary>
+[Serializable]
 public sealed class AnimatorStateEntry
 {
     public string name = "";
