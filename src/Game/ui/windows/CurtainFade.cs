@@ -16,13 +16,12 @@ internal sealed class CurtainFade
     /// <summary>Completes the running fade at once: its end state is applied and its callback runs.</summary>
     public void CompleteRunning()
     {
-        var finish = _finish;
         var tween = _tween;
-        _finish = null;
         _tween = null;
         if (tween is { IsActive: true, IsComplete: false })
             tween.Kill();
-        finish?.Invoke();
+        // the finish step clears itself before it runs, so it can never run twice
+        _finish?.Invoke();
     }
 
     /// <summary>Fades the group's alpha from <paramref name="from"/> (null: its current value) to <paramref name="to"/> linearly, then runs finish.</summary>
