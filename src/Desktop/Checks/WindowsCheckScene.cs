@@ -1,0 +1,133 @@
+using System.Collections;
+using Engine;
+using Engine.Content;
+using Engine.UI;
+using Game.Assets;
+using Game.Config;
+using Game.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// Windows, curtains and the start-up logo in the window: the logo fades in and shines, then goes; a test window
+/// opens behind the in-game curtain and a top tip shows a Chinese text from the text table. A short run ends while
+/// the logo is still up and probes its shine band; a long run ends on the window and the tip.
+/// </summary>
+internal sealed class WindowsCheckScene : CheckScene
+{
+    private static readonly Color WindowGreen = Color.FromBytes(0x2A, 0x6F, 0x4E);
+    private static readonly Color LogoNavy = Color.FromBytes(0x2E, 0x2A, 0x47);
+
+    public override string Name => "windows";
+
+    public override void Build() => new SceneObject("WindowsCheck").AddComponent<Driver>();
+
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
+    {
+        var failures = new List<string>();
+        var logo = LogoTransition.m_LogoTransition;
+        if (logo is not null && !logo.IsDestroyed)
+        {
+            // the logo sprite is 420 x 150 at the canvas centre, raised by 60
+            int cx = 320, cy = 1136 / 2 - 60;
+            if (!Near(pixel(cx - 150, cy - 40), LogoNavy, 0.12f) && !AnyBright(pixel, cx, cy))
+                failures.Add($"logo sprite not drawn at ({cx - 150}, {cy - 40}): {pixel(cx - 150, cy - 40)}");
+            var f = logo.m_shiny?.effectFactor ?? -1f;
+            if (f is > 0.25f and < 0.75f && !AnyBright(pixel, cx, cy))
+                failures.Add($"no shine band across the logo at sweep position {f:0.00}");
+            Logger.Info($"Check: logo probed at sweep position {f:0.00}");
+            return failures;
+        }
+        if (!Near(pixel(60, 900), WindowGreen, 0.1f))
+            failures.Add($"test window not shown at (60, 900): {pixel(60, 900)}");
+        // the tip banner hangs from the top edge with its text
+        var bright = 0;
+        for (var y = 45; y < 130; y += 2)
+            for (var x = 80; x < 560; x += 2)
+                if (pixel(x, y).r > 0.8f && pixel(x, y).b > 0.8f)
+                    bright++;
+        if (bright < 40)
+            failures.Add($"the top tip shows only {bright} bright text pixels");
+        if (!Near(pixel(320, 300), Color.FromBytes(0x2A, 0x6F, 0x4E), 0.1f) && pixel(320, 300).r < 0.3f && pixel(320, 300).g < 0.3f)
+            failures.Add($"the curtain still covers the window at (320, 300): {pixel(320, 300)}");
+        return failures;
+    }
+
+    private static bool AnyBright(Func<int, int, Color> pixel, int cx, int cy)
+    {
+        for (var y = cy - 50; y <= cy + 50; y += 4)
+            for (var x = cx - 180; x <= cx + 180; x += 4)
+                if (pixel(x, y).b > 0.6f)
+                    return true;
+        return false;
+    }
+
+    private sealed class Driver : Component
+    {
+        protected override void Start() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            yield return ABMgr.Init();
+            var loaded = false;
+            ABMgr.LoadABAsync(new List<string> { "textures", "prefabs" }, () => loaded = true, () => loaded = true);
+            while (!loaded)
+                yield return null;
+            WireTexts();
+            // templates of one bundle name sprites of another; the start-up sets this resolver in the game
+            TemplateReader.AssetResolver ??= (bundle, name, type) => ABMgr.GetAssetBundle(bundle)?.LoadAsset(name, type);
+            foreach (var name in new[] { "UIRoot", "UITransition", "GameTransition" })
+            {
+                var template = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), name);
+                if (template is null)
+                {
+                    Logger.Error("Check: template missing " + name);
+                    yield break;
+                }
+                SceneObject.Instantiate(template).Name = name;
+            }
+            yield return null;
+            UIRoot.Instance!.Init();
+
+            var png = Resources.LoadBytes("Logo/Textures/vyrno_text.png");
+            var tex = png is null ? null : ImageDecoder.Decode(png, "vyrno_text");
+            var ended = false;
+            LogoTransition.ShowLogo(() => ended = true, tex is null ? null : Sprite.Create(tex), false);
+            yield return null;
+            yield return null;
+            var shiny = LogoTransition.m_LogoTransition?.m_shiny;
+            if (shiny is not null)
+                shiny.loopDelay = 0f;
+            while (!ended)
+                yield return null;
+            Logger.Info("Check: logo animation ended");
+            var removed = false;
+            LogoTransition.RemoveLogo(() => removed = true);
+            while (!removed)
+                yield return null;
+            Logger.Info("Check: logo removed");
+
+            GameTransition.Play(() =>
+            {
+                WindowManager.Instance!.OpenWindow<Window_Store>(_ => Logger.Info("Check: window opened behind the curtain"));
+                WindowManager.Instance!.OpenWindow<Window_Event>(w => Logger.Info("Check: window from its own bundle on layer " + w.m_Depth));
+                GameTransition.Hide(() => Logger.Info("Check: curtain lifted"), 0.4f);
+            }, 0.4f);
+            while (GameTransition.IsPlay)
+                yield return null;
+            UIRoot.Instance.ShowTop("ui_locked");
+        }
+
+        // the localisation service is wired in at start-up by the game; here the text table stands in for it
+        private static void WireTexts()
+        {
+            var table = LanguageCfgs.LoadConfig("LanguageCfgs");
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (table is not null)
+                foreach (var item in table.Datas)
+                    foreach (var row in item.View)
+                        texts.TryAdd(row.ID, row.ChineseSimplified);
+            UiServices.Use(id => texts.TryGetValue(id, out var t) ? t : id, null);
+        }
+    }
+}

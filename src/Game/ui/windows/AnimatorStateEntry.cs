@@ -1,0 +1,16 @@
+using Engine.Animation;
+
+namespace Game.UI;
+
+/// <summary>One state of <see cref="AnimatorStates"/>.</summary>
+[Serializable]
+public sealed class AnimatorStateEntry
+{
+    public string name = "";
+
+    public AnimationClip? clip;
+
+    public int layer;
+
+    public bool loop;
+}

@@ -1,0 +1,27 @@
+using Engine;
+using Engine.Animation;
+
+namespace Game.UI;
+
+/// <summary>
+/// Gives the animator on the same object its states from content: each entry names a state and its clip. Runs
+/// before the animator is first used, so a state can be played by name from the start.
+/// </summary>
+public sealed class AnimatorStates : Component
+{
+    public List<AnimatorStateEntry> m_States = new();
+
+    protected override void Awake()
+    {
+        var animator = GetComponent<Animator>();
+        if (animator is null)
+            return;
+        foreach (var e in m_States)
+        {
+            if (e.clip is null || string.IsNullOrEmpty(e.name) || animator.GetState(e.name) is not null)
+                continue;
+            var state = animator.AddState(e.name, e.clip, e.layer);
+            state.loop = e.loop;
+        }
+    }
+}
