@@ -53,6 +53,12 @@ public sealed class SoundManager : Component
         }
     }
 
+    /// <summary>Pool sources not looping a key now.</summary>
+    internal int IdleSourceCount => m_IdleAudioSourceList.Count;
+
+    /// <summary>Whether a delayed music change waits.</summary>
+    internal bool HasLaterChange => m_LaterChangeBgmCoro is not null;
+
     /// <summary>Whether <see cref="Init"/> has built the sources.</summary>
     public bool IsInit => m_ASBGM is not null;
 
