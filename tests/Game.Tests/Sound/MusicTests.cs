@@ -152,6 +152,6 @@ public sealed class MusicTests
 
         Assert.False(run.Sound.HasLaterChange);
         Assert.False(run.Music.isPlaying);
-        Assert.Contains(run.Host.LogLines, l => l.Contains("no_such_piece", StringComparison.Ordinal) && l.StartsWith("W ", StringComparison.Ordinal));
+        Assert.True(run.Host.HasLogLine("no_such_piece, Bgm1_2 is not scheduled"));
     }
 }

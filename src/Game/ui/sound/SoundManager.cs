@@ -36,6 +36,7 @@ public sealed class SoundManager : Component
     private readonly Dictionary<string, AudioSource> m_LoopEffectDic = new(StringComparer.Ordinal);
     private readonly List<AudioSource> m_IdleAudioSourceList = new(PoolSize);
     private readonly List<AudioSource> m_ClearBuffer = new(PoolSize);
+    private readonly HashSet<string> m_MissingWarned = new(StringComparer.Ordinal);
     private Coroutine? m_LaterChangeBgmCoro;
 
     /// <summary>The service, added to the start-up controller's object on first use; null when that object cannot be had.</summary>
@@ -394,7 +395,8 @@ public sealed class SoundManager : Component
             if (own is not null)
                 return own;
         }
-        return ABMgr.LoadAsset<AudioClip>(abName, clipName);
+        // A key asked again every frame (a loop component) must not fill the log; the caller warns once per key.
+        return ABMgr.LoadAsset<AudioClip>(abName, clipName, showLog: false);
     }
 
     /// <summary>Seconds of the key's cached clip; 0 for a key not played yet.</summary>
@@ -412,6 +414,8 @@ public sealed class SoundManager : Component
         var clip = GetAudioClip(clipName, CommonBundle);
         if (clip is not null)
             m_SoundDic[key] = clip;
+        else if (m_MissingWarned.Add(key))
+            Log.w("SoundManager: no clip " + clipName + " for the sound " + key);
         return clip;
     }
 
