@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Content;
 using Game.Core;
 using QuorBel.Core;
 using Game.Gameplay;
@@ -22,6 +23,7 @@ public sealed class SoundLoopCompoent : GameBase
     public string m_EndCondition = "";
 
     /// <summary>The sound key of the loop.</summary>
+    [ContentKey(ContentKeyKind.Sound)]
     public string m_SoundName = "";
 
     private CoroutineManager? m_Runner;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Tweening;
 using Game.Assets;
 using Game.Core;
@@ -122,7 +123,7 @@ public sealed class SoundManager : Component
 
     // ---- one-shot effects ----
 
-    public void PlayEffect(string key)
+    public void PlayEffect([ContentKey(ContentKeyKind.Sound)] string key)
     {
         if (m_ASEffect is null)
             return;
@@ -142,7 +143,7 @@ public sealed class SoundManager : Component
     // ---- music ----
 
     /// <summary>Plays the piece of the key, looping; the piece already playing only takes the new level.</summary>
-    public void PlayBGM(string key)
+    public void PlayBGM([ContentKey(ContentKeyKind.Sound)] string key)
     {
         if (m_ASBGM is null)
             return;
@@ -276,7 +277,7 @@ public sealed class SoundManager : Component
         m_LoopEffectDic[key] = source;
     }
 
-    public void StopEffectLoop(string key)
+    public void StopEffectLoop([ContentKey(ContentKeyKind.Sound)] string key)
     {
         if (key is null || !m_LoopEffectDic.Remove(key, out var source))
             return;
@@ -290,8 +291,7 @@ public sealed class SoundManager : Component
             return;
         Tweens.Kill(source);
         source.volume = 0f;
-        var se = SEVolume;
-        source.TweenVolume(se, time).OnComplete(() => source.volume = se);
+        source.TweenVolume(SEVolume, time).OnComplete(() => source.volume = SEVolume);
     }
 
     /// <summary>Fades the key's loop out, then stops it; the key stays registered until the fade ends.</summary>
@@ -349,9 +349,9 @@ public sealed class SoundManager : Component
 
     // ---- loop channels ----
 
-    public void PlayEffectLoop1(string key) => PlayChannel(m_ASEffectLoop1, key);
+    public void PlayEffectLoop1([ContentKey(ContentKeyKind.Sound)] string key) => PlayChannel(m_ASEffectLoop1, key);
 
-    public void PlayEffectLoop2(string key) => PlayChannel(m_ASEffectLoop2, key);
+    public void PlayEffectLoop2([ContentKey(ContentKeyKind.Sound)] string key) => PlayChannel(m_ASEffectLoop2, key);
 
     public void StopEffectLoop1() => m_ASEffectLoop1?.Stop();
 
@@ -444,8 +444,7 @@ public sealed class SoundManager : Component
             return;
         Tweens.Kill(channel);
         channel.volume = 0f;
-        var se = SEVolume;
-        channel.TweenVolume(se, time).OnComplete(() => channel.volume = se);
+        channel.TweenVolume(SEVolume, time).OnComplete(() => channel.volume = SEVolume);
     }
 
     private void ChannelFadeOut(AudioSource? channel, float time)
