@@ -28,13 +28,14 @@ internal sealed class WindowsCheckScene : CheckScene
         var logo = LogoTransition.m_LogoTransition;
         if (logo is not null && !logo.IsDestroyed)
         {
-            // the logo sprite is 420 x 150 at the canvas centre, raised by 60
+            // the logo sprite is 420 x 150 at the canvas centre, raised by 60; its inside is navy above and below
+            // the letters, so a row there shows navy except where the band crosses it
             int cx = 320, cy = 1136 / 2 - 60;
-            if (!Near(pixel(cx - 150, cy - 40), LogoNavy, 0.12f) && !AnyBright(pixel, cx, cy))
-                failures.Add($"logo sprite not drawn at ({cx - 150}, {cy - 40}): {pixel(cx - 150, cy - 40)}");
             var f = logo.m_shiny?.effectFactor ?? -1f;
-            if (f is > 0.25f and < 0.75f && !AnyBright(pixel, cx, cy))
-                failures.Add($"no shine band across the logo at sweep position {f:0.00}");
+            if (!Near(pixel(cx - 190, cy - 55), LogoNavy, 0.12f))
+                failures.Add($"logo sprite not drawn in its colours at ({cx - 190}, {cy - 55}): {pixel(cx - 190, cy - 55)}");
+            if (logo.m_shiny is { } shiny && ProbeBand(pixel, shiny, cx, cy, failures))
+                Logger.Info("Check: shine band probed");
             Logger.Info($"Check: logo probed at sweep position {f:0.00}");
             return failures;
         }
@@ -53,12 +54,33 @@ internal sealed class WindowsCheckScene : CheckScene
         return failures;
     }
 
-    private static bool AnyBright(Func<int, int, Color> pixel, int cx, int cy)
+    // Finds the band's centre on one of the two navy rows from the sweep geometry of the effect, then wants the
+    // pixel there clearly brighter than navy and the pixel half a logo away along the row still navy.
+    private static bool ProbeBand(Func<int, int, Color> pixel, EffectUIShiny shiny, int cx, int cy, List<string> failures)
     {
-        for (var y = cy - 50; y <= cy + 50; y += 4)
-            for (var x = cx - 180; x <= cx + 180; x += 4)
-                if (pixel(x, y).b > 0.6f)
-                    return true;
+        const float W = 420f, H = 150f;
+        var rad = shiny.rotation * 0.017453292f;
+        var dir = new System.Numerics.Vector2(MathF.Cos(rad) * H / W, MathF.Sin(rad));
+        if (dir.Length() <= 0.00001f || MathF.Abs(dir.Y) < 0.3f)
+            return false;
+        dir /= dir.Length();
+        var centre = -shiny.width + (1f + 2f * shiny.width) * shiny.effectFactor;
+        foreach (var y in new[] { cy - 55, cy + 55 })
+        {
+            var v = (cy + H / 2 - y) / H;
+            // p = 0.5 + s (u - 0.5) + c (v - 0.5), solved for the u of the band's centre
+            var u = 0.5f + (centre - 0.5f - dir.X * (v - 0.5f)) / dir.Y;
+            if (u is < 0.15f or > 0.85f)
+                continue;
+            var x = (int)(cx - W / 2 + u * W);
+            var far = u < 0.5f ? x + (int)(W * 0.45f) : x - (int)(W * 0.45f);
+            var band = pixel(x, y);
+            if (band.r + band.g + band.b < LogoNavy.r + LogoNavy.g + LogoNavy.b + 1.2f)
+                failures.Add($"no shine band at ({x}, {y}) for sweep position {shiny.effectFactor:0.00}: {band}");
+            if (!Near(pixel(far, y), LogoNavy, 0.12f))
+                failures.Add($"the logo beside the band at ({far}, {y}) is not navy: {pixel(far, y)}");
+            return true;
+        }
         return false;
     }
 

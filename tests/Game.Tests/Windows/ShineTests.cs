@@ -81,6 +81,36 @@ public class ShineTests
     }
 
     [Fact]
+    public void Every_corner_of_the_mesh_unpacks_to_its_own_halves_in_single_precision()
+    {
+        // the vertex shader splits with floor(v / 4096): exact for any integer below 2^24, where rounding
+        // v + 0.5 first turns a low half of 4095 into 4096 and bumps the high half
+        var vs = File.ReadAllText(Path.Combine(Shader.folder, "UI", "Hidden", "EffectUIShiny.vs"));
+        Assert.Contains("floor(v / 4096.0)", vs, StringComparison.Ordinal);
+        static (float Lo, float Hi) Split(float v)
+        {
+            var hi = MathF.Floor(v / 4096f);
+            return (v - hi * 4096f, hi);
+        }
+
+        using var host = new HeadlessHost();
+        var shiny = MakeShiny(out var image);
+        host.Step();
+        var rect = image.rectTransform.rect;
+        foreach (var v in image.canvasRenderer.Vertices)
+        {
+            var u = (v.position.X - rect.xMin) / rect.width;
+            var h = (v.position.Y - rect.yMin) / rect.height;
+            Assert.Equal((MathF.Floor(u * 4095f), MathF.Floor(h * 4095f)), Split(v.uv0.X));
+            // the renderer hands the second value over as 1 - y and the shader undoes that
+            var sweep = Split(1f - (1f - v.uv0.Y));
+            Assert.Equal(4079f, sweep.Hi);
+            Assert.InRange(sweep.Lo, 0f, 4095f);
+        }
+        Assert.Equal((4095f, 4095f), Split(Packer.ToFloat(1f, 1f)));
+    }
+
+    [Fact]
     public void The_timer_sweeps_then_waits_its_loop_delay_and_a_replay_replaces_the_end_callback()
     {
         using var host = new HeadlessHost();

@@ -12,7 +12,9 @@ out vec2 fragSweep;
 
 vec2 decodePair(float v)
 {
-    float hi = floor((v + 0.5) / 4096.0);
+    // v is an exact integer below 2^24 and dividing by a power of two is exact; adding a half first is not:
+    // 4095 + 4095 * 4096 + 0.5 has no float and rounds up to 4096 * 4096, which decodes as (-1, 4096)
+    float hi = floor(v / 4096.0);
     float lo = v - hi * 4096.0;
     return vec2(lo, hi) / 4095.0;
 }
