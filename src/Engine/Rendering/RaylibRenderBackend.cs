@@ -155,7 +155,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         if (!_shaders.TryGetValue(shader, out var rl))
         {
             rl = LoadShaderFromMemory(shader.VertexSource!, shader.FragmentSource);
-            if (!IsShaderValid(rl))
+            // raylib falls back to its default program when ours fails to compile or link
+            if (!IsShaderValid(rl) || rl.Id == Rlgl.GetShaderIdDefault())
                 Logger.Error($"Shader {shader.Name} does not compile");
             _shaders[shader] = rl;
         }
