@@ -12,7 +12,7 @@ public sealed class PressAndCreditsTests
     {
         using var rig = new ButtonRig();
         var seen = new List<string>();
-        var b = rig.Button<DownUpButton>("Hold", d =>
+        rig.Button<DownUpButton>("Hold", d =>
         {
             d.m_DownEvent.AddListener(() => seen.Add("down"));
             d.m_UpEvent.AddListener(() => seen.Add("up"));
@@ -30,7 +30,6 @@ public sealed class PressAndCreditsTests
         // a press elsewhere is not this button's
         rig.Host.Tap(new Vector2(600, 1000));
         Assert.Equal(2, seen.Count);
-        _ = b;
     }
 
     [Theory]

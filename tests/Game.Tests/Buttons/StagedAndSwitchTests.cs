@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Content;
 using Game.UI.Buttons;
 
 namespace Game.Tests.Buttons;
@@ -89,5 +91,37 @@ public sealed class StagedAndSwitchTests
         rig.Tap(b);
 
         Assert.Equal(changed ? (0, 1) : (1, 0), (usual, change));
+    }
+
+    [Fact]
+    public void Stages_and_the_action_authored_in_a_template_gate_the_tap()
+    {
+        using var rig = new ButtonRig();
+        TemplateReader.RegisterAssembly(typeof(LimitButton2).Assembly);
+        var read = TemplateReader.Read("""
+            {
+              "name": "Door",
+              "rect": { "anchorMin": [0, 0], "anchorMax": [0, 0], "pivot": [0, 0], "anchoredPosition": [300, 300], "sizeDelta": [100, 100] },
+              "components": [
+                { "type": "Image" },
+                { "type": "LimitButton2", "fields": {
+                    "m_Limits": [ { "m_StartConditon": [ "door_key" ], "m_EndCondtion": [ "door_open" ], "m_TopID": "door_locked" } ],
+                    "m_Event": [ { "target": "Open", "method": "SetActive", "bool": true } ] } }
+              ],
+              "children": [ { "name": "Open", "active": false } ]
+            }
+            """);
+        Assert.True(read.Succeeded, string.Join("; ", read.Faults.Select(f => f.ToString())));
+        var door = SceneObject.Instantiate(read.Root!, HeadlessHost.FindByPath("Canvas")!.transform);
+        door.Name = "Door";
+        var open = door.transform.Find("Open")!.gameObject;
+
+        rig.Host.TapObject("Canvas/Door");
+        Assert.Equal(("door_locked", false), (rig.Tip, open.activeSelf));
+
+        rig.ClearTip();
+        rig.Save("door_key");
+        rig.Host.TapObject("Canvas/Door");
+        Assert.Equal(("", true), (rig.Tip, open.activeSelf));
     }
 }
