@@ -1,0 +1,13 @@
+using Engine.Content;
+
+namespace Game.UI;
+
+/// <summary>One sound of a <see cref="ComponentSoundCondition"/> and the progress keys it waits for.</summary>
+public sealed class ComponentSoundConditionInfo
+{
+    /// <summary>The sound key.</summary>
+    [ContentKey(ContentKeyKind.Sound)]
+    public string m_SoundName = "";
+
+    public string[] m_Conditon = Array.Empty<string>();
+}
