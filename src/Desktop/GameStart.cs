@@ -10,7 +10,7 @@ internal static class GameStart
 
     public static void Start()
     {
-        SceneManager.RegisterScene(FirstScene, _ => new SceneObject("GameMgr").AddComponent<GameMgr>());
+        SceneManager.RegisterScene(FirstScene, _ => GameMgr.CreateInFirstScene(new SceneObject("GameMgr")));
         SceneManager.LoadSceneNow(FirstScene);
     }
 }

@@ -43,9 +43,12 @@ public sealed class Window_Declaration : WindowBase
             m_BtnConfirm.onClick.AddListener(Btn_Confirm);
     }
 
+    public const string OpenedLine = "Window_Declaration opened";
+
     public override void Open()
     {
         base.Open();
+        Log.i(OpenedLine);
         if (m_Fo is not null)
             m_Fo.alpha = 0f;
         if (m_Declaration is not { } statement)
