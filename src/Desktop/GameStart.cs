@@ -1,14 +1,16 @@
 using Engine;
+using Game.Core;
 
 namespace Desktop;
 
-/// <summary>Builds the first scene of the game.</summary>
+/// <summary>Builds the first scene of the game: the start-up controller runs everything from there.</summary>
 internal static class GameStart
 {
+    public const string FirstScene = "Game";
+
     public static void Start()
     {
-        SceneManager.RegisterScene("Boot", _ => new SceneObject("GameRoot").AddComponent<BootLoader>());
-        SceneManager.LoadSceneNow("Boot");
-        EngineRuntime.RegisterSystem(new BootScreen());
+        SceneManager.RegisterScene(FirstScene, _ => GameMgr.CreateInFirstScene(new SceneObject("GameMgr")));
+        SceneManager.LoadSceneNow(FirstScene);
     }
 }

@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
-/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game.
+/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--exit-at-declaration" prints when the declaration window
+/// first draws and quits (for the start-up measurement).
 /// </summary>
 public static class Program
 {
@@ -20,7 +21,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--exit-at-declaration]");
             return 2;
         }
 
@@ -53,6 +54,8 @@ public static class Program
             ResizeAt = switches.ResizeAt,
             CanvasCheck = scene is null ? null : scene.Check,
         });
+        if (switches.ExitAtDeclaration)
+            EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
         var code = host.Run(scene is null ? GameStart.Start : scene.Build);
         Logger.Info("Quit");
         Logger.CloseFile();
@@ -60,12 +63,13 @@ public static class Program
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false)
 {
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
         string? shot = null, data = null, scene = null;
+        var exitAtDeclaration = false;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -78,6 +82,9 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     break;
                 case "--screenshot":
                     shot = Next();
+                    break;
+                case "--exit-at-declaration":
+                    exitAtDeclaration = true;
                     break;
                 case "--scene":
                     scene = Next();
@@ -97,6 +104,6 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     throw new FormatException($"unknown switch {args[i]}");
             }
         }
-        return new HostSwitches(frames, shot, data, resize, scene);
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration);
     }
 }

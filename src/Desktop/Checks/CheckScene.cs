@@ -31,26 +31,3 @@ internal abstract class CheckScene
     protected static bool Near(Color a, Color b, float tolerance = 0.08f) =>
         MathF.Abs(a.r - b.r) <= tolerance && MathF.Abs(a.g - b.g) <= tolerance && MathF.Abs(a.b - b.b) <= tolerance;
 }
-
-/// <summary>The boot picture: checks that the window draws at all (frame and bar colours).</summary>
-internal sealed class BootCheckScene : CheckScene
-{
-    public override string Name => "boot";
-
-    public override void Build() => GameStart.Start();
-
-    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
-    {
-        var failures = new List<string>();
-        var gold = Color.FromBytes(200, 180, 120);
-        var found = false;
-        for (var x = 6; x <= 11 && !found; x++)
-            found = Near(pixel(x, Screen.height / 2), gold);
-        if (!found)
-            failures.Add($"no frame line near x = 8 at y = {Screen.height / 2}");
-        var track = pixel(Screen.width - 82, Screen.height / 2 + 46);
-        if (track.r < 0.2f)
-            failures.Add($"loading bar at ({Screen.width - 82}, {Screen.height / 2 + 46}) is {track}");
-        return failures;
-    }
-}

@@ -43,6 +43,15 @@ public sealed class PopMgr : Singleton<PopMgr>
         act?.Invoke();
     }
 
+    /// <summary>Closes every open close-up, newest first, and the close-up mask.</summary>
+    public void ClearAll()
+    {
+        for (var i = m_OpenedPops.Count - 1; i >= 0; i--)
+            SetActive(m_OpenedPops[i], false);
+        m_OpenedPops.Clear();
+        SetActive(GameRoot.Instance?.m_PopMask, false);
+    }
+
     public void CloseBagPop(bool playclosesound)
     {
         var root = GameRoot.Instance;
