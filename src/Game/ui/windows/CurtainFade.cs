@@ -41,4 +41,29 @@ internal sealed class CurtainFade
         _finish = once;
         _tween = group.TweenFade(to, t).SetEase(Ease.Linear).OnComplete(once);
     }
+
+    /// <summary>Covers: fades the group to opaque over <paramref name="t"/> (at once when it is not positive), then runs covered.</summary>
+    public void Cover(CanvasGroup group, float t, Action? covered)
+    {
+        if (t > 0f)
+        {
+            Start(group, null, 1f, t, () =>
+            {
+                group.alpha = 1f;
+                covered?.Invoke();
+            });
+            return;
+        }
+        group.alpha = 1f;
+        covered?.Invoke();
+    }
+
+    /// <summary>Uncovers: fades the group to clear over <paramref name="t"/>, then runs uncovered; at once when t is not positive.</summary>
+    public void Uncover(CanvasGroup group, float? from, float t, Action uncovered)
+    {
+        if (t > 0f)
+            Start(group, from, 0f, t, uncovered);
+        else
+            uncovered();
+    }
 }

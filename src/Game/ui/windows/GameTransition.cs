@@ -54,17 +54,7 @@ public sealed class GameTransition : Component
         IsPlay = true;
         self.SetTexts(title, str);
         group.blocksRaycasts = true;
-        if (t > 0f)
-        {
-            self._fade.Start(group, null, 1f, t, () =>
-            {
-                group.alpha = 1f;
-                onFadeIn?.Invoke();
-            });
-            return;
-        }
-        group.alpha = 1f;
-        onFadeIn?.Invoke();
+        self._fade.Cover(group, t, onFadeIn);
     }
 
     public static void Hide(Action? onFadeOut, float t)
@@ -93,18 +83,12 @@ public sealed class GameTransition : Component
             IsPlay = false;
             onFadeOut?.Invoke();
         }
-        if (t > 0f)
+        self._fade.Uncover(group, null, t, () =>
         {
-            self._fade.Start(group, null, 0f, t, () =>
-            {
+            if (t > 0f)
                 Log.i("关闭Gametransition完成");
-                Uncovered();
-            });
-        }
-        else
-        {
             Uncovered();
-        }
+        });
     }
 
     private void SetTexts(string title, string str)

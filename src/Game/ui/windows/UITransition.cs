@@ -56,17 +56,7 @@ public sealed class UITransition : Component
         IsPlay = true;
         group.blocksRaycasts = true;
         self.SetTextAlpha(0f);
-        if (t > 0f)
-        {
-            self._fade.Start(group, null, 1f, t, () =>
-            {
-                group.alpha = 1f;
-                onFadeIn?.Invoke();
-            });
-            return;
-        }
-        group.alpha = 1f;
-        onFadeIn?.Invoke();
+        self._fade.Cover(group, t, onFadeIn);
     }
 
     public static void Hide(Action? onFadeOut, float t)
@@ -95,10 +85,7 @@ public sealed class UITransition : Component
             IsPlay = false;
             onFadeOut?.Invoke();
         }
-        if (t > 0f)
-            self._fade.Start(group, 1f, 0f, t, Uncovered);
-        else
-            Uncovered();
+        self._fade.Uncover(group, 1f, t, Uncovered);
     }
 
     public static void ShowText(string str, float t)
