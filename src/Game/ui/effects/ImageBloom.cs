@@ -9,12 +9,9 @@ namespace Game.UI.Effects;
 public class ImageBloom : ImageEffectBase
 {
     [Serializable]
-    public sealed class ImageBloomAnimInfo
+    public sealed class ImageBloomAnimInfo : EffectPreset
     {
         public float _Glow;
-        public float m_Time;
-        public bool m_UseCurve;
-        public AnimationCurve? m_Curve;
     }
 
     public Material? m_Mat;
@@ -38,10 +35,9 @@ public class ImageBloom : ImageEffectBase
 
     public void ChangeBloom(int index)
     {
-        if (m_AnimInfos is null || index < 0 || index >= m_AnimInfos.Count || m_Material is null)
+        if (PresetAt(m_AnimInfos, index) is not { } info || m_Material is null)
             return;
-        var info = m_AnimInfos[index];
-        CurveOrDefault(m_Material.TweenFloat("_Glow", info._Glow, info.m_Time), info.m_UseCurve, info.m_Curve);
+        TweenPreset(m_Material, "_Glow", info._Glow, info);
     }
 
     protected override void OnDisable() => StopTweens(m_Material);

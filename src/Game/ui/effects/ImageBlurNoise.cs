@@ -9,12 +9,9 @@ namespace Game.UI.Effects;
 public class ImageBlurNoise : ImageEffectBase
 {
     [Serializable]
-    public sealed class ImageBlurNoiseAnimInfo
+    public sealed class ImageBlurNoiseAnimInfo : EffectPreset
     {
         public Vector4 m_TargetDistance;
-        public float m_Time;
-        public bool m_UseCurve;
-        public AnimationCurve? m_Curve;
     }
 
     public Material? m_Mat;
@@ -39,10 +36,9 @@ public class ImageBlurNoise : ImageEffectBase
 
     public void ChangeDistance(int index)
     {
-        if (m_AnimInfos is null || index < 0 || index >= m_AnimInfos.Count || m_Material is null)
+        if (PresetAt(m_AnimInfos, index) is not { } info || m_Material is null)
             return;
-        var info = m_AnimInfos[index];
-        CurveOrDefault(m_Material.TweenVector("_Distance", info.m_TargetDistance, info.m_Time), info.m_UseCurve, info.m_Curve);
+        TweenPreset(m_Material, "_Distance", info.m_TargetDistance, info);
     }
 
     protected override void OnDisable() => StopTweens(m_Material);

@@ -12,12 +12,9 @@ namespace Game.UI.Effects;
 public class ImageDrunk : ImageEffectBase
 {
     [Serializable]
-    public sealed class ImageBloomAnimInfo
+    public sealed class ImageBloomAnimInfo : EffectPreset
     {
         public float _Fade;
-        public float m_Time;
-        public bool m_UseCurve;
-        public AnimationCurve? m_Curve;
     }
 
     public Material? m_Mat;
@@ -55,14 +52,13 @@ public class ImageDrunk : ImageEffectBase
 
     public void ChangeAnim(int index)
     {
-        if (m_AnimInfos is null || index < 0 || index >= m_AnimInfos.Count)
+        if (PresetAt(m_AnimInfos, index) is not { } info)
             return;
         if (!m_Init)
             Init();
         if (m_Material is null)
             return;
-        var info = m_AnimInfos[index];
-        CurveOrDefault(m_Material.TweenFloat("_Fade", info._Fade, info.m_Time), info.m_UseCurve, info.m_Curve);
+        TweenPreset(m_Material, "_Fade", info._Fade, info);
     }
 
     protected override void OnDisable() => StopTweens(m_Material);

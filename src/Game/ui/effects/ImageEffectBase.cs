@@ -61,4 +61,25 @@ public abstract class ImageEffectBase : Component
     /// <summary>An authored curve as the ease when the preset asks for it; otherwise the library's default ease stays.</summary>
     protected static T CurveOrDefault<T>(T tween, bool useCurve, AnimationCurve? curve) where T : Tween =>
         useCurve && curve is not null ? tween.SetEase(curve) : tween;
+
+    /// <summary>What every preset carries besides its target: how long the move takes and its optional curve.</summary>
+    [Serializable]
+    public abstract class EffectPreset
+    {
+        public float m_Time;
+        public bool m_UseCurve;
+        public AnimationCurve? m_Curve;
+    }
+
+    /// <summary>The preset at <paramref name="index"/>; null when the list has none there.</summary>
+    protected static T? PresetAt<T>(List<T>? presets, int index) where T : EffectPreset =>
+        presets is null || index < 0 || index >= presets.Count ? null : presets[index];
+
+    /// <summary>Moves a float of the copy to a preset's target over the preset's time, on its curve when it asks for one.</summary>
+    protected static void TweenPreset(Material copy, string name, float to, EffectPreset preset) =>
+        CurveOrDefault(copy.TweenFloat(name, to, preset.m_Time), preset.m_UseCurve, preset.m_Curve);
+
+    /// <summary>Moves a vector of the copy to a preset's target over the preset's time, on its curve when it asks for one.</summary>
+    protected static void TweenPreset(Material copy, string name, System.Numerics.Vector4 to, EffectPreset preset) =>
+        CurveOrDefault(copy.TweenVector(name, to, preset.m_Time), preset.m_UseCurve, preset.m_Curve);
 }
