@@ -49,9 +49,7 @@ internal sealed class AnimCheckScene : CheckScene
     public override void Build()
     {
         UiRenderer.RegisterSystems();
-        var root = new SceneObject("AnimCheck");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
+        var root = NewCanvas("AnimCheck", raycast: false);
         Add<Image>(root, "Background", 0, 0, 640, 1136).color = Background;
         var uiRoot = root.AddComponent<UIRoot>();
         // the blocker is invisible, as in the game: its state is watched, not drawn
@@ -187,16 +185,6 @@ internal sealed class AnimCheckScene : CheckScene
             Logger.Info("Check: cut-scene ended");
         });
         cut.PlayAnim(0);
-    }
-
-    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent.transform);
-        var rt = o.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        return o.AddComponent<T>();
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

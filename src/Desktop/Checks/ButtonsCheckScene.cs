@@ -33,10 +33,7 @@ internal sealed class ButtonsCheckScene : CheckScene
         UiRenderer.RegisterSystems();
         GameDataMgr._ChapterData = new ChapterUserData();
 
-        var root = new SceneObject("ButtonsCheck");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
-        root.AddComponent<GraphicRaycaster>();
+        var root = NewCanvas("ButtonsCheck", raycast: true);
         var ui = root.AddComponent<UIRoot>();
 
         Add<Image>(root, "Background", 0, 0, 640, 1136).color = Background;
@@ -73,36 +70,16 @@ internal sealed class ButtonsCheckScene : CheckScene
         root.AddComponent<Driver>().Button = button;
     }
 
-    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent.transform);
-        var rt = o.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        return o.AddComponent<T>();
-    }
-
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
         var failures = new List<string>();
-        int H = Screen.height;
-        void Expect(string what, int x, int yUp, Color want)
-        {
-            var got = pixel(x, H - 1 - yUp);
-            if (!Near(got, want, 0.1f))
-                failures.Add($"{what} at ({x}, {yUp}) is {got}, expected {want}");
-        }
+        void Expect(string what, int x, int yUp, Color want) => ExpectColour(failures, pixel, what, x, yUp, want);
         Expect("the button", 240, 520, ButtonOrange);
         Expect("the light after the passing tap", 320, 360, Green);
         Expect("the hint arrow once the key is saved", 490, 560, ArrowYellow);
         Expect("the background", 100, 200, Background);
         // the refusal's tip stays on the banner: no animation takes it away here
-        var bright = 0;
-        for (var y = 985; y < 1075; y += 2)
-            for (var x = 45; x < 595; x += 2)
-                if (pixel(x, H - 1 - y).r > 0.8f)
-                    bright++;
+        var bright = CountBright(pixel, 45, 595, 985, 1075);
         if (bright < 40)
             failures.Add($"the top tip shows only {bright} bright text pixels");
         return failures;

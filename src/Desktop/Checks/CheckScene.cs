@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Reflection;
 using Engine;
+using Engine.UI;
 
 namespace Desktop;
 
@@ -30,4 +32,46 @@ internal abstract class CheckScene
     /// <summary>True when two colours differ by at most <paramref name="tolerance"/> in every channel (0..1).</summary>
     protected static bool Near(Color a, Color b, float tolerance = 0.08f) =>
         MathF.Abs(a.r - b.r) <= tolerance && MathF.Abs(a.g - b.g) <= tolerance && MathF.Abs(a.b - b.b) <= tolerance;
+
+    /// <summary>A canvas root at the game's reference resolution; with a raycaster when the scene's buttons take taps.</summary>
+    protected static SceneObject NewCanvas(string name, bool raycast)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
+        if (raycast)
+            root.AddComponent<GraphicRaycaster>();
+        return root;
+    }
+
+    /// <summary>Adds a child with a component, placed in canvas units from the parent's bottom-left corner.</summary>
+    protected static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
+    {
+        var o = new SceneObject(name, parent.transform);
+        var rt = o.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x, y);
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>Adds a failure when the pixel at <paramref name="x"/>, <paramref name="yUp"/> (from the bottom) is not near the wanted colour.</summary>
+    protected static void ExpectColour(List<string> failures, Func<int, int, Color> pixel, string what, int x, int yUp, Color want)
+    {
+        var got = pixel(x, Screen.height - 1 - yUp);
+        if (!Near(got, want, 0.1f))
+            failures.Add($"{what} at ({x}, {yUp}) is {got}, expected {want}");
+    }
+
+    /// <summary>Counts the samples, every other pixel of a box (y from the bottom), whose red is bright: white text shows as them.</summary>
+    protected static int CountBright(Func<int, int, Color> pixel, int x0, int x1, int y0, int y1)
+    {
+        var h = Screen.height;
+        var bright = 0;
+        for (var y = y0; y < y1; y += 2)
+            for (var x = x0; x < x1; x += 2)
+                if (pixel(x, h - 1 - y).r > 0.8f)
+                    bright++;
+        return bright;
+    }
 }

@@ -29,9 +29,7 @@ internal sealed class EffectsCheckScene : CheckScene
                 _shaderFaults.Add(text);
         };
         UiRenderer.RegisterSystems();
-        var root = new SceneObject("EffectsCheck");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
+        var root = NewCanvas("EffectsCheck", raycast: false);
         Add<Image>(root, "Background", 0, 0, 640, 1136).color = Background;
 
         Effect<ImageDissolve>(root, "HalfDissolve", 40, 700, 240, Orange, c => c.m_InitCutoff = 0.5f);
@@ -122,26 +120,10 @@ internal sealed class EffectsCheckScene : CheckScene
 
     private static string ShaderOf(Type t) => t == typeof(SpellDis) || t == typeof(ImageDissolveUpdate) ? nameof(ImageDissolve) : t.Name;
 
-    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent.transform);
-        var rt = o.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        return o.AddComponent<T>();
-    }
-
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
         var failures = new List<string>(_shaderFaults);
-        var h = Screen.height;
-        void Expect(string what, int x, int yUp, Color want)
-        {
-            var got = pixel(x, h - 1 - yUp);
-            if (!Near(got, want, 0.1f))
-                failures.Add($"{what} at ({x}, {yUp}) is {got}, expected {want}");
-        }
+        void Expect(string what, int x, int yUp, Color want) => ExpectColour(failures, pixel, what, x, yUp, want);
         // heights are measured from each tile's bottom edge
         Expect("dissolve below the half cut-off", 160, 700 + 40, Orange);
         Expect("dissolve above the half cut-off", 160, 700 + 200, Background);

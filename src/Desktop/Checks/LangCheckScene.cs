@@ -30,10 +30,7 @@ internal sealed class LangCheckScene : CheckScene
         LanguageMgr.Instance.Init();
 
         UiRenderer.RegisterSystems();
-        var root = new SceneObject("LangCheck");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
-        root.AddComponent<GraphicRaycaster>();
+        var root = NewCanvas("LangCheck", raycast: true);
         Add<Image>(root, "Background", 0, 0, 640, 1136).color = Background;
 
         var button = Add<Image>(root, "Switch", 120, 700, 400, 120);
@@ -65,16 +62,6 @@ internal sealed class LangCheckScene : CheckScene
         return label;
     }
 
-    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent.transform);
-        var rt = o.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        return o.AddComponent<T>();
-    }
-
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
         var failures = new List<string>();
@@ -86,11 +73,7 @@ internal sealed class LangCheckScene : CheckScene
         if (stored != "English")
             failures.Add($"stored language is '{stored}'");
         int H = Screen.height;
-        var bright = 0;
-        for (var y = 400; y < 600; y += 2)
-            for (var x = 40; x < 600; x += 2)
-                if (pixel(x, H - 1 - y).r > 0.8f)
-                    bright++;
+        var bright = CountBright(pixel, 40, 600, 400, 600);
         if (bright < 200)
             failures.Add($"the tip has only {bright} bright sample pixels");
         if (!Near(pixel(130, H - 1 - 710), ButtonColour, 0.1f))

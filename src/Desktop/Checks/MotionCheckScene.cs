@@ -38,9 +38,7 @@ internal sealed class MotionCheckScene : CheckScene
     public override void Build()
     {
         UiRenderer.RegisterSystems();
-        _root = new SceneObject("MotionCheck");
-        _root.AddComponent<Canvas>();
-        _root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
+        _root = NewCanvas("MotionCheck", raycast: false);
         Add<Image>(_root, "Background", 0, 0, 640, 1136).color = Background;
         _root.AddComponent<Loader>().Routine = LoadThenBuild();
     }
@@ -64,16 +62,6 @@ internal sealed class MotionCheckScene : CheckScene
         demo.transform.Find("Moved")?.GetComponent<MoveAnimComponent2>()?.StartMove();
         demo.transform.Find("Power")?.GetComponent<PowerCutComponent>()?.CheckPowerCut();
         Logger.Info("Check: motion objects built");
-    }
-
-    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent.transform);
-        var rt = o.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        return o.AddComponent<T>();
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

@@ -19,10 +19,7 @@ internal sealed class UiCheckScene : CheckScene
     public override void Build()
     {
         UiRenderer.RegisterSystems();
-        var root = new SceneObject("UiCheck");
-        var canvas = root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
-        root.AddComponent<GraphicRaycaster>();
+        var root = NewCanvas("UiCheck", raycast: true);
 
         Add<Image>(root, "Background", 0, 0, 640, 1136).color = Background;
         Add<Image>(root, "Swatch", 40, 900, 160, 160).color = Orange;
@@ -47,29 +44,12 @@ internal sealed class UiCheckScene : CheckScene
         text.fontSize = 56;
         text.alignment = TextAnchor.MiddleCenter;
         text.text = "密室解谜：背包、提示、确定";
-        _ = canvas;
-    }
-
-    private static T Add<T>(SceneObject parent, string name, float x, float y, float w, float h) where T : Component, new()
-    {
-        var o = new SceneObject(name, parent.transform);
-        var rt = o.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        return o.AddComponent<T>();
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
         var failures = new List<string>();
-        int H = Screen.height;
-        void Expect(string what, int x, int yUp, Color want)
-        {
-            var got = pixel(x, H - 1 - yUp);
-            if (!Near(got, want, 0.1f))
-                failures.Add($"{what} at ({x}, {yUp}) is {got}, expected {want}");
-        }
+        void Expect(string what, int x, int yUp, Color want) => ExpectColour(failures, pixel, what, x, yUp, want);
         Expect("image colour", 120, 980, Orange);
         Expect("sliced border", 242, 960, Color.Red);
         Expect("sliced border", 438, 960, Color.Red);
@@ -77,11 +57,7 @@ internal sealed class UiCheckScene : CheckScene
         Expect("clipped child inside the mask", 200, 700, Green);
         Expect("clipped child outside the mask", 300, 700, Background);
         Expect("shader tint", 480, 680, new Color(0f, 0.2f, 1f));
-        var bright = 0;
-        for (var y = 300; y < 500; y += 2)
-            for (var x = 40; x < 600; x += 2)
-                if (pixel(x, H - 1 - y).r > 0.8f)
-                    bright++;
+        var bright = CountBright(pixel, 40, 600, 300, 500);
         if (bright < 300)
             failures.Add($"the Chinese text has only {bright} bright sample pixels");
         return failures;
