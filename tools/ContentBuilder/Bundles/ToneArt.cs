@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.Text.Json;
+using Engine.Audio;
 
 namespace ContentBuilder.Bundles;
 
@@ -107,21 +107,8 @@ internal sealed class ToneArt
     public byte[] EncodeWav()
     {
         var frames = _notes.Sum(n => (int)Math.Round(n.Seconds * Rate));
-        var data = new byte[44 + frames * 2];
-        var s = data.AsSpan();
-        "RIFF"u8.CopyTo(s);
-        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + frames * 2);
-        "WAVEfmt "u8.CopyTo(s[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], Rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
-        "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], frames * 2);
-        var at = 44;
+        var data = Wav.Pcm16(frames, Rate);
+        var at = 0;
         var fade = Rate / 200;
         foreach (var (hz, seconds) in _notes)
         {
@@ -137,8 +124,7 @@ internal sealed class ToneArt
                     _ => MathF.Sin(2f * MathF.PI * phase),
                 };
                 var v = hz <= 0 ? 0f : wave * _volume * env;
-                BinaryPrimitives.WriteInt16LittleEndian(s[at..], (short)(v * short.MaxValue));
-                at += 2;
+                Wav.WriteSample(data, at++, v);
             }
         }
         return data;
