@@ -1,5 +1,5 @@
 using Engine;
-using QuorBel.Core;
+using Game.Core;
 
 namespace Quorbel.CfgNew;
 
@@ -13,15 +13,9 @@ public partial class CheckNewConfig
     /// followed by "projectconfig/", the project's code word and "/". Without a readable resource the defaults of
     /// <see cref="DevServerSetting"/> point at a server on this machine, never at another host.
     /// </summary>
-    public static string ServerUrl
-    {
-        get
-        {
-            var text = Resources.LoadText(ServerSettingResource);
-            var setting = string.IsNullOrEmpty(text) ? null : JsonUtil.FromJson<DevServerSetting>(text, ServerSettingResource);
-            return (setting ?? new DevServerSetting()).Url;
-        }
-    }
+    public static string ServerUrl => ServerSetting.Value!.Url;
+
+    private static readonly PackedSetting<DevServerSetting> ServerSetting = new(ServerSettingResource, static () => new DevServerSetting());
 
     /// <summary>Where the development configuration server lives; a setting of the development build.</summary>
     public sealed class DevServerSetting

@@ -14,8 +14,7 @@ public sealed class BuildSetting
     /// <summary>The value of <see cref="db"/> that marks a development build.</summary>
     public const int DevelopmentDb = 500;
 
-    private static readonly object Gate = new();
-    private static BuildSetting? _setting;
+    private static readonly PackedSetting<BuildSetting> Packed = new(ResourceName, static () => new BuildSetting());
 
     public int db;
     public bool isAppBundle;
@@ -23,28 +22,7 @@ public sealed class BuildSetting
     public string privacyUrl = "";
     public string termsUrl = "";
 
-    static BuildSetting() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (Gate)
-            _setting = null;
-    });
-
-    public static BuildSetting Setting
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (_setting is not null)
-                    return _setting;
-                var text = Resources.LoadText(ResourceName);
-                if (!string.IsNullOrEmpty(text))
-                    _setting = JsonUtil.FromJson<BuildSetting>(text, ResourceName);
-                _setting ??= new BuildSetting();
-                return _setting;
-            }
-        }
-    }
+    public static BuildSetting Setting => Packed.Value!;
 
     public static bool IsDB
     {

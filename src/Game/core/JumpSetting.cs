@@ -12,8 +12,15 @@ public sealed class JumpSetting
 {
     public const string ResourceName = "JumpSetting";
 
-    private static readonly object Gate = new();
-    private static JumpSetting? _setting;
+    private static readonly PackedSetting<JumpSetting> Packed = new(ResourceName, static () =>
+    {
+        Logger.Warning("JumpSetting missing: store and social pages cannot open");
+        return new JumpSetting();
+    }, static s =>
+    {
+        s.moreGameUrls ??= new();
+        s.gamePageUrls ??= new();
+    });
 
     /// <summary>The invitation page of the players' chat group.</summary>
     public string groupUrl = "";
@@ -27,34 +34,7 @@ public sealed class JumpSetting
     /// <summary>This game's own page, by channel.</summary>
     public Dictionary<string, string> gamePageUrls = new();
 
-    static JumpSetting() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (Gate)
-            _setting = null;
-    });
-
-    public static JumpSetting Setting
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (_setting is not null)
-                    return _setting;
-                var text = Resources.LoadText(ResourceName);
-                if (!string.IsNullOrEmpty(text))
-                    _setting = JsonUtil.FromJson<JumpSetting>(text, ResourceName);
-                if (_setting is null)
-                {
-                    Logger.Warning("JumpSetting missing: store and social pages cannot open");
-                    _setting = new JumpSetting();
-                }
-                _setting.moreGameUrls ??= new();
-                _setting.gamePageUrls ??= new();
-                return _setting;
-            }
-        }
-    }
+    public static JumpSetting Setting => Packed.Value!;
 
     public static string MoreGameUrl(string channel) => Lookup(Setting.moreGameUrls, channel);
 

@@ -11,38 +11,18 @@ public sealed class SecretSetting
 {
     public const string ResourceName = "SecretSetting";
 
-    private static readonly object Gate = new();
-    private static SecretSetting? _setting;
+    private static readonly PackedSetting<SecretSetting> Packed = new(ResourceName, static () =>
+    {
+        Logger.Warning("SecretSetting missing: old enciphered saves cannot be read");
+        return new SecretSetting();
+    }, static s =>
+    {
+        s.dataKey ??= "";
+        s.userDataKey ??= "";
+    });
 
     public string dataKey = "";
     public string userDataKey = "";
 
-    static SecretSetting() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (Gate)
-            _setting = null;
-    });
-
-    public static SecretSetting Setting
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (_setting is not null)
-                    return _setting;
-                var text = Resources.LoadText(ResourceName);
-                if (!string.IsNullOrEmpty(text))
-                    _setting = JsonUtil.FromJson<SecretSetting>(text, ResourceName);
-                if (_setting is null)
-                {
-                    Logger.Warning("SecretSetting missing: old enciphered saves cannot be read");
-                    _setting = new SecretSetting();
-                }
-                _setting.dataKey ??= "";
-                _setting.userDataKey ??= "";
-                return _setting;
-            }
-        }
-    }
+    public static SecretSetting Setting => Packed.Value!;
 }

@@ -12,26 +12,11 @@ public sealed class AnalyzeAsset
 {
     public const string ResourceName = "AnalyzeAsset";
 
-    private static bool _looked;
-    private static AnalyzeAsset? _config;
+    private static readonly PackedSetting<AnalyzeAsset> Packed = new(ResourceName);
 
     /// <summary>The distribution channel's name, such as "TapTap" or "GooglePlay".</summary>
     public string channel = "";
 
-    static AnalyzeAsset() => RunLifetime.OnNewRun(static () =>
-    {
-        _looked = false;
-        _config = null;
-    });
-
     /// <summary>The record, or null when the build carries none (or an unreadable one).</summary>
-    public static AnalyzeAsset? GetConfig()
-    {
-        if (_looked)
-            return _config;
-        _looked = true;
-        var text = Resources.LoadText(ResourceName);
-        _config = string.IsNullOrEmpty(text) ? null : JsonUtil.FromJson<AnalyzeAsset>(text, ResourceName);
-        return _config;
-    }
+    public static AnalyzeAsset? GetConfig() => Packed.Value;
 }
