@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -74,30 +73,14 @@ public sealed class DesktopHost
         if (display.StartsWith(':'))
         {
             var num = new string(display.AsSpan(1).ToArray().TakeWhile(char.IsDigit).ToArray());
-            if (num.Length == 0 || !File.Exists("/tmp/.X11-unix/X" + num) && !Directory.Exists("/tmp/.X11-unix/X" + num) && !SocketExists("/tmp/.X11-unix/X" + num))
+            // the server's unix socket; File.Exists is true for any entry that is not a folder, sockets included
+            if (num.Length == 0 || !File.Exists("/tmp/.X11-unix/X" + num))
             {
                 reason = $"no display: the X server of DISPLAY={display} is not running";
                 return false;
             }
         }
         return true;
-    }
-
-    private static bool SocketExists(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            return info.Exists || (File.GetAttributes(path) != 0);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
-        }
     }
 
     /// <summary>Opens the window, runs the frame loop until quit, and closes the window. Returns the exit code.</summary>
