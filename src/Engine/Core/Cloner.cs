@@ -24,7 +24,9 @@ public sealed class NotClonedAttribute : Attribute
 /// </summary>
 internal static class Cloner
 {
+    // component fields stop at the engine's base classes; record fields go down to object: two answers per type
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, FieldInfo[]> RecordFieldCache = new();
 
     public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays)
     {
@@ -216,7 +218,7 @@ internal static class Cloner
 
     private static FieldInfo[] AllFields(Type t)
     {
-        if (FieldCache.TryGetValue(t, out var f))
+        if (RecordFieldCache.TryGetValue(t, out var f))
             return f;
         var list = new List<FieldInfo>();
         for (var cur = t; cur is not null && cur != typeof(object); cur = cur.BaseType)
@@ -224,7 +226,7 @@ internal static class Cloner
                 if (!fi.IsDefined(typeof(NonSerializedAttribute)) && !fi.IsDefined(typeof(NotClonedAttribute)) && !typeof(Delegate).IsAssignableFrom(fi.FieldType))
                     list.Add(fi);
         f = list.ToArray();
-        FieldCache[t] = f;
+        RecordFieldCache[t] = f;
         return f;
     }
 }
