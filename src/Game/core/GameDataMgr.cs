@@ -146,7 +146,7 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
         }
         catch (Exception e)
         {
-            Logger.Exception(e);
+            EngineRuntime.Report(e);
         }
     }
 
