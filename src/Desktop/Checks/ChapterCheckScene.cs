@@ -6,13 +6,17 @@ using Game.UI;
 namespace Desktop;
 
 /// <summary>
-/// The real start-up ending in chapter 0, as the development switch starts it: the room must be shown with both
-/// curtains open, drawn as a picture rather than one flat colour, with its exit to the hall standing out from the
-/// wall and labelled, and the bag bar below it.
+/// The real start-up ending in chapter 0, as the development switch starts it: the saved scene (the room on a fresh
+/// save) must be shown with both curtains open, drawn as a picture rather than one flat colour, with its exit
+/// standing out from the wall and labelled, and the bag bar below it.
 /// </summary>
-internal sealed class ChapterCheckScene : CheckScene
+internal class ChapterCheckScene : CheckScene
 {
     public override string Name => "chapter";
+
+    /// <summary>The scene panel expected, and in canvas units from the top-left: a point of its exit, of the wall, and its label's centre.</summary>
+    protected virtual (string Scene, int DoorX, int DoorY, int WallX, int WallY, int LabelX, int LabelY) Expected =>
+        ("Scene_Room", 130, 660, 320, 250, 130, 893);
 
     public override void Build()
     {
@@ -24,9 +28,10 @@ internal sealed class ChapterCheckScene : CheckScene
     {
         var failures = new List<string>();
         var scene = ChapterMgr.nowChapter?.m_NowScene;
-        if (scene is null || !scene.IsOpen || scene.gameObject.Name != "Scene_Room")
+        var e = Expected;
+        if (scene is null || !scene.IsOpen || scene.gameObject.Name != e.Scene)
         {
-            failures.Add("the room of chapter 0 is not shown (scene: " + (scene?.gameObject.Name ?? "none") + ")");
+            failures.Add(e.Scene + " of chapter 0 is not shown (scene: " + (scene?.gameObject.Name ?? "none") + ")");
             return failures;
         }
         if (UITransition.IsPlay || GameTransition.IsPlay)
@@ -41,16 +46,15 @@ internal sealed class ChapterCheckScene : CheckScene
                 buckets.Add(((int)(c.r * 7) << 6) | ((int)(c.g * 7) << 3) | (int)(c.b * 7));
             }
         if (buckets.Count < 6)
-            failures.Add($"the room shows only {buckets.Count} colours: not a drawn room");
+            failures.Add($"the scene shows only {buckets.Count} colours: not a drawn scene");
 
-        // the exit door stands at (130, 678), the wall above the furniture at (320, 250)
-        var door = pixel(130, 660);
-        var wall = pixel(320, 250);
+        var door = pixel(e.DoorX, e.DoorY);
+        var wall = pixel(e.WallX, e.WallY);
         if (Near(door, wall, 0.06f))
             failures.Add($"the door {door} does not stand out from the wall {wall}");
         var label = 0;
-        for (var y = 878; y < 908; y += 2)
-            for (var x = 60; x < 200; x += 2)
+        for (var y = e.LabelY - 15; y < e.LabelY + 15; y += 2)
+            for (var x = e.LabelX - 70; x < e.LabelX + 70; x += 2)
                 if (Luma(pixel(x, y)) > 0.7f)
                     label++;
         if (label < 15)
@@ -59,9 +63,18 @@ internal sealed class ChapterCheckScene : CheckScene
             failures.Add($"the band above the scene is not dark: {pixel(320, 60)}");
         if (Window_Main.GetWindow() is not { Visible: true })
             failures.Add("the bag bar is not shown");
-        Logger.Info($"Check: chapter room probed, {buckets.Count} colours, {label} label pixels");
+        Logger.Info($"Check: {e.Scene} probed, {buckets.Count} colours, {label} label pixels");
         return failures;
     }
 
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+}
+
+/// <summary>The same start over a save whose last scene was the hall: the restart must enter the hall.</summary>
+internal sealed class ChapterHallCheckScene : ChapterCheckScene
+{
+    public override string Name => "chapter-hall";
+
+    protected override (string Scene, int DoorX, int DoorY, int WallX, int WallY, int LabelX, int LabelY) Expected =>
+        ("Scene_Hall", 320, 600, 200, 420, 320, 833);
 }
