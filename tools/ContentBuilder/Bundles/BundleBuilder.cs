@@ -56,7 +56,7 @@ public sealed partial class BundleBuilder
             return result;
         }
         using var painter = new SvgPainter(_options.FontFile ?? Path.Combine(_options.ContentRoot, "fonts", "GameFont.ttf"), "fonts/GameFont.ttf", _options.OutputRoot);
-        var sources = Scan(result.Faults);
+        var sources = Scan(painter, result.Faults);
         var keys = TableKeys.Read(TablesFolder);
         foreach (var bundle in sources)
             foreach (var asset in bundle.Value)
@@ -114,7 +114,7 @@ public sealed partial class BundleBuilder
 
     // ---- sources ----
 
-    private SortedDictionary<string, List<AssetSourceFile>> Scan(List<ContentFault> faults)
+    private SortedDictionary<string, List<AssetSourceFile>> Scan(SvgPainter painter, List<ContentFault> faults)
     {
         var bundles = new SortedDictionary<string, List<AssetSourceFile>>(StringComparer.Ordinal);
         if (!Directory.Exists(BundlesFolder))
@@ -131,11 +131,12 @@ public sealed partial class BundleBuilder
             var assets = new List<AssetSourceFile>();
             var seen = new Dictionary<(string, string), string>();
             var files = Directory.GetFiles(dir, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToList();
-            var drawnBySprites = SvgSprite.NamedSvgs(files);
+            string Shown(string file) => shownDir + "/" + Path.GetRelativePath(dir, file).Replace('\\', '/');
+            var drawnBySprites = painter.ReadRecords(files.Where(f => f.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal)).Select(f => (f, Shown(f))));
             foreach (var file in files)
             {
                 var fileName = Path.GetFileName(file);
-                var shown = shownDir + "/" + Path.GetRelativePath(dir, file).Replace('\\', '/');
+                var shown = Shown(file);
                 if (fileName.StartsWith('.') || fileName.EndsWith(".md", StringComparison.OrdinalIgnoreCase) || fileName.EndsWith(".vert", StringComparison.Ordinal))
                     continue;
                 // an SVG a sprite record names is that sprite's picture, not a sprite of its own
@@ -168,6 +169,11 @@ public sealed partial class BundleBuilder
 
     private void Check(AssetSourceFile asset, SortedDictionary<string, List<AssetSourceFile>> sources, TableKeys keys, SvgPainter painter, List<ContentFault> faults)
     {
+        if (asset.Kind == "sprite" && asset.IsSvg)
+        {
+            painter.Prepare(asset.FullPath, asset.ShownPath, faults);
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -192,9 +198,6 @@ public sealed partial class BundleBuilder
                     KeyExists = keys.Contains,
                 });
                 faults.AddRange(result.Faults.Select(f => new ContentFault(file, f.Path, f.Message)));
-                break;
-            case "sprite" when asset.IsSvg:
-                painter.Prepare(asset.FullPath, file, faults);
                 break;
             case "audio" when asset.IsTone:
                 ToneArt.Parse(file, Text(bytes), faults);
@@ -386,10 +389,11 @@ public sealed partial class BundleBuilder
         if (Directory.Exists(folder))
         {
             var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToList();
-            var drawnBySprites = SvgSprite.NamedSvgs(files);
+            string Relative(string file) => Path.GetRelativePath(folder, file).Replace('\\', '/');
+            var drawnBySprites = painter.ReadRecords(files.Where(f => f.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal)).Select(f => (f, "packed/" + Relative(f))));
             foreach (var file in files)
             {
-                var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
+                var relative = Relative(file);
                 var suffix = relative.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal) ? SvgSprite.RecordSuffix
                     : relative.EndsWith(SvgSprite.SvgSuffix, StringComparison.Ordinal) && !drawnBySprites.Contains(Path.GetFullPath(file)) ? SvgSprite.SvgSuffix
                     : null;

@@ -28,6 +28,7 @@ public sealed class SvgPainter : IDisposable
     private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
     private readonly HashSet<string> _used = new(StringComparer.Ordinal);
     private string? _fontHash;
+    private HashSet<string>? _existing;
     private SKTypeface? _typeface;
     private bool _fontFaulted;
 
@@ -40,14 +41,62 @@ public sealed class SvgPainter : IDisposable
 
     private readonly Dictionary<string, SvgSprite> _sprites = new(StringComparer.Ordinal);
 
-    /// <summary>Reads a sprite source (a record or a lone SVG) and makes sure its picture is drawn; false (with faults naming the file) when it cannot be.</summary>
+    private readonly Dictionary<string, (SvgSprite? Sprite, List<ContentFault> Faults)> _records = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads the sprite records of a folder, once a run, and gives the full paths of the SVGs they name: those are
+    /// the records' pictures, not sprites of their own.
+    /// </summary>
+    internal HashSet<string> ReadRecords(IEnumerable<(string Path, string Shown)> records)
+    {
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (path, shown) in records)
+        {
+            var faults = new List<ContentFault>();
+            SvgSprite? sprite = null;
+            try
+            {
+                sprite = SvgSprite.FromRecord(path, shown, BundleBuilder.Text(File.ReadAllBytes(path)), faults, out var svg);
+                if (svg is not null)
+                    named.Add(svg);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                faults.Add(new ContentFault(shown, "$", $"cannot be read: {e.Message}"));
+            }
+            _records[path] = (sprite, faults);
+        }
+        return named;
+    }
+
+    /// <summary>Takes a sprite source (a record read by <see cref="ReadRecords"/> or a lone SVG) and makes sure its picture is drawn; false (with faults naming the file) when it cannot be.</summary>
     internal bool Prepare(string path, string shown, List<ContentFault> faults)
     {
-        var sprite = path.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal)
-            ? SvgSprite.FromRecord(path, shown, BundleBuilder.Text(File.ReadAllBytes(path)), faults)
-            : SvgSprite.FromSvg(path, shown);
-        if (sprite is null || !Ensure(sprite, faults))
+        SvgSprite? sprite;
+        if (_records.TryGetValue(path, out var record))
+        {
+            faults.AddRange(record.Faults);
+            sprite = record.Sprite;
+        }
+        else
+        {
+            sprite = SvgSprite.FromSvg(path, shown);
+        }
+        try
+        {
+            if (sprite is null || !Ensure(sprite, faults))
+                return false;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException && sprite!.RecordShown is { } recordFile)
+        {
+            faults.Add(new ContentFault(recordFile, "$.svg", $"missing file {sprite.SvgShown}"));
             return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            faults.Add(new ContentFault(sprite!.SvgShown, "$", $"cannot be read: {e.Message}"));
+            return false;
+        }
         _sprites[path] = sprite;
         return true;
     }
@@ -58,7 +107,30 @@ public sealed class SvgPainter : IDisposable
     /// <summary>The SVG files drawn in this run (the others came from earlier runs).</summary>
     public List<string> Drawn { get; } = new();
 
-    private string FontHash => _fontHash ??= File.Exists(_fontFile) ? Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(_fontFile))) : "none";
+    private string FontHash => _fontHash ??= HashFont();
+
+    // The font is large and rarely changes: its hash is kept beside the pictures with the size and time it was taken at.
+    private string HashFont()
+    {
+        var info = new FileInfo(_fontFile);
+        if (!info.Exists)
+            return "none";
+        var stamp = $"{info.Length} {info.LastWriteTimeUtc.Ticks} ";
+        var saved = Path.Combine(_cacheFolder, "font.hash");
+        try
+        {
+            if (File.Exists(saved) && File.ReadAllText(saved) is { } line && line.StartsWith(stamp, StringComparison.Ordinal))
+                return line[stamp.Length..];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // hashed again below
+        }
+        var hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(_fontFile)));
+        Directory.CreateDirectory(_cacheFolder);
+        AtomicFile.WriteAllText(saved, stamp + hash);
+        return hash;
+    }
 
     /// <summary>The hash that names a sprite's drawn picture.</summary>
     internal string Key(SvgSprite sprite)
@@ -80,13 +152,14 @@ public sealed class SvgPainter : IDisposable
         var key = Key(sprite);
         _used.Add(key);
         var file = CacheFile(key);
-        if (File.Exists(file))
+        if (Existing.Contains(key))
             return true;
         var png = Draw(sprite, faults);
         if (png is null)
             return false;
         Directory.CreateDirectory(_cacheFolder);
         AtomicFile.WriteAllBytes(file, png);
+        Existing.Add(key);
         Drawn.Add(sprite.SvgShown);
         return true;
     }
@@ -97,12 +170,11 @@ public sealed class SvgPainter : IDisposable
     /// <summary>Deletes the pictures no source of this run asked for.</summary>
     public void RemoveUnused()
     {
-        if (!Directory.Exists(_cacheFolder))
-            return;
-        foreach (var file in Directory.GetFiles(_cacheFolder, "*.png"))
+        foreach (var key in Existing)
         {
-            if (_used.Contains(Path.GetFileNameWithoutExtension(file)))
+            if (_used.Contains(key))
                 continue;
+            var file = CacheFile(key);
             try
             {
                 File.Delete(file);
@@ -113,6 +185,11 @@ public sealed class SvgPainter : IDisposable
             }
         }
     }
+
+    // the pictures drawn before, listed once a run rather than looked up one by one
+    private HashSet<string> Existing => _existing ??= Directory.Exists(_cacheFolder)
+        ? Directory.EnumerateFiles(_cacheFolder, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal)
+        : new HashSet<string>(StringComparer.Ordinal);
 
     private string CacheFile(string key) => Path.Combine(_cacheFolder, key + ".png");
 

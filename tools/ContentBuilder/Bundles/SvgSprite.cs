@@ -32,6 +32,9 @@ internal sealed class SvgSprite
     /// <summary>The SVG as faults name it.</summary>
     public string SvgShown { get; }
 
+    /// <summary>The record as faults name it; null for a lone SVG.</summary>
+    public string? RecordShown { get; private init; }
+
     /// <summary>The record's text (empty for a lone SVG): a change of any setting draws the picture again.</summary>
     public string RecordText { get; }
 
@@ -50,9 +53,11 @@ internal sealed class SvgSprite
     public byte[] ReadSvg() => _inline is null ? File.ReadAllBytes(SvgPath) : Encoding.UTF8.GetBytes(_inline);
 
     /// <summary>Reads a record; null (with faults naming the record) when it does not describe a sprite or its SVG is missing.</summary>
-    public static SvgSprite? FromRecord(string recordPath, string recordShown, string json, List<ContentFault> faults)
+    /// <paramref name="namedSvg"/> is the full path of the SVG the record names, when it names one, even if the record has other faults.
+    public static SvgSprite? FromRecord(string recordPath, string recordShown, string json, List<ContentFault> faults, out string? namedSvg)
     {
         var before = faults.Count;
+        namedSvg = null;
         JsonDocument doc;
         try
         {
@@ -76,14 +81,11 @@ internal sealed class SvgSprite
                 faults.Add(new ContentFault(recordShown, "$.svg", "a sprite record needs \"svg\": the name of an SVG file in its folder"));
                 return null;
             }
-            var svgPath = Path.Combine(Path.GetDirectoryName(recordPath)!, svgName);
+            var svgPath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(recordPath)!, svgName));
+            namedSvg = svgPath;
             var svgShown = ShownBeside(recordShown, svgName);
-            if (!File.Exists(svgPath))
-            {
-                faults.Add(new ContentFault(recordShown, "$.svg", $"missing file {svgShown}"));
-                return null;
-            }
-            var sprite = new SvgSprite(svgPath, svgShown, json);
+            // whether the SVG is there shows when it is read: one look at the disk less for every sprite of every run
+            var sprite = new SvgSprite(svgPath, svgShown, json) { RecordShown = recordShown };
             foreach (var p in root.EnumerateObject())
                 sprite.Read(p, recordShown, faults);
             return faults.Count == before ? sprite : null;
@@ -100,26 +102,6 @@ internal sealed class SvgSprite
         return name.EndsWith(SvgSuffix, StringComparison.Ordinal) && name.Length > SvgSuffix.Length && Path.GetFileName(name) == name && name.IndexOfAny(new[] { '/', '\\' }) < 0
             ? name
             : null;
-    }
-
-    /// <summary>The SVG files named by the sprite records among <paramref name="files"/>; they are not sprites of their own.</summary>
-    public static HashSet<string> NamedSvgs(IEnumerable<string> files)
-    {
-        var named = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in files.Where(f => f.EndsWith(RecordSuffix, StringComparison.Ordinal)))
-        {
-            try
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-                if (doc.RootElement.ValueKind == JsonValueKind.Object && SvgName(doc.RootElement) is { } name)
-                    named.Add(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, name)));
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                // the record's own check reports it
-            }
-        }
-        return named;
     }
 
     private static string ShownBeside(string shown, string name)
