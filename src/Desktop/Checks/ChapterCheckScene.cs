@@ -16,7 +16,7 @@ internal class ChapterCheckScene : CheckScene
 
     /// <summary>The scene panel expected, and in canvas units from the top-left: a point of its exit, of the wall, and its label's centre.</summary>
     protected virtual (string Scene, int DoorX, int DoorY, int WallX, int WallY, int LabelX, int LabelY) Expected =>
-        ("Scene_Room", 130, 660, 320, 250, 130, 893);
+        ("Scene_Room", 130, 660, 280, 600, 130, 893);
 
     public override void Build()
     {
@@ -45,7 +45,7 @@ internal class ChapterCheckScene : CheckScene
                 var c = pixel(x, y);
                 buckets.Add(((int)(c.r * 7) << 6) | ((int)(c.g * 7) << 3) | (int)(c.b * 7));
             }
-        if (buckets.Count < 6)
+        if (buckets.Count < 20)
             failures.Add($"the scene shows only {buckets.Count} colours: not a drawn scene");
 
         var door = pixel(e.DoorX, e.DoorY);
@@ -76,5 +76,5 @@ internal sealed class ChapterHallCheckScene : ChapterCheckScene
     public override string Name => "chapter-hall";
 
     protected override (string Scene, int DoorX, int DoorY, int WallX, int WallY, int LabelX, int LabelY) Expected =>
-        ("Scene_Hall", 320, 600, 200, 420, 320, 833);
+        ("Scene_Hall", 320, 600, 320, 300, 320, 833);
 }
