@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Raylib;
 
 namespace Desktop;
 
