@@ -56,6 +56,19 @@ public sealed class DesktopHost
         RaylibNatives.Install();
     }
 
+    /// <summary>
+    /// Starts the engine for this window on the real clock: the same boot step the headless runner takes, with the
+    /// canvas as the screen. Call it before anything touches the engine.
+    /// </summary>
+    public void Boot(string? dataPath, int randomSeed) => EngineBoot.Start(new BootOptions
+    {
+        Clock = new StopwatchClock(),
+        RandomSeed = randomSeed,
+        DataPath = dataPath,
+        ScreenWidth = _o.CanvasWidth,
+        ScreenHeight = _o.CanvasHeight,
+    });
+
     /// <summary>The background colour of the canvas before anything is drawn.</summary>
     public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
 
@@ -105,16 +118,12 @@ public sealed class DesktopHost
         ApplySettings();
         Application.SettingsChanged += ApplySettings;
 
-        Screen.width = _o.CanvasWidth;
-        Screen.height = _o.CanvasHeight;
         _target = LoadRenderTexture(_o.CanvasWidth, _o.CanvasHeight);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         GraphicsDevice.IsAvailable = true;
         DesktopDrawing.Register(this);
         Graphics.InstallDevice(new RaylibRenderBackend());
-        Engine.UI.UiRenderer.RegisterSystems();
         Shader.PreloadAll();
-        Application.isPlaying = true;
 
         var exit = 0;
         try

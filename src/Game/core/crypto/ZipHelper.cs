@@ -213,29 +213,27 @@ public static class ZipHelper
             dirPath += Path.DirectorySeparatorChar;
         if (string.IsNullOrEmpty(zipFilePath))
             zipFilePath = dirPath[..^1] + ".zip";
-        var tmp = zipFilePath + QuorBel.Core.FileUtil.TempSuffix;
+        // an archive goes into a folder that exists: a mistyped target must not grow folders of its own
+        if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(zipFilePath))))
+        {
+            Logs("==压缩文件的文件夹不存在！");
+            return false;
+        }
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // the archive being written sits beside its target, maybe inside the packed folder: it must not pack itself
+            var skip = Path.GetFullPath(AtomicFile.TempPathOf(zipFilePath));
+            AtomicFile.Write(zipFilePath, stream =>
             {
-                using (var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
-                    Compress(dirPath, archive, dirPath, Path.GetFullPath(tmp));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, zipFilePath, overwrite: true);
+                using var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
+                Compress(dirPath, archive, dirPath, skip);
+            });
             return true;
         }
         catch (Exception e)
         {
+            // the old archive, if any, is untouched and the temporary is gone
             Logs(e.Message);
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception)
-            {
-                // nothing more to do: the old archive, if any, is untouched
-            }
             return false;
         }
     }

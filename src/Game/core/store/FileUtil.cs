@@ -12,15 +12,9 @@ namespace QuorBel.Core;
 public static class FileUtil
 {
     /// <summary>The suffix of the temporary file a write goes through (stored keys never hold a point).</summary>
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
-    /// <summary>
-    /// Test seam standing in for a crash: called with "partial", "full", "flushed" and "replaced" as a write passes
-    /// those points. When it throws, the write ends there and leaves the files exactly as they are at that point.
-    /// </summary>
-    internal static Action<string>? CrashPoint;
 
     public static bool WriteFileByPath(string FilePath, string Text, out string? excMsg)
     {
@@ -204,64 +198,12 @@ public static class FileUtil
     /// Makes the bytes the whole content of the file through a temporary file in the same folder. With
     /// <paramref name="userOnly"/> the file is readable by its owner alone, from the moment it is created.
     /// </summary>
-    internal static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, bool userOnly)
+    internal static void WriteAtomic(string path, ReadOnlyMemory<byte> bytes, bool userOnly)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder))
+        if (string.IsNullOrEmpty(Path.GetDirectoryName(path)))
             throw new IOException("No folder in the path '" + path + "'.");
-        Directory.CreateDirectory(folder);
-        var tmp = path + TempSuffix;
-        var crash = CrashPoint;
-        var done = false;
-        try
-        {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (userOnly && !OperatingSystem.IsWindows())
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var fs = new FileStream(tmp, options))
-            {
-                if (crash is not null)
-                {
-                    fs.Write(bytes[..(bytes.Length / 2)]);
-                    fs.Flush();
-                    crash("partial");
-                    fs.Write(bytes[(bytes.Length / 2)..]);
-                    fs.Flush();
-                    crash("full");
-                }
-                else
-                {
-                    fs.Write(bytes);
-                }
-                fs.Flush(flushToDisk: true);
-            }
-            crash?.Invoke("flushed");
-            if (userOnly && !OperatingSystem.IsWindows())
-                File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            File.Move(tmp, path, overwrite: true);
-            done = true;
-            crash?.Invoke("replaced");
-        }
-        finally
-        {
-            // A real failure must not leave a half-written temporary that a later read could take for the value;
-            // a simulated crash leaves everything as a killed process would.
-            if (!done && crash is null)
-                TryDelete(tmp);
-        }
+        AtomicFile.WriteAllBytes(path, bytes, userOnly);
     }
 
     private static void CopyAtomic(string source, string dest) => WriteAtomic(dest, File.ReadAllBytes(source), userOnly: false);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception)
-        {
-            // the next write of the same file replaces it
-        }
-    }
 }

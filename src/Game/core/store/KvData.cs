@@ -207,28 +207,9 @@ public static class KvData
     // Its temporary then holds that first value in full, or part of it: only a complete one is taken.
     private static string? TryRecoverTemp(string path)
     {
-        var tmp = path + FileUtil.TempSuffix;
-        if (!File.Exists(tmp))
+        string? text = null;
+        if (AtomicFile.TryRecover(path, bytes => TryDecode(bytes, out text) && LooksComplete(text)) is null)
             return null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(tmp);
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-        if (!TryDecode(bytes, out var text) || !LooksComplete(text))
-            return null;
-        try
-        {
-            File.Move(tmp, path, overwrite: false);
-        }
-        catch (Exception e)
-        {
-            Logger.Warning(e.ToString());
-        }
         Logger.Info("存档从临时文件恢复: " + Path.GetFileName(path));
         return text;
     }

@@ -1,3 +1,4 @@
+using Game.Config;
 using Engine.Content;
 
 namespace Game.UI;
@@ -6,7 +7,7 @@ namespace Game.UI;
 public sealed class ComponentSoundConditionInfo
 {
     /// <summary>The sound key.</summary>
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_SoundName = "";
 
     public string[] m_Conditon = Array.Empty<string>();

@@ -1,3 +1,4 @@
+using Game.Config;
 using System.Collections;
 using Engine;
 using Engine.Content;
@@ -23,7 +24,7 @@ public sealed class SoundLoopCompoent : GameBase
     public string m_EndCondition = "";
 
     /// <summary>The sound key of the loop.</summary>
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_SoundName = "";
 
     private CoroutineManager? m_Runner;

@@ -168,13 +168,13 @@ public sealed class KvDataTests
         if (hadOld)
             KvData.SetString("Chapter3", oldText);
 
-        FileUtil.CrashPoint = p =>
+        AtomicFile.CrashPoint = p =>
         {
             if (p == point)
                 throw new IOException("killed at " + p);
         };
         KvData.SetString("Chapter3", newText);
-        FileUtil.CrashPoint = null;
+        AtomicFile.CrashPoint = null;
 
         var reloaded = KvData.GetString("Chapter3", "none");
         Assert.Equal(expected switch { "old" => oldText, "new" => newText, _ => "none" }, reloaded);

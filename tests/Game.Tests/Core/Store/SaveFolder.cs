@@ -30,7 +30,7 @@ internal sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        FileUtil.CrashPoint = null;
+        AtomicFile.CrashPoint = null;
         DataSaveHelper.Stop();
         Host.Dispose();
     }
