@@ -109,6 +109,7 @@ public sealed class HeadlessHost : IDisposable
         EngineRuntime.Step(seconds);
         if (Application.QuitRequested && !Application.isQuitting)
             EngineRuntime.Quit();
+        EngineRuntime.ThrowPendingReports();
     }
 
     /// <summary>Runs frames until at least the given unscaled seconds have passed.</summary>
