@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desktop.Checks;
 using Engine;
 using Engine.Raylib;
 

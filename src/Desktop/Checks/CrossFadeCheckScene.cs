@@ -1,9 +1,10 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.UI.Windows;
 using Game.UI;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// One camera cross-fade: the picture is yellow on the left and blue on the right, the fade starts, the halves swap

@@ -4,6 +4,8 @@ using Engine.Content;
 using Engine.UI;
 using Game.Assets;
 using Game.Gameplay;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Authentication;

@@ -1,7 +1,7 @@
 using Game.Config;
 using Engine.Content;
 
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>One sound of a <see cref="ComponentSoundCondition"/> and the progress keys it waits for.</summary>
 public sealed class ComponentSoundConditionInfo

@@ -6,7 +6,7 @@ using Game.Core;
 using QuorBel.Core;
 using Game.Gameplay;
 
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>
 /// Keeps a keyed loop effect going in a scene while its progress allows: from the start key (when set) until the

@@ -10,7 +10,7 @@ using Game.Core;
 using Game.Gameplay;
 using QuorBel.Core;
 
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>
 /// The one sound service: music on one channel (fades, and a delayed change from an opening piece to a looping

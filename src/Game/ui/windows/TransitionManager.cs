@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Game.Core;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The camera cross-fade: the frame before a change and the first frame after it are captured, and the screen

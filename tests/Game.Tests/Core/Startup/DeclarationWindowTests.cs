@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Gameplay;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Tests.Core.Startup;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Tests.UI.Anim;

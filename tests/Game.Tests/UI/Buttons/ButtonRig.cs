@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using QuorBel.Core;
 

@@ -1,3 +1,4 @@
+using Game.UI.Sound;
 using Game.UI;
 
 namespace Game.Tests.UI.Sound;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.UI.Sound;
 using Game.UI;
 
 namespace Game.Tests.UI.Sound;

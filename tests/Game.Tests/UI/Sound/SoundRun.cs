@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Content;
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Sound;
 using Game.UI;
 using QuorBel.Asset;
 using QuorBel.Core;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Tests.UI.Windows;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Tests.UI.Windows;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Tests.UI.Windows;
