@@ -1,9 +1,9 @@
 using Engine;
 using Game.Core;
 using Game.Gameplay;
-using Game.UI;
+using Game.UI.Windows;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The real start-up ending in chapter 0, as the development switch starts it: the saved scene (the room on a fresh

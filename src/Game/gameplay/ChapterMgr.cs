@@ -4,6 +4,7 @@ using Engine;
 using Game.Assets;
 using Game.Core;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Gameplay;

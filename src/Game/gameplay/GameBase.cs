@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using Q_SDK;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Gameplay;
 

@@ -2,6 +2,7 @@ using Engine;
 using Game.Assets;
 using Game.Core;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Asset;
 using QuorBel.Core;
 

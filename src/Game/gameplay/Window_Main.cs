@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Gameplay;
