@@ -65,7 +65,7 @@ public class ChapterBase : Component
     {
         GameDataMgr._ChapterData?.SetEnd();
         if (QuorBel.Authentication.Authentication_Flow.isAuth)
-            Q_SDK.AnalyticsGA.OnEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Chapter{0}_Completed", m_Index));
+            AnalyticsGA.OnEvent(string.Format(CultureInfo.InvariantCulture, "Chapter{0}_Completed", m_Index));
     }
 
     /// <summary>
