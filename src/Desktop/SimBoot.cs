@@ -22,6 +22,8 @@ internal static class SimBoot
         var services = SimServices.Start(config.services);
         services.StartDevConfig(Quorbel.CfgNew.CheckNewConfig.ServerUrl);
         TimeSources.Override(SourcesOf(services));
+        GiftSetting.Override(services.Http.BaseUrl);
+        IAPManager.BackendHost = manager => PlatformSim.RegisterIap(config, manager);
         Logger.Info($"Simulated platform: build {config.build}, native layer {(config.nativeLayer ? "on" : "off")}, stand-ins at {services.Http.BaseUrl}");
         return services;
     }

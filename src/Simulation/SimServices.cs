@@ -3,7 +3,7 @@ using Engine;
 namespace Simulation;
 
 /// <summary>
-/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
+/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages and the gift-code endpoint (and, when asked,
 /// the development configuration server on its fixed port), and two NTP responders, all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
@@ -15,6 +15,7 @@ public sealed class SimServices : IDisposable
         Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) };
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
+        Gifts = new GiftCodeStandIn(Http, config.giftCodes);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
         foreach (var (name, mode) in config.pages)
@@ -30,6 +31,8 @@ public sealed class SimServices : IDisposable
     public LoopbackHttpServer Http { get; }
 
     public TimePageStandIns TimePages { get; }
+
+    public GiftCodeStandIn Gifts { get; }
 
     public NtpResponder NtpA { get; }
 

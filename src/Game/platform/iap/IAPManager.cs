@@ -26,6 +26,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
 
     static IAPManager() => RunLifetime.OnNewRun(static () =>
     {
+        BackendHost = null;
         m_IAPSettingDic = new Dictionary<string, string>();
         buyResultStack.Clear();
     });
@@ -75,7 +76,20 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         }
     }
 
-    public static void Create() => Instance?.Init();
+    /// <summary>
+    /// Where a host that carries a purchase back-end registers it (<see cref="RegisterIAP"/>), once the product list
+    /// is loaded. A device build carries none, so purchases there are started and never answered.
+    /// </summary>
+    public static Action<IAPManager>? BackendHost { get; set; }
+
+    public static void Create()
+    {
+        var manager = Instance;
+        if (manager is null)
+            return;
+        manager.Init();
+        BackendHost?.Invoke(manager);
+    }
 
     public void Init()
     {
