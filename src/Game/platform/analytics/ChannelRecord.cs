@@ -35,6 +35,6 @@ internal sealed class ChannelRecord<T> where T : class
         return _value;
     }
 
-    /// <summary>The platform folder name of the running platform, or of the build when the engine names none.</summary>
-    public static string PlatformFolder() => Tools.GetPlatformName() ?? (Platform.IsiOS ? "IOS" : "Android");
+    /// <summary>The platform folder name of the build's platform.</summary>
+    public static string PlatformFolder() => Platform.IsiOS ? "IOS" : Platform.IsAndroid ? "Android" : Tools.GetPlatformName() ?? "";
 }
