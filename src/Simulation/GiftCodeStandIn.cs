@@ -7,12 +7,12 @@ namespace Simulation;
 /// <summary>
 /// The maker's gift-code endpoint "/littlegametime.php" on the loopback server. Each code answers as its table
 /// says: "valid:N" (item N, N a number), "used" (status "-1"), "nonum", "notbase64", "notjson", "500" or "slow"
-/// (a valid answer after 3 s). An unknown code is answered as used.
+/// (a valid answer only after the game's request time-out). An unknown code is answered as used.
 /// </summary>
 public sealed class GiftCodeStandIn
 {
     public const string Path = "/littlegametime.php";
-    public static readonly TimeSpan SlowDelay = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan SlowDelay = TimeSpan.FromSeconds(20);
 
     /// <summary>The table of a development run that sets none.</summary>
     public static readonly IReadOnlyDictionary<string, string> SampleCodes = new Dictionary<string, string>(StringComparer.Ordinal)
