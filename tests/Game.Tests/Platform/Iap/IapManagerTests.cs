@@ -84,17 +84,36 @@ public sealed class IapManagerTests
         Assert.Equal(1, Preferences.GetInt(IAPManager.BuyPref, 0));
     }
 
-    [Fact]
-    public void An_answer_for_another_item_is_dropped()
+    [Theory]
+    [InlineData("success", "True 1", "")]
+    [InlineData("fail", "False 1", "")]
+    [InlineData("never", "", "")]
+    [InlineData("other", "", "")]
+    [InlineData("late", "", "True 1")]
+    public void The_simulated_back_end_answers_as_scripted(string outcome, string buyer, string late)
     {
-        using var run = new IapRun(new PlatformSimConfig { iap = new SimIapConfig { backend = "sim", outcome = "other" } });
-        PlatformSim.RegisterIap(run.Platform.Config, run.Manager);
-        var answers = 0;
-        run.Manager.BuyProduct(1, (_, _) => answers++);
-        run.Host.Step(3);
-        Assert.Equal(0, answers);
-        Assert.True(run.Host.HasLogLine("===购买的ID和返回的ID不同,不做处理"));
-        Assert.False(run.Manager.IsIAPBuy);
+        var config = PlatformSimConfig.Parse("{\"iap\":{\"backend\":\"sim\",\"outcome\":\"" + outcome + "\",\"lateSeconds\":0.05}}");
+        using var run = new IapRun(config);
+        var backend = PlatformSim.RegisterIap(run.Platform.Config, run.Manager)!;
+        var bought = new List<string>();
+        var delivered = new List<string>();
+        run.Manager.OnExtraGameData = (ok, r) => delivered.Add(ok + " " + r.ID);
+
+        run.Manager.BuyProduct(1, (ok, r) => bought.Add(ok + " " + r.ID));
+        run.Platform.Pump(() => delivered.Count > 0, outcome == "late" ? 600 : 30);
+
+        Assert.Equal((1, buyer, late), (backend.Purchases, string.Join(";", bought), string.Join(";", delivered)));
+        Assert.Equal(outcome == "success", run.Manager.IsIAPBuy);
+        Assert.Equal(outcome == "other", run.Host.HasLogLine("===购买的ID和返回的ID不同,不做处理"));
+    }
+
+    [Fact]
+    public void Without_the_script_asking_for_one_there_is_no_back_end()
+    {
+        using var run = new IapRun();
+        Assert.Null(PlatformSim.RegisterIap(run.Platform.Config, run.Manager));
+        Assert.Null(run.Manager.iap);
+        Assert.Equal(IAPTYPE.None, IAPManager.IAPtype);
     }
 
     [Fact]
