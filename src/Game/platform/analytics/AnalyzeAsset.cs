@@ -12,7 +12,7 @@ public sealed class AnalyzeAsset
     public const string GDTMessage = "你配置 [广点通] 归因ID,但是你没有使用[宏定义]";
     public const string BDMessage = "你配置 [数说] 归因[ID],但是你没有使用[宏定义]";
 
-    private static readonly ChannelRecord<AnalyzeAsset> Record = new(PathOf);
+    private static readonly ChannelRecord<AnalyzeAsset> Record = new(RecordName, iosByChannel: true);
 
     public string BuglyAppID = "";
     public string TalkingDataAppId = "";
@@ -49,17 +49,5 @@ public sealed class AnalyzeAsset
             return true;
         Tools.ShowNativeAlert("警告", message, "确定", "", null, null);
         return false;
-    }
-
-    private static string? PathOf()
-    {
-        var channel = QSDK.ChannelName;
-        if (string.IsNullOrEmpty(channel))
-            return null;
-        if (Platform.IsAndroid)
-            return "QSDK/" + ChannelRecord<AnalyzeAsset>.PlatformFolder() + "/" + channel + "/" + RecordName;
-        if (Platform.IsiOS)
-            return "QSDK/" + channel + "/" + RecordName;
-        return RecordName;
     }
 }

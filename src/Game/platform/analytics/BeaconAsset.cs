@@ -6,7 +6,7 @@ public sealed class BeaconAsset
     public const string RecordName = "BeaconAsset";
     public const string BeaconMessage = "你配置了[腾讯灯塔]ID,但是你没有使用宏定义";
 
-    private static readonly ChannelRecord<BeaconAsset> Record = new(PathOf);
+    private static readonly ChannelRecord<BeaconAsset> Record = new(RecordName, iosByChannel: false);
 
     public string AppKey = "";
     public string ChannelID = "";
@@ -18,16 +18,4 @@ public sealed class BeaconAsset
 
     public static bool CheckBeacon(BeaconAsset? aconfig) =>
         AnalyzeAsset.Check(aconfig is not null && !string.IsNullOrEmpty(aconfig.AppKey), BeaconMessage);
-
-    private static string? PathOf()
-    {
-        var channel = QSDK.ChannelName;
-        if (string.IsNullOrEmpty(channel))
-            return null;
-        if (Platform.IsAndroid)
-            return "QSDK/" + ChannelRecord<BeaconAsset>.PlatformFolder() + "/" + channel + "/" + RecordName;
-        if (Platform.IsiOS)
-            return "QSDK/" + ChannelRecord<BeaconAsset>.PlatformFolder() + "/" + RecordName;
-        return RecordName;
-    }
 }

@@ -10,12 +10,16 @@ namespace Q_SDK;
 /// </summary>
 internal sealed class ChannelRecord<T> where T : class
 {
-    private readonly Func<string?> _path;
+    private readonly string _recordName;
+    private readonly bool _iosByChannel;
     private T? _value;
 
-    public ChannelRecord(Func<string?> path)
+    /// <param name="recordName">The record's name, the last part of its path.</param>
+    /// <param name="iosByChannel">On iOS the record sits in the channel's folder rather than the platform's.</param>
+    public ChannelRecord(string recordName, bool iosByChannel)
     {
-        _path = path;
+        _recordName = recordName;
+        _iosByChannel = iosByChannel;
         RunLifetime.OnNewRun(() => _value = null);
     }
 
@@ -25,7 +29,7 @@ internal sealed class ChannelRecord<T> where T : class
     {
         if (_value is not null)
             return _value;
-        var path = _path();
+        var path = PathOf(_recordName, _iosByChannel);
         if (string.IsNullOrEmpty(path))
             return null;
         var text = Resources.LoadText(path);
@@ -35,6 +39,19 @@ internal sealed class ChannelRecord<T> where T : class
         return _value;
     }
 
-    /// <summary>The platform folder name of the build's platform.</summary>
-    public static string PlatformFolder() => Platform.IsiOS ? "IOS" : Platform.IsAndroid ? "Android" : Tools.GetPlatformName() ?? "";
+    /// <summary>
+    /// The resource path of a record: "QSDK/{platform}/{channel}/{record}" on Android; on iOS the channel's folder or
+    /// the platform's, as the record wants; the record alone elsewhere. Null without a channel name.
+    /// </summary>
+    private static string? PathOf(string recordName, bool iosByChannel)
+    {
+        var channel = QSDK.ChannelName;
+        if (string.IsNullOrEmpty(channel))
+            return null;
+        if (Platform.IsAndroid)
+            return "QSDK/Android/" + channel + "/" + recordName;
+        if (Platform.IsiOS)
+            return "QSDK/" + (iosByChannel ? channel : "IOS") + "/" + recordName;
+        return recordName;
+    }
 }

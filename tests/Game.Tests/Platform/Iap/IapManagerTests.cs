@@ -120,8 +120,7 @@ public sealed class IapManagerTests
     public void A_buyer_gets_one_answer_and_a_later_one_takes_the_late_delivery_path()
     {
         using var run = new IapRun();
-        var backend = new ScriptedBackend();
-        run.Manager.RegisterIAP(IAPTYPE.QuorbelIAP, backend);
+        var backend = run.RegisterScripted();
         var bought = new List<string>();
         run.Manager.BuyProduct(1, (ok, r) => bought.Add(ok + " " + r.ID));
 
@@ -140,8 +139,7 @@ public sealed class IapManagerTests
     public void A_late_delivery_the_back_end_reports_unpaid_is_a_failure()
     {
         using var run = new IapRun();
-        var backend = new ScriptedBackend();
-        run.Manager.RegisterIAP(IAPTYPE.QuorbelIAP, backend);
+        var backend = run.RegisterScripted();
         var late = new List<IAPResult>();
         run.Manager.OnExtraGameData = (ok, r) => late.Add(r);
 
@@ -158,8 +156,7 @@ public sealed class IapManagerTests
     public void Late_deliveries_wait_for_the_callback_then_come_newest_first_one_every_three_seconds()
     {
         using var run = new IapRun();
-        var backend = new ScriptedBackend();
-        run.Manager.RegisterIAP(IAPTYPE.QuorbelIAP, backend);
+        var backend = run.RegisterScripted();
         backend.Late!(true, "1");
         backend.Late!(true, "2");
         backend.Late!(true, "3");

@@ -39,5 +39,13 @@ internal sealed class IapRun : IDisposable
 
     public IAPManager Manager => IAPManager.Instance!;
 
+    /// <summary>Registers a back-end whose answers the test gives by hand.</summary>
+    public ScriptedBackend RegisterScripted()
+    {
+        var backend = new ScriptedBackend();
+        Manager.RegisterIAP(IAPTYPE.QuorbelIAP, backend);
+        return backend;
+    }
+
     public void Dispose() => Platform.Dispose();
 }

@@ -98,8 +98,7 @@ public sealed class StatisticsTests
     public void With_two_purchases_pending_the_first_answer_goes_to_the_second_caller_and_no_other_answer_reaches_a_caller()
     {
         using var run = new IapRun();
-        var backend = new ScriptedBackend();
-        run.Manager.RegisterIAP(IAPTYPE.QuorbelIAP, backend);
+        var backend = run.RegisterScripted();
         var calls = new List<string>();
 
         GameAnalysis.IAPBuyProduct_Analysis(1, (ok, r) => calls.Add("first " + r.ID));
@@ -114,8 +113,7 @@ public sealed class StatisticsTests
     public void An_unknown_product_logs_both_price_errors_and_the_manager_buys_nothing()
     {
         using var run = new IapRun(list: """{"iAPConfig":[{"ID":1}]}""");
-        var backend = new ScriptedBackend();
-        run.Manager.RegisterIAP(IAPTYPE.QuorbelIAP, backend);
+        var backend = run.RegisterScripted();
         GameAnalysis.IAPBuyProduct_Analysis(7, null);
         Assert.True(run.Host.HasLogLine("获取价格错误--->ID:7"));
         Assert.True(run.Host.HasLogLine("获取价格错误2--->ID:7 --->"));
