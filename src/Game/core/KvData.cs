@@ -118,9 +118,17 @@ public static class KvData
         return ok;
     }
 
+    /// <summary>
+    /// The longest key in UTF-8 bytes: a file name may hold 255 bytes, and the key's file must still take the longest
+    /// suffix it is given (the temporary of its kept-aside copy).
+    /// </summary>
+    internal const int MaxKeyBytes = 255 - 12;
+
     internal static bool IsValidKey(string? key)
     {
         if (string.IsNullOrEmpty(key) || key.Contains('.') || key.Contains('/') || key.Contains('\\'))
+            return false;
+        if (Encoding.UTF8.GetByteCount(key) > MaxKeyBytes)
             return false;
         return key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && key.IndexOf(':') < 0;
     }
