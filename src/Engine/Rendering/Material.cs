@@ -50,9 +50,9 @@ public class Material
 
     public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
 
-    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public MaterialProperties<float> Floats => new(_floats);
 
-    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+    public MaterialProperties<Vector4> Vectors => new(_vectors);
 
-    public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+    public MaterialProperties<Texture2D?> Textures => new(_textures);
 }
