@@ -189,9 +189,7 @@ public sealed class CfgLoadTests
         GameDataMgr.AddLanguage = languages.Add;
         var runner = Game.Core.CoroutineManager.Instance!;
 
-        runner.AddCoroutine("init", GameDataMgr.Instance.InitConfigData());
-        run.Host.Step(3);
-        Assert.True(GameDataMgr.Instance.IsInitConfig);
+        run.InitConfig();
         Assert.Equal(2, GameDataMgr.ChapterAbCfgs!.maxChapter);
         Assert.Single(languages);
 
@@ -201,10 +199,48 @@ public sealed class CfgLoadTests
         Assert.NotNull(GameDataMgr.SoundCfgs!.GetConfig("old"));
 
         runner.AddCoroutine("reload", GameDataMgr.Instance.ReLoadConfig());
-        run.Host.Step(3);
-        Assert.True(GameDataMgr.Instance.IsInitConfig);
+        Assert.True(run.StepUntil(() => GameDataMgr.SoundCfgs!.GetConfig("new") is not null && GameDataMgr.Instance.IsInitConfig));
         Assert.NotNull(GameDataMgr.SoundCfgs!.GetConfig("new"));
         Assert.Equal(2, languages.Count);
+    }
+
+    [Fact]
+    public void Start_up_reads_the_tables_while_frames_go_on_and_hands_them_over_together_with_their_lines_in_order()
+    {
+        using var run = new DataRun(dev: true);
+        run.PutPacked(Sounds("s"));
+        // The first table's saved copy is a pipe: its read waits until the test writes into it.
+        var first = CheckNewConfig.Instance._savePath + "StatisticsMissionCfgs.bytes";
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", first))
+            mkfifo.WaitForExit();
+
+        var missions = new StatisticsMissionCfgs();
+        missions.Datas.Add(new StatisticsMissionCfgsItem { ID = "m" });
+        var written = 0;
+        // Should the read run on the main thread, this ends its wait, and the checks below fail rather than hang.
+        _ = Task.Delay(TimeSpan.FromSeconds(10)).ContinueWith(_ =>
+        {
+            if (Interlocked.Exchange(ref written, 1) == 0)
+                File.WriteAllBytes(first, missions.ToByteArray());
+        }, TaskScheduler.Default);
+
+        Game.Core.CoroutineManager.Instance!.AddCoroutine("init", GameDataMgr.Instance.InitConfigData());
+        run.Host.Step(5);
+        Assert.Null(GameDataMgr.SoundCfgs); // nothing is handed over while one table is still being read
+        Assert.False(GameDataMgr.isLoadConfigFlag);
+        Assert.Equal(0, Interlocked.Exchange(ref written, 1));
+        File.WriteAllBytes(first, missions.ToByteArray());
+        Assert.True(run.StepUntil(() => GameDataMgr.Instance.IsInitConfig));
+
+        Assert.NotNull(GameDataMgr.StatisticsMissionCfgs!.GetConfig("m"));
+        Assert.NotNull(GameDataMgr.SoundCfgs!.GetConfig("s"));
+        // every other table is missing: its failure line in the load order, then the total
+        var lines = run.Host.LogLines.Where(l => l.Contains("==配置表[", StringComparison.Ordinal) || l.Contains("Config Data Load total", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(
+            CheckNewConfig.TableNames.Where(n => n is not ("SoundCfgs" or "StatisticsMissionCfgs")).Select(n => "E " + ProtobufLoader.FailureText(n)),
+            lines[..^1]);
+        Assert.StartsWith("I ==Game Config Data Load total: ", lines[^1], StringComparison.Ordinal);
     }
 
     [Fact]
