@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Desktop;
+using Desktop.Checks;
 using Engine;
 
 namespace Bench;
@@ -41,7 +41,6 @@ public class DrawPathBenchmarks
     [Benchmark]
     public double SteadyDrawnFrame()
     {
-        _device.BeginFrame();
         _host.Step();
         return _device.Written;
     }

@@ -68,7 +68,7 @@ internal sealed partial class RecordingRenderBackend : IRenderBackend
 
     public void Flush() => EndBatch();
 
-    internal void BeginFrame()
+    public void BeginFrame()
     {
         Stats.Clear();
         EndBatch();
@@ -108,7 +108,7 @@ internal sealed partial class RecordingRenderBackend : IRenderBackend
 
         public void SetVector(int location, Vector4 value) => Sink.Sum += value.X + value.W + location;
 
-        public void SetTexture(int location, Texture2D texture) => Sink.Sum += texture.Width + location;
+        public void SetTexture(int location, Texture texture) => Sink.Sum += texture.Width + location;
     }
 
     private sealed class Accumulator

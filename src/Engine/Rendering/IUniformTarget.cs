@@ -12,5 +12,5 @@ public interface IUniformTarget
 
     void SetVector(int location, Vector4 value);
 
-    void SetTexture(int location, Texture2D texture);
+    void SetTexture(int location, Texture texture);
 }
