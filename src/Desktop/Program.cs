@@ -51,12 +51,20 @@ public static class Program
         host.Boot(switches.DataDir, Environment.TickCount);
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
-        Game.Core.GameStartup.BeforeFirstScene();
-        using var devServer = StartDevConfigServer();
+        // What the game prepares needs no window: it runs on the pool while the window opens.
+        var prepared = Task.Run(Game.Core.GameStartup.BeforeFirstScene);
+        // The stand-in is asked only at the end of start-up; starting it must not hold the window back.
+        var devServer = Task.Run(StartDevConfigServer);
 
         if (switches.ExitAtDeclaration)
             EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
-        var code = host.Run(scene is null ? GameStart.Start : scene.Build);
+        Action build = scene is null ? GameStart.Start : scene.Build;
+        var code = host.Run(() =>
+        {
+            prepared.GetAwaiter().GetResult();
+            build();
+        });
+        devServer.GetAwaiter().GetResult()?.Dispose();
         Logger.Info("Quit");
         Logger.CloseFile();
         return code;
