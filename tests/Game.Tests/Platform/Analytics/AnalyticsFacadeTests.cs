@@ -91,6 +91,18 @@ public sealed class AnalyticsFacadeTests
             sent[1].Params);
     }
 
+    [Fact]
+    public void A_log_that_cannot_be_written_is_reported_once_and_play_goes_on()
+    {
+        using var run = new AnalyticsRun();
+        Directory.CreateDirectory(Simulation.PlatformSim.Analytics!.Path);
+        AnalyticsGA.OnEvent("a");
+        AnalyticsGA.OnEvent("b");
+        Simulation.PlatformSim.Analytics.Flush();
+        run.Host.Step();
+        Assert.Single(run.Platform.Lines("analytics.log cannot be written"));
+    }
+
     private sealed class RecordingSink : IAnalytics
     {
         public List<string> Calls { get; } = new();
