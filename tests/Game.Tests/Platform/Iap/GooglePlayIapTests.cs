@@ -72,6 +72,16 @@ public sealed class GooglePlayIapTests
     }
 
     [Fact]
+    public void The_script_gives_the_plug_in_its_product_details_as_escaped_texts()
+    {
+        var config = PlatformSimConfig.Parse("{\"billing\":{\"failInitTimes\":2,\"buyOutcome\":\"silent\",\"products\":[{\"productId\":\"a\",\"title\":\"say \\\"hi\\\"\"}]}}");
+        Assert.Equal((2, "silent"), (config.billing.failInitTimes, config.billing.buyOutcome));
+        var sent = JsonNode.Parse(SimBillingPlugin.EscapedDetails(config.billing.products))!.AsArray().Single()!.GetValue<string>();
+        Assert.Contains("\\\"", sent, StringComparison.Ordinal);
+        Assert.Equal("say \"hi\"", JsonNode.Parse(GoogleStoreController.Unescape(sent))!["title"]!.GetValue<string>());
+    }
+
+    [Fact]
     public void Before_init_a_purchase_is_refused_at_once_and_prices_are_empty()
     {
         using var run = new BillingRun(init: false);
