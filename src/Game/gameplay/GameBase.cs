@@ -10,6 +10,11 @@ namespace Game.Gameplay;
 /// </summary>
 public class GameBase : Component
 {
+    /// <summary>True while an operation or a lock plays its effect; shared by all scene logic.</summary>
+    public static bool IsInOperation;
+
+    static GameBase() => RunLifetime.OnNewRun(static () => IsInOperation = false);
+
     /// <summary>False until the base <see cref="Init"/> has run.</summary>
     public bool m_Init;
 

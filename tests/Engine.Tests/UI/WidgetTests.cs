@@ -148,6 +148,11 @@ public class WidgetTests
         Assert.Equal(5f, corners[0].X, 2);
         Assert.Equal(295f, corners[2].X, 2);
         Assert.Equal(500 + 118 - 10 - 34, corners[2].Y, 2);
+
+        // a height set after the frame's layout (as an end-of-frame read does) is placed on the next frame
+        second.gameObject.GetComponent<LayoutElement>()!.preferredHeight = 60;
+        host.Step();
+        Assert.Equal(10 + 30 * 2 + 60 + 4 * 2 + 10, list.transform.size.Y, 2);
     }
 
     [Theory]
