@@ -114,10 +114,24 @@ public class ChatBubble : Component
 
     public void RefreImgHeight() => StartCoroutine(NextFrame(SetHeightImg));
 
+    // A bubble made while its log is being shown is not active yet; its height is then read at the end of the
+    // frame in which it becomes active.
+    private Action? _pendingEndOfFrame;
+
     private void StartAtEndOfFrame(Action step)
     {
         if (gameObject.activeInHierarchy)
             StartCoroutine(EndOfFrame(step));
+        else
+            _pendingEndOfFrame = step;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_pendingEndOfFrame is not { } step)
+            return;
+        _pendingEndOfFrame = null;
+        StartCoroutine(EndOfFrame(step));
     }
 
     private static IEnumerator EndOfFrame(Action step)
