@@ -15,12 +15,6 @@ public sealed class AdManager : Singleton<AdManager>
     {
     }
 
-    static AdManager() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (mLock)
-            mInstance = null;
-    });
-
     /// <summary>Seconds to wait before the next interstitial.</summary>
     public float m_InterstitialAdWaitTime { get; private set; }
 

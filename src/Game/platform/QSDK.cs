@@ -16,12 +16,6 @@ public sealed class QSDK : Singleton<QSDK>
     {
     }
 
-    static QSDK() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (mLock)
-            mInstance = null;
-    });
-
     public bool IsStarted => _started;
 
     public void Init()
