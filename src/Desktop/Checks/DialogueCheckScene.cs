@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Content;
 using Game.Assets;
 using Game.Gameplay;
 using Game.UI;
@@ -55,12 +54,7 @@ internal sealed class DialogueCheckScene : CheckScene
 
         private IEnumerator Run()
         {
-            yield return ABMgr.Init();
-            var loaded = false;
-            ABMgr.LoadABAsync(new List<string> { "textures", "prefabs", "sounds" }, () => loaded = true, () => loaded = true);
-            while (!loaded)
-                yield return null;
-            TemplateReader.AssetResolver ??= (bundle, name, type) => ABMgr.GetAssetBundle(bundle)?.LoadAsset(name, type);
+            yield return LoadBundles("textures", "prefabs", "sounds");
             LanguageMgr.Instance.AddLanguage(LanguageCfgs.LoadConfig(""));
             LanguageMgr.Instance.Init();
             GameDataMgr.ChatCfgs = ChatCfgs.LoadConfig("");
