@@ -28,6 +28,9 @@ internal sealed class DialogueCheckScene : CheckScene
             failures.Add($"the text box is not drawn at (60, 1080): {pixel(60, 1080)}");
         if (!Near(pixel(60, 800), PlateFill, 0.1f))
             failures.Add($"the first speaker's name plate is not drawn at (60, 800): {pixel(60, 800)}");
+        // the first speaker's portrait stands on the left above the plate: a cheek of its face
+        if (pixel(124, 655) is var cheek && !(cheek.r > 0.75f && cheek.g is > 0.55f and < 0.9f && cheek.b is > 0.4f and < 0.78f))
+            failures.Add($"the first speaker's portrait is not drawn at (124, 655): {cheek}");
         // the first line runs across the whole box; half typed, its left part is written and its right part is not
         int written = Dark(pixel, 60, 280), unwritten = Dark(pixel, 380, 580);
         if (written < 60)
