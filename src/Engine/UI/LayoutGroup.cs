@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Padding of a layout group, in canvas units.</summary>
+/// <summary>Padding of a layout group, in canvas units; content sets it as a record of its four sides.</summary>
+[Serializable]
 public struct RectOffset
 {
     public int left;
