@@ -6,7 +6,7 @@ using Engine.Content;
 using Engine.UI;
 using Game.Assets;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// A scene that exists only for the CI window checks: it builds test content, and after the last frame it checks
