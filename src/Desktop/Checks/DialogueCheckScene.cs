@@ -3,9 +3,10 @@ using Engine;
 using Game.Assets;
 using Game.Gameplay;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Core;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The dialogue window over the sample tables: the opening paragraph starts and the scene freezes game time once

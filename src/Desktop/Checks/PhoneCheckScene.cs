@@ -5,7 +5,7 @@ using Game.Gameplay;
 using Game.UI;
 using QuorBel.Core;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The phone close-up over the sample tables: its log builds from the phone paragraph, with the owner's line on the

@@ -1,3 +1,4 @@
+using Game.Config;
 using Engine.Content;
 using Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Game.Gameplay;
 /// <summary>A scene object that remarks on one bag item: only a tap with that item selected gets a chat or a tip.</summary>
 public class ComponentSpecailItemTip : GameBase, IPointerClickHandler
 {
-    [ContentKey(ContentKeyKind.Item)]
+    [ContentKey(ContentKeys.Item)]
     public string m_ItemName = "";
 
     public string m_ItemChat = "";

@@ -1,3 +1,4 @@
+using Game.Config;
 using Engine.Content;
 
 namespace Game.Gameplay;
@@ -6,7 +7,7 @@ namespace Game.Gameplay;
 [Serializable]
 public sealed class ComponentSpecailItemTipInfo
 {
-    [ContentKey(ContentKeyKind.Item)]
+    [ContentKey(ContentKeys.Item)]
     public string m_ItemName = "";
 
     public string m_TopTip = "";

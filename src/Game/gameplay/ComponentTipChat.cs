@@ -1,6 +1,8 @@
+using Game.Config;
 using Engine.Content;
 using Engine.UI;
 using Game.UI;
+using Game.UI.Sound;
 
 namespace Game.Gameplay;
 
@@ -12,7 +14,7 @@ public class ComponentTipChat : GameBase, IPointerClickHandler
     public bool m_IsSaveTip;
     public string m_NextTopTipId = "";
 
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_ClickSound = "";
 
     public virtual void OnPointerClick(PointerEventData eventData)

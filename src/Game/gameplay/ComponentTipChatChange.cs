@@ -1,7 +1,9 @@
+using Game.Config;
 using Engine.Content;
 using Engine.UI;
 using QuorBel.Core;
 using Game.UI;
+using Game.UI.Sound;
 
 namespace Game.Gameplay;
 
@@ -17,7 +19,7 @@ public class ComponentTipChatChange : GameBase, IPointerClickHandler
     public string[] m_NextTopTipId = [];
     public string[] m_ChangeOp = [];
 
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_ClickSound = "";
 
     public int GetNowIndex() => m_ChangeOp.Count(op => GameDataMgr.IsDoOperation(op));

@@ -1,6 +1,7 @@
 using Engine.UI;
 using QuorBel.Core;
 using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Gameplay;
 

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core;
 using Game.UI.Windows;
 using Game.UI;
+using Game.UI.Sound;
 using Q_SDK;
 using QuorBel.Core;
 

@@ -6,8 +6,9 @@ using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
 using Game.Tests.Assets;
-using Game.Tests.Buttons;
+using Game.Tests.UI.Buttons;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Asset;
 using QuorBel.Core;
 
