@@ -152,7 +152,7 @@ public sealed class Window_Chat : WindowBase
         m_IsBegin = false;
         m_LastRole = "";
         _lineSerial++;
-        if (Window_Main.GetWindow() is { } bag && !GameBase.IsInOperation)
+        if (Window_Main.GetWindow() is { } bag && !GameBase.m_IsInOperation)
             bag.HideGoodsBtn();
         AdManager.Instance.HideBanner();
         m_SkipBtn?.SetActive(Tools.IsDev());
@@ -381,7 +381,7 @@ public sealed class Window_Chat : WindowBase
         Clear();
         base.Close();
         RunFinished();
-        if (Window_Main.GetWindow() is { } bag && bag.m_SelectedItemId.Length > 0 && !GameBase.IsInOperation)
+        if (Window_Main.GetWindow() is { } bag && bag.m_SelectedItemId.Length > 0 && !GameBase.m_IsInOperation)
             bag.m_GoodsBtnShown = true;
         if (!isOpen && Waiting.TryDequeue(out var next))
             Begin(next);
