@@ -8,7 +8,7 @@ using QuorBel.Core;
 namespace Desktop.Checks;
 
 /// <summary>
-/// The phone close-up over the sample tables: its log builds from the phone paragraph, with the owner's line on the
+/// The room's phone close-up over the sample tables: its log builds from the phone paragraph, with the owner's line on the
 /// left, the other party's long line wrapped on the right, a system line in the middle and a photo. The scene probes
 /// each bubble's own colour inside the rectangle the layout gave it, and the photo inside its bubble.
 /// </summary>
@@ -68,14 +68,15 @@ internal sealed class PhoneCheckScene : CheckScene
 
         private IEnumerator Run()
         {
-            yield return LoadBundles("textures", "phone");
+            yield return LoadBundles("textures", "phone", "scene_room");
             LanguageMgr.Instance.AddLanguage(LanguageCfgs.LoadConfig(""));
             LanguageMgr.Instance.Init();
             GameDataMgr.ChatCfgs = ChatCfgs.LoadConfig("");
-            var template = Game.Assets.ABMgr.LoadAsset<SceneObject>("phone", "Pop_Phone");
+            // the close-up as the room holds it, copied out of the room's template on its own
+            var template = Game.Assets.ABMgr.LoadAsset<SceneObject>("scene_room", "Scene_Room")?.transform.Find("Pop_Phone")?.gameObject;
             if (template is null)
             {
-                Logger.Error("Check: template missing Pop_Phone");
+                Logger.Error("Check: the room template holds no Pop_Phone");
                 yield break;
             }
             var canvas = NewCanvas("PhoneCanvas", raycast: false);
