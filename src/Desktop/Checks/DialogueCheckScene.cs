@@ -52,6 +52,16 @@ internal sealed class DialogueCheckScene : CheckScene
         return n;
     }
 
+    /// <summary>The sample texts, chats and roles as the game loads them, and a fresh chapter record.</summary>
+    internal static void UseChatTables()
+    {
+        LanguageMgr.Instance.AddLanguage(LanguageCfgs.LoadConfig(""));
+        LanguageMgr.Instance.Init();
+        GameDataMgr.ChatCfgs = ChatCfgs.LoadConfig("");
+        GameDataMgr.RoleCfgs = RoleCfgs.LoadConfig("");
+        GameDataMgr._ChapterData = new ChapterUserData();
+    }
+
     private sealed class Driver : Component
     {
         protected override void Start() => StartCoroutine(Run());
@@ -59,11 +69,7 @@ internal sealed class DialogueCheckScene : CheckScene
         private IEnumerator Run()
         {
             yield return LoadBundles("textures", "prefabs", "sounds");
-            LanguageMgr.Instance.AddLanguage(LanguageCfgs.LoadConfig(""));
-            LanguageMgr.Instance.Init();
-            GameDataMgr.ChatCfgs = ChatCfgs.LoadConfig("");
-            GameDataMgr.RoleCfgs = RoleCfgs.LoadConfig("");
-            GameDataMgr._ChapterData = new ChapterUserData();
+            UseChatTables();
             var root = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), "UIRoot");
             if (root is null)
             {

@@ -69,9 +69,7 @@ internal sealed class PhoneCheckScene : CheckScene
         private IEnumerator Run()
         {
             yield return LoadBundles("textures", "phone", "scene_room");
-            LanguageMgr.Instance.AddLanguage(LanguageCfgs.LoadConfig(""));
-            LanguageMgr.Instance.Init();
-            GameDataMgr.ChatCfgs = ChatCfgs.LoadConfig("");
+            DialogueCheckScene.UseChatTables();
             // the close-up as the room holds it, copied out of the room's template on its own
             var template = Game.Assets.ABMgr.LoadAsset<SceneObject>("scene_room", "Scene_Room")?.transform.Find("Pop_Phone")?.gameObject;
             if (template is null)
