@@ -18,7 +18,7 @@ public static class UmengInit
         if (Platform.IsUmeng)
         {
             // the client is not part of this build's native layer; only its settings are reported
-            Log.i("==友盟 AppKey:" + config.UmengAppKey + " 渠道:" + config.UmengChannel, true);
+            Log.i("==友盟 AppKey:" + config.UmengAppKey + " 渠道:" + config.UmengChannel);
             return;
         }
         Log.w("渠道 [" + QSDK.ChannelName + "] ===未设置 [友盟] 宏定义 跳过加载");

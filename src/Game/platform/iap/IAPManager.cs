@@ -104,14 +104,14 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
                 m_IAPtype = IAPTYPE.None;
                 return;
             }
-            Log.i("==当前加载的内购配置[" + path + "]", true);
+            Log.i("==当前加载的内购配置[" + path + "]");
             var config = JsonUtil.FromJson<IAPConfig>(text, path);
             if (config?.iAPConfig is null)
             {
                 Log.e("=============[ 内购 ] 配置文件错误!=================");
                 return;
             }
-            Log.i("==IAPconfig:" + JsonUtil.ToJson(config), true);
+            Log.i("==IAPconfig:" + JsonUtil.ToJson(config));
             IAP_Config = config;
             Log.w("=============[ 内购 ] 配置初始成功=================");
         }
@@ -142,7 +142,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     {
         if (!m_Inited)
         {
-            Log.i(NotInitLine, true);
+            Log.i(NotInitLine);
             return;
         }
         OnPaySuccess = paySuccess;
@@ -163,10 +163,10 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         {
             if (id != expected)
             {
-                Log.i("===购买的ID和返回的ID不同,不做处理", true);
+                Log.i("===购买的ID和返回的ID不同,不做处理");
                 return;
             }
-            Log.i("===IAPRegister BuyResult", true);
+            Log.i("===IAPRegister BuyResult");
             BuyResult(ok ? new IAPResult(item.ID) : new IAPResult(item.ID, IAPResult.ErrorType.Other));
         });
     }
@@ -182,14 +182,14 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         var buyer = TakePaySuccess();
         if (buyer is null)
         {
-            Log.i("== IAPManager OnPaySuccess is  NULL", true);
+            Log.i("== IAPManager OnPaySuccess is  NULL");
             if (_extraGameData is not null)
                 _extraGameData(iapRet.isSuc, iapRet);
             else
                 buyResultStack.Push(iapRet);
             return;
         }
-        Log.i(string.Format(CultureInfo.InvariantCulture, "== IAPManager BuyResult productId {0}", iapRet.ID), true);
+        Log.i(string.Format(CultureInfo.InvariantCulture, "== IAPManager BuyResult productId {0}", iapRet.ID));
         buyer(iapRet.isSuc, iapRet);
     }
 
@@ -211,21 +211,21 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     /// <summary>A back-end's own late delivery: a paid one is a success, one the back-end reports unpaid a failure.</summary>
     private void OnBackendLateDelivery(bool ok, string id)
     {
-        Log.i("==补单来了-------ID:" + id, true);
+        Log.i("==补单来了-------ID:" + id);
         if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var itemId))
         {
-            Log.i("==补单 ID解析错误-------ID:" + id, true);
+            Log.i("==补单 ID解析错误-------ID:" + id);
             return;
         }
         var result = ok ? new IAPResult(itemId) : new IAPResult(itemId, IAPResult.ErrorType.Other);
         if (_extraGameData is not null)
         {
-            Log.i("==补单--处理补单中-------", true);
+            Log.i("==补单--处理补单中-------");
             DeliverLate(result);
         }
         else
         {
-            Log.i("==补单--等待处理补单中-------", true);
+            Log.i("==补单--等待处理补单中-------");
             buyResultStack.Push(result);
         }
     }
@@ -247,7 +247,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
                 continue;
             if (_extraGameData is null)
             {
-                Log.i("------你还没设置 补单回调函数--OnExtraGameData-------", true);
+                Log.i("------你还没设置 补单回调函数--OnExtraGameData-------");
                 continue;
             }
             DeliverLate(buyResultStack.Pop());
@@ -258,7 +258,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     {
         if (!m_Inited)
         {
-            Log.i(NotInitLine, true);
+            Log.i(NotInitLine);
             return "";
         }
         if (IAP_Config is null)

@@ -19,9 +19,10 @@ internal sealed class IapRun : IDisposable
         ]}
         """;
 
-    public IapRun(PlatformSimConfig? config = null, string? list = List, bool services = false, bool create = true)
+    public IapRun(PlatformSimConfig? config = null, string? list = List, bool services = false, bool create = true, bool dev = true)
     {
         Platform = new PlatformHost(config, services);
+        Game.Core.BuildSetting.IsDB = dev;
         if (list is not null)
             Platform.Pack("QSDK/IAP/Sample/IAPConfig", list);
         if (services)

@@ -13,8 +13,7 @@ public sealed class QuorbelIapTests
     [InlineData(false, "6")]
     public void The_pay_request_lists_its_members_in_order_and_development_builds_pay_the_smallest_amount(bool dev, string price)
     {
-        using var run = new IapRun(new PlatformSimConfig { pay = new SimPayConfig { itemIds = { ["cn_gold_small"] = 1 } } });
-        Game.Core.BuildSetting.IsDB = dev;
+        using var run = new IapRun(new PlatformSimConfig { pay = new SimPayConfig { itemIds = { ["cn_gold_small"] = 1 } } }, dev: dev);
         var answers = new List<(bool, string)>();
 
         QuorbelIAP.BuyProduct("1", "cn_gold_small", "6", "60金币", (ok, id) => answers.Add((ok, id)));

@@ -65,7 +65,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
                     (int)IAPProductType.NonConsumable => "==非消耗项目:",
                     (int)IAPProductType.Subscription => "==订阅项目:",
                     _ => "==消耗项目:",
-                } + item.Product_ID, true);
+                } + item.Product_ID);
                 if (item.ProductType == (int)IAPProductType.Subscription)
                     haveSubs = true;
                 builder.AddProduct(new ProductInfo { productID = item.Product_ID, type = item.ProductType });
@@ -80,7 +80,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
     {
         if (!initOk)
         {
-            Log.i("== GooglePlayIAP未初始化成功!", true);
+            Log.i("== GooglePlayIAP未初始化成功!");
             onBuyResult?.Invoke(new IAPResult(iapitem.ID, IAPResult.ErrorType.Not_Init));
             return;
         }
@@ -105,7 +105,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
         var buyer = OnBuyResult;
         if (buyer is null)
         {
-            Log.i("OnBuyResult is  NULL", true);
+            Log.i("OnBuyResult is  NULL");
             return;
         }
         OnBuyResult = null;
@@ -116,7 +116,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
     {
         if (!initOk)
         {
-            Log.i("== StageIAP 内购未初始化成功! 不能取到商店价格", true);
+            Log.i("== StageIAP 内购未初始化成功! 不能取到商店价格");
             return "";
         }
         return _ctr?.products.GetInfoByID(productID)?.localizedPriceString ?? "";
@@ -126,7 +126,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
     {
         if (!initOk)
         {
-            Log.i("==GooglePlayIAP 内购未初始化成功!", true);
+            Log.i("==GooglePlayIAP 内购未初始化成功!");
             return null;
         }
         return subsDic.GetValueOrDefault(productID);
@@ -160,7 +160,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
     {
         initOk = false;
         IAPManager.Instance?.SetInited(false);
-        Log.i("==GoogleIAP Init Fail  msg:" + fail, true);
+        Log.i("==GoogleIAP Init Fail  msg:" + fail);
         initCall?.Invoke(false);
     }
 
@@ -176,7 +176,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
         DelayCallAction.Instance?.RemoveCoroutine(TimeOutRoutine);
         CheckSubsInfo();
         var item = iapCfg?.GetIAPItemByProductID(purchaseArgs.productId);
-        Log.i("========ProcessPurchase========:" + purchaseArgs.productId, true);
+        Log.i("========ProcessPurchase========:" + purchaseArgs.productId);
         if (item is null)
             return true;
         if (!PurchaseVerifier(purchaseArgs))
@@ -195,7 +195,7 @@ public sealed class GooglePlayIAP : Singleton<GooglePlayIAP>, IGPStoreListener
 
     public void OnPurchaseFailed(string productID, string failureReason)
     {
-        Log.i(productID + "===内购失败=======" + failureReason, true);
+        Log.i(productID + "===内购失败=======" + failureReason);
         HideLoading();
         if (iapCfg?.GetIAPItemByProductID(productID) is { } item)
             BuyResult(new IAPResult(item.ID, failureReason));

@@ -42,7 +42,7 @@ public sealed class GoogleStoreController : IGoogleStoreController
         DelayCallAction.Instance?.DelayAction(retCount, () =>
         {
             retCount++;
-            Log.i(string.Format(CultureInfo.InvariantCulture, "==GoogleIAP Auto Init:{0}", retCount), true);
+            Log.i(string.Format(CultureInfo.InvariantCulture, "==GoogleIAP Auto Init:{0}", retCount));
             _plugin?.Call("reInit");
         });
     }

@@ -20,7 +20,7 @@ public sealed class IGP_IAP : INativeObject
     public T Call<T>(string method, params object?[] args)
     {
         string Arg(int i) => i < args.Length ? args[i]?.ToString() ?? "" : "";
-        Log.i("==IGP_IAP " + method + ":" + string.Join(",", args), true);
+        Log.i("==IGP_IAP " + method + ":" + string.Join(",", args));
         object? answer = null;
         switch (method)
         {

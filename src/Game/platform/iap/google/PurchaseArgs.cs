@@ -22,7 +22,7 @@ public sealed class PurchaseArgs
             var text = purchaseTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (text.Length >= 10)
                 return text[..10].ToInt(0);
-            Log.i(BadTimeLine, true);
+            Log.i(BadTimeLine);
             return 0;
         }
     }
