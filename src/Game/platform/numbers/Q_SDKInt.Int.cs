@@ -69,7 +69,11 @@ public static partial class Q_SDKInt
         {
             var s = (numStr ?? "").Trim();
             if (s.Length == 0)
+            {
+                if (!string.IsNullOrEmpty(numStr))
+                    Log.w("不是整数, 按 0 计: " + numStr);
                 return "0";
+            }
             if (s[0] == '+')
                 s = s[1..];
             var negative = s.StartsWith('-');
