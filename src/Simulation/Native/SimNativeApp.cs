@@ -17,6 +17,7 @@ public sealed class SimNativeApp : INativeObject
     private readonly PlatformSimConfig _config;
     private readonly string _dataFolder;
     private readonly List<string> _calls = new();
+    private readonly List<string> _requested = new();
     private string? _storedGuid;
 
     public SimNativeApp(PlatformSimConfig config, string dataFolder)
@@ -25,6 +26,20 @@ public sealed class SimNativeApp : INativeObject
         _dataFolder = dataFolder;
         Activity = new SimActivity(() => _config.packageName ?? "");
         InternalPath = Path.Combine(dataFolder, "native-internal");
+        TapTap = new SimTapTap(config.taptap.antiReplies);
+    }
+
+    /// <summary>The TapTap wrapper class of the same app layer.</summary>
+    public SimTapTap TapTap { get; }
+
+    /// <summary>Every permission text requested, in order.</summary>
+    public IReadOnlyList<string> RequestedPermissions
+    {
+        get
+        {
+            lock (_requested)
+                return _requested.ToArray();
+        }
     }
 
     public SimActivity Activity { get; }
@@ -98,6 +113,8 @@ public sealed class SimNativeApp : INativeObject
                 Logger.Info("SimNativeApp: notification settings opened");
                 return null;
             case "requestPermissions":
+                lock (_requested)
+                    _requested.Add(Arg(0));
                 Logger.Info("SimNativeApp: permissions requested: " + Arg(0));
                 return null;
             case "GetUUID":
@@ -116,7 +133,7 @@ public sealed class SimNativeApp : INativeObject
                 Logger.Info("SimNativeApp: a crash was asked for; the simulated layer does not crash");
                 return null;
             case "getPermisions":
-                return string.Join(",", _config.grantedPermissions);
+                return _config.permissions.reported ?? string.Join(",", _config.grantedPermissions);
             case "exitGame":
                 Application.Quit();
                 return null;
