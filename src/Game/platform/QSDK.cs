@@ -23,6 +23,8 @@ public sealed class QSDK : MonoSingleton<QSDK>
     public const string PrivacyPref = "GamePrivacyOk";
     public const float WatchdogPeriod = 3f;
 
+    private static readonly WaitForSeconds WatchdogWait = new(WatchdogPeriod);
+
     private static bool alertIsShow;
 
     static QSDK() => RunLifetime.OnNewRun(static () => alertIsShow = false);
@@ -104,11 +106,11 @@ public sealed class QSDK : MonoSingleton<QSDK>
 
     private IEnumerator CheckNetWork()
     {
-        yield return new WaitForSeconds(WatchdogPeriod);
+        yield return WatchdogWait;
         while (true)
         {
             CheckAndShowNetworkError();
-            yield return new WaitForSeconds(WatchdogPeriod);
+            yield return WatchdogWait;
         }
     }
 
@@ -132,10 +134,13 @@ public sealed class QSDK : MonoSingleton<QSDK>
 
     private IEnumerator IOnlineGA()
     {
+        WaitForSeconds? wait = null;
         while (true)
         {
             QuorBel.Core.UserData.GetData(false).AddTotalTime(interval);
-            yield return new WaitForSeconds(interval);
+            if (wait is null || !wait.Seconds.Equals(interval))
+                wait = new WaitForSeconds(interval);
+            yield return wait;
         }
     }
 

@@ -98,10 +98,10 @@ public sealed class DecimalIntTests
         Assert.Throws<DivideByZeroException>(() => five % new Int("0"));
         Assert.Equal("8", (five + (object)3).Body);
         Assert.Equal("2", ((object)7 - five).Body);
-        Assert.True(five > (object)4.ToString());
+        Assert.True(five > (object)"4");
         Assert.Equal("x5", "x" + five);
         Assert.Equal("5y", five + "y");
-        Assert.Equal(7, five.Length == 1 ? new Int("1234567")[6] : -1);
+        Assert.Equal((7, 7), (new Int("-1234567").Length, new Int("-1234567")[6]));
         Assert.Equal("5", new Int("-5").Absolute().Body);
         var twin = new Int("5");
         Assert.True(five == twin);
