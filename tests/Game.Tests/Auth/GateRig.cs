@@ -35,6 +35,9 @@ internal sealed class GateRig : IDisposable
 
     public List<string> Trace { get; } = new();
 
+    /// <summary>The trace without the consent pop's lines about waiting permissions.</summary>
+    public List<string> Steps => Trace.Where(t => !t.StartsWith("wants ", StringComparison.Ordinal)).ToList();
+
     /// <summary>The start-up continuation as the controller hands it over: it records itself in the trace.</summary>
     public Action Continue(string name = "continue") => () => Trace.Add(name);
 
