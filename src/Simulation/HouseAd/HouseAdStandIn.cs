@@ -56,9 +56,10 @@ public sealed class HouseAdStandIn
                     ["ID"] = "7",
                     ["AppName"] = c.appName,
                     ["ImageUrl"] = c.imageUrl ?? PictureUrl,
-                    ["packageName"] = c.packageName,
                     ["DownUrl"] = c.downUrl,
                 };
+                if (c.packageName is not null)
+                    record["packageName"] = c.packageName;
                 return LoopbackResponse.Json(JsonSerializer.Serialize(record, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
         }
     }

@@ -12,7 +12,8 @@ public sealed class SimHouseAdConfig
 
     public string appName { get; set; } = "灯塔守夜人";
 
-    public string packageName { get; set; } = "com.quorbel.lighthouse,com.quorbel.puzzlebox";
+    /// <summary>The exclusion list; null leaves the member out of the record.</summary>
+    public string? packageName { get; set; } = "com.quorbel.lighthouse,com.quorbel.puzzlebox";
 
     public string downUrl { get; set; } = "https://www.quorbel.example/download/lighthouse";
 
