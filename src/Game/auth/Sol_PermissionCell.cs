@@ -18,7 +18,11 @@ public sealed class Sol_PermissionCell : Component
             des.text = permissionItem.des;
         if (name is not null)
             name.text = permissionItem.name;
-        if (icon is not null && !string.IsNullOrEmpty(permissionItem.icon) && AuthPrefabs.LoadSprite(permissionItem.icon) is { } sprite)
-            icon.sprite = sprite;
+        if (icon is null)
+            return;
+        var sprite = string.IsNullOrEmpty(permissionItem.icon) ? null : AuthPrefabs.LoadSprite(permissionItem.icon);
+        icon.sprite = sprite;
+        // a group without a picture shows no blank square
+        icon.gameObject.SetActive(sprite is not null);
     }
 }

@@ -96,7 +96,8 @@ public sealed class TapTap : MonoSingleton<TapTap>
     {
         if (text is "LoginCancel" or "LoginError")
             return;
-        Log.i("== TapTap Login Info:" + text);
+        // the login answer carries the player's token: only its size reaches the log
+        Log.i("== TapTap Login Info:" + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " chars");
     }
 
     public void TapTapLogin() => taptaAdpter?.Call("TapTapLogin");
