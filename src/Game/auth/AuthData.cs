@@ -18,9 +18,6 @@ public static class AuthData
     public const string CosUserKey = "AuthCosGetUser";
     public const string NonageKey = "AuthenticationNonage";
 
-    /// <summary>Runs once a player is marked authenticated; the analytics start listens here.</summary>
-    public static event Action? Authenticated;
-
     public static void SaveAgreement(string status) => Preferences.SetString(AgreementKey, status ?? "");
 
     public static bool IsAgreement() => Preferences.GetString(AgreementKey, "0").ToInt(0) > 0;
@@ -34,7 +31,6 @@ public static class AuthData
         Preferences.SetString(IdNumberKey, idNumber ?? "");
         Preferences.SetString(AgreementKey, "1");
         Preferences.SetString(SucKey, "1");
-        Authenticated?.Invoke();
     }
 
     /// <summary>Stores the placeholder identity of the settings for a player verified elsewhere.</summary>

@@ -66,4 +66,27 @@ public class TapTapBridgeTests
         rig.Host.Advance(1.1f);
         Assert.Equal(answer == "9002.5" ? 2 : 1, rig.App!.TapTap.CountOf("TapTapAnti"));
     }
+
+    [Fact]
+    public void With_every_log_open_no_line_carries_a_name_an_ID_number_a_player_id_or_a_token()
+    {
+        using var rig = Android("Sample");
+        Game.Core.Log.ForceOpenLog = true;
+        const string name = "张三丰";
+        const string id = "110101198001010016";
+        const string pi = "1fffbjzos82bs9cnyj1dna7d6d29zg4esnh99u";
+        const string token = "tok-4f1c2e99a7";
+        Authentication_Flow.Init(null, false, "client");
+        AuthData.SaveAuthentication(name, id);
+        AuthData.SavePi(pi);
+        TapTap.Instance!.TapTapAnti(null);
+        TapTap.Instance.NativeLoginCallBack("{\"access_token\":\"" + token + "\"}");
+        NativeMessages.Send(TapTap.ObjectName, "AntiState", "500");
+        rig.Host.Step(3);
+
+        Assert.True(rig.Host.HasLogLine("== TapTap Login Info:"));
+        var tkId = Q_SDK.Tools.GetTkID();
+        foreach (var secret in new[] { name, id, pi, token, tkId })
+            Assert.DoesNotContain(rig.Host.LogLines, l => l.Contains(secret, StringComparison.Ordinal));
+    }
 }
