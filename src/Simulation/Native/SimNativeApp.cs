@@ -16,7 +16,7 @@ public sealed class SimNativeApp : INativeObject
 
     private readonly PlatformSimConfig _config;
     private readonly string _dataFolder;
-    private readonly List<string> _calls = new();
+    private readonly CallLog _calls = new();
     private readonly List<string> _requested = new();
     private string? _storedGuid;
 
@@ -54,20 +54,9 @@ public sealed class SimNativeApp : INativeObject
 
     public bool NotificationsOpen { get; set; } = true;
 
-    public IReadOnlyList<string> Calls
-    {
-        get
-        {
-            lock (_calls)
-                return _calls.ToArray();
-        }
-    }
+    public IReadOnlyList<string> Calls => _calls.All;
 
-    public int CountOf(string method)
-    {
-        lock (_calls)
-            return _calls.Count(c => c == method);
-    }
+    public int CountOf(string method) => _calls.CountOf(method);
 
     public void Call(string method, params object?[] args) => Answer(method, args);
 
@@ -79,8 +68,7 @@ public sealed class SimNativeApp : INativeObject
 
     private object? Answer(string method, object?[] args)
     {
-        lock (_calls)
-            _calls.Add(method);
+        _calls.Add(method);
         string Arg(int i) => i < args.Length ? args[i]?.ToString() ?? "" : "";
         switch (method)
         {

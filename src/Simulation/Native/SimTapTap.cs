@@ -12,32 +12,20 @@ public sealed class SimTapTap : INativeObject
     public const string ReplyObject = "TapTap";
 
     private readonly Queue<string> _replies;
-    private readonly List<string> _calls = new();
+    private readonly CallLog _calls = new();
 
     public SimTapTap(IEnumerable<string>? antiReplies) => _replies = new Queue<string>(antiReplies ?? []);
 
     /// <summary>The client id the last "TapTapInit" brought.</summary>
     public string ClientId { get; private set; } = "";
 
-    public IReadOnlyList<string> Calls
-    {
-        get
-        {
-            lock (_calls)
-                return _calls.ToArray();
-        }
-    }
+    public IReadOnlyList<string> Calls => _calls.All;
 
-    public int CountOf(string method)
-    {
-        lock (_calls)
-            return _calls.Count(c => c == method);
-    }
+    public int CountOf(string method) => _calls.CountOf(method);
 
     public void Call(string method, params object?[] args)
     {
-        lock (_calls)
-            _calls.Add(method);
+        _calls.Add(method);
         switch (method)
         {
             case "TapTapInit":
