@@ -1,8 +1,8 @@
 using Engine;
-using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Authentication;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>Agreeing: the consent is stored, the pop and its mask are gone and the logo plays.</summary>
 internal sealed class GateAgreeCheckScene : GateCheckScene

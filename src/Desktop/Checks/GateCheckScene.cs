@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Authentication;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The real start-up on the "Desktop" build road from a fresh data folder (the CI script writes its platform-sim.json):

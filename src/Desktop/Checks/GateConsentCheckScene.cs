@@ -1,8 +1,8 @@
 using Engine;
-using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Authentication;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>The consent pop, probed before any tap.</summary>
 internal sealed class GateConsentCheckScene : GateCheckScene

@@ -1,8 +1,8 @@
 using Engine;
-using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Authentication;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>A refusal: the toast over the pop, which stays.</summary>
 internal sealed class GateRefuseCheckScene : GateCheckScene

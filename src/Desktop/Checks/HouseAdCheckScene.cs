@@ -2,7 +2,7 @@ using Engine;
 using Q_SDK;
 using QuorBel.Authentication;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// A house advertisement from the loopback stand-in, asked for by an authenticated player: after the 5 s wait the pop

@@ -2,7 +2,7 @@ using Engine;
 using Q_SDK;
 using Simulation;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The real start-up with the network watchdog on and no internet: three seconds after the platform layer starts,

@@ -97,7 +97,7 @@ public static class EngineRuntime
         InputFeed.Apply();
         RunSystems(FrameStage.Input);
         MainThread.RunPending();
-        NativeMessages.RunPending();
+        Native.NativeMessages.RunPending();
         RunSystems(FrameStage.Dispatch);
         RunStarts();
         RunUpdates(late: false);
@@ -617,7 +617,7 @@ public static class EngineRuntime
         CoroutineScheduler.Reset();
         SceneManager.Reset();
         MainThread.Reset();
-        NativeMessages.Reset();
+        Native.NativeMessages.Reset();
         Input.Reset();
         InputFeed = new InputFeed();
         Time.Reset(clock);

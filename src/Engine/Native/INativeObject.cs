@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Native;
 
 /// <summary>An object of the native app layer: instance methods called by name with plain arguments.</summary>
 public interface INativeObject

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Native;
 
 /// <summary>
 /// The native classes the host's app layer offers, by class name. The game's bridge creates its native objects

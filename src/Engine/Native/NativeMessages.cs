@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Native;
 
 /// <summary>
 /// Replies of the native app layer: a named public method with one text argument, called on a named root object of

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Native;
 
 /// <summary>
 /// The operating system's runtime permissions as the native app layer reports them. A host without such a layer

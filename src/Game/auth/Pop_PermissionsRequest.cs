@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Native;
 using Engine.UI;
 using Game.Core;
 using Q_SDK;

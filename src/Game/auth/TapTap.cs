@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Native;
 using Game.Core;
 using Q_SDK;
 

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using QuorBel.Core;
 
@@ -26,6 +27,13 @@ public sealed class Window_Start : WindowBase
         if (!manager.m_WindowPrefabDic.TryGetValue(nameof(Window_Start), out var template))
             template = WindowManager.LoadPrefab(nameof(Window_Start));
         return template?.GetComponent<Window_Start>() is not null;
+    }
+
+    /// <summary>Closes the title when it was made; nothing otherwise.</summary>
+    public static void CloseWindow()
+    {
+        if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Start)) is { isOpen: true } title)
+            title.Close();
     }
 
     public override void Open()

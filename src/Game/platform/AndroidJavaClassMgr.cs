@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Native;
 using Game.Core;
 
 namespace Q_SDK;

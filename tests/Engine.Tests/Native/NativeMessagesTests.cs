@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Native;
 
 namespace Engine.Tests.Native;
 

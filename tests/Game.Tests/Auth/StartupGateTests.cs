@@ -87,14 +87,14 @@ public class StartupGateTests
         Assert.True(rig.Host.HasLogLine("TapTap anti-addiction answer 42"));
         Assert.False(Authentication_Flow.isAuth);
 
-        Engine.NativeMessages.Send(TapTap.ObjectName, "AntiState", "500");
+        Engine.Native.NativeMessages.Send(TapTap.ObjectName, "AntiState", "500");
         rig.Host.Step(2);
         Assert.Equal(["logo", "continue"], rig.Trace);
         Assert.True(Authentication_Flow.isAuth);
         Assert.Null(Authentication_Flow._root);
 
         // a second pass for the same check does not start the game twice
-        Engine.NativeMessages.Send(TapTap.ObjectName, "AntiState", "500.0");
+        Engine.Native.NativeMessages.Send(TapTap.ObjectName, "AntiState", "500.0");
         rig.Host.Step(2);
         Assert.Equal(["logo", "continue"], rig.Trace);
 

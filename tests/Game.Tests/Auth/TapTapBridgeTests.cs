@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Native;
 using QuorBel.Authentication;
 using Simulation;
 

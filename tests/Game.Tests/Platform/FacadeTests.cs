@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Native;
 using Q_SDK;
 using QuorBel.Core;
 using Simulation;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Native;
 using Game.Tests.Core;
 using Q_SDK;
 using Simulation;
