@@ -121,4 +121,22 @@ public class ConsentPopTests
         Assert.Equal([false, false, false, false, true, true, true, true, true, false], states);
         Assert.NotNull(rig.ConsentPop);
     }
+
+    [Fact]
+    public void The_links_open_the_terms_and_the_privacy_page_in_the_web_view()
+    {
+        // the web view is the native layer's, so the links are tried on the Android build
+        using var rig = new GateRig(new PlatformSimConfig { permissions = new SimPermissions { reported = Storage1 } });
+        BuildSetting.TermsUrl = "https://www.quorbel.example/terms_cn.html";
+        BuildSetting.PrivacyUrl = "https://www.quorbel.example/privacy_cn.html";
+        var opened = new List<string>();
+        rig.App!.Browser = opened.Add;
+        Authentication_Flow.Init_internal(null);
+        Pop_PermissionsRequest.IfNeedOpen([Storage1], null, null);
+        rig.Host.Step();
+        rig.Tap(GateRig.PopPath + "/Panel/Links/Terms");
+        rig.Tap(GateRig.PopPath + "/Panel/Links/Privacy");
+        Assert.Equal([BuildSetting.TermsUrl, BuildSetting.PrivacyUrl], opened);
+        Assert.NotNull(rig.ConsentPop);
+    }
 }
