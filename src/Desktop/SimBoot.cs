@@ -24,6 +24,7 @@ internal static class SimBoot
         TimeSources.Override(SourcesOf(services));
         GiftSetting.Override(services.Http.BaseUrl);
         IAPManager.BackendHost = manager => PlatformSim.RegisterIap(config, manager);
+        SelfADSetting.Override(new SelfADSetting { cnHost = services.HouseAds.Host, enHost = services.HouseAds.Host });
         Logger.Info($"Simulated platform: build {config.build}, native layer {(config.nativeLayer ? "on" : "off")}, stand-ins at {services.Http.BaseUrl}");
         return services;
     }

@@ -39,6 +39,7 @@ public static class PlatformSim
         Analytics = null;
         Pay = null;
         Billing = null;
+        NativePermissions.GrantedQuery = null;
         if (config.Language is { } language)
             Application.systemLanguage = language;
         Application.internetReachable = config.internetReachable;
@@ -53,6 +54,8 @@ public static class PlatformSim
         NativeClasses.Register(SimPayPlugin.ClassName, () => pay);
         var billing = Billing = new SimBillingPlugin(config.billing);
         NativeClasses.Register(SimBillingPlugin.ClassName, () => billing);
+        NativeClasses.Register(SimTapTap.ClassName, () => app.TapTap);
+        NativePermissions.GrantedQuery = p => config.permissions.granted.Contains(p);
         NativeClasses.CurrentActivity = app.Activity;
         Application.platform = RuntimePlatform.Android;
         return app;

@@ -3,8 +3,9 @@ using Engine;
 namespace Simulation;
 
 /// <summary>
-/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages and the gift-code endpoint (and, when asked,
-/// the development configuration server on its fixed port), and two NTP responders, all on one shared clock.
+/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
+/// the development configuration server on its fixed port), the house advertisements and the gift-code endpoint, and
+/// two NTP responders, all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
 {
@@ -16,6 +17,8 @@ public sealed class SimServices : IDisposable
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
         Gifts = new GiftCodeStandIn(Http, config.giftCodes);
+
+        HouseAds = new HouseAdStandIn(Http, config.houseAd);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
         foreach (var (name, mode) in config.pages)
@@ -33,6 +36,8 @@ public sealed class SimServices : IDisposable
     public TimePageStandIns TimePages { get; }
 
     public GiftCodeStandIn Gifts { get; }
+
+    public HouseAdStandIn HouseAds { get; }
 
     public NtpResponder NtpA { get; }
 
