@@ -53,27 +53,29 @@ public sealed class BagCompound : Component
     /// <summary>Puts a bag slot into a free part slot, or takes it out when it is a part already; true when put in.</summary>
     public bool AddChildItem(BagItem Item)
     {
+        // a chosen part comes out first, whichever slot it is in: with the first slot emptied, a tap on the second
+        // part must not move it over into the first
+        if (_2sdBagItem == Item)
+        {
+            Remove2sd();
+            return false;
+        }
+        if (_3rdBagItem == Item)
+        {
+            Remove3rd();
+            return false;
+        }
         if (_2sdBagItem is null)
         {
             _2sdBagItem = Item;
             ShowPart(_2sdIcon, _2sdUnselectIcon, Item);
             return true;
         }
-        if (_2sdBagItem == Item)
-        {
-            Remove2sd();
-            return false;
-        }
         if (_3rdBagItem is null && (mainItemInfo?.m_Info?.NeedChildItem.Count ?? 0) > 1)
         {
             _3rdBagItem = Item;
             ShowPart(_3rdIcon, _3rdUnselectIcon, Item);
             return true;
-        }
-        if (_3rdBagItem == Item)
-        {
-            Remove3rd();
-            return false;
         }
         return false;
     }

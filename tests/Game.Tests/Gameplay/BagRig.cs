@@ -29,6 +29,8 @@ internal sealed class BagRig : IDisposable
     public BagRig(params BagItemCfgsItem[] extraRows)
     {
         Host = new HeadlessHost();
+        // the bar's information lines are part of what the tests read
+        Log.ForceOpenLog = true;
         GameDataMgr.NowChapter = 0;
         GameDataMgr._ChapterData = new ChapterUserData();
         GameDataMgr._ChapterTipBuyData = new ChapterTipBuyData();
