@@ -118,7 +118,7 @@ public sealed class BagCompound : Component
         var answer = isCompound();
         if (answer != 2)
         {
-            UIRoot.Instance?.ShowTop(answer == 0 ? EmptyChoiceTip : WrongChoiceTip);
+            UIRoot.Instance?.ShowTop(answer == 0 ? EmptyChoiceTip : WrongChoiceText());
             return;
         }
         var main = mainItemInfo!.m_Info!;
@@ -134,6 +134,15 @@ public sealed class BagCompound : Component
         gameObject.SetActive(false);
         if (_CompoundGetItem is null)
             CompoundComplete();
+    }
+
+    // The wrong-item text names an item in place of "[ID]": the chosen part that does not fit.
+    private string WrongChoiceText()
+    {
+        var need = mainItemInfo?.m_Info?.NeedChildItem;
+        var first = _2sdBagItem?.m_Info;
+        var wrong = first is not null && need is not null && !need.Contains(first.ID) ? first : _3rdBagItem?.m_Info ?? first;
+        return UiServices.Text(WrongChoiceTip).Replace("[ID]", UiServices.Text(wrong?.ID), StringComparison.Ordinal);
     }
 
     public void Btn_Unselect2()

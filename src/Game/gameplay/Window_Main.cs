@@ -78,6 +78,7 @@ public sealed class Window_Main : WindowBase
     {
         base.Init();
         m_ScroolRect ??= GetComponentInChildren<ScrollRect>(true);
+        m_CanvasGroup ??= GetComponent<CanvasGroup>();
         for (var i = m_ItemList.Count; i < m_InitItemCount; i++)
             AddBagItem();
         Sort();
