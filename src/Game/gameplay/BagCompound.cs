@@ -47,7 +47,7 @@ public sealed class BagCompound : Component
         isShow = true;
         if (_MainItemName is not null)
             _MainItemName.text = UiServices.Text(itemInfo.m_Info?.ID);
-        SetActive(_3rdObj, itemInfo.m_Info?.NeedChildItem.Count == 2);
+        BagUi.Show(_3rdObj, itemInfo.m_Info?.NeedChildItem.Count == 2);
     }
 
     /// <summary>Puts a bag slot into a free part slot, or takes it out when it is a part already; true when put in.</summary>
@@ -220,8 +220,8 @@ public sealed class BagCompound : Component
 
     private static void ShowPart(Image? icon, Image? unselect, BagItem item)
     {
-        SetActive(icon?.gameObject, true);
-        SetActive(unselect?.gameObject, true);
+        BagUi.Show(icon?.gameObject, true);
+        BagUi.Show(unselect?.gameObject, true);
         SetPicture(icon, item.m_IconSpr);
         item.ShowChooseCompound();
     }
@@ -241,8 +241,8 @@ public sealed class BagCompound : Component
     private static void HidePart(Image? icon, Image? unselect, BagItem? item)
     {
         SetPicture(icon, null);
-        SetActive(icon?.gameObject, false);
-        SetActive(unselect?.gameObject, false);
+        BagUi.Show(icon?.gameObject, false);
+        BagUi.Show(unselect?.gameObject, false);
         item?.CancelChooseCompound();
     }
 
@@ -254,11 +254,5 @@ public sealed class BagCompound : Component
         image.sprite = sprite;
         var c = image.color;
         image.color = new Color(c.r, c.g, c.b, sprite is null ? 0f : 1f);
-    }
-
-    private static void SetActive(SceneObject? go, bool value)
-    {
-        if (EngineObject.IsAlive(go) && go!.activeSelf != value)
-            go.SetActive(value);
     }
 }

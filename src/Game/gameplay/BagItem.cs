@@ -59,7 +59,7 @@ public sealed class BagItem : Component
             m_Trigger.raycastTarget = true;
         if (!gameObject.activeSelf)
             gameObject.SetActive(true);
-        SetActive(m_compoundIcon, info.Type == 3);
+        BagUi.Show(m_compoundIcon, info.Type == 3);
         ChangePicCheck();
     }
 
@@ -78,13 +78,13 @@ public sealed class BagItem : Component
             m_Icon.sprite = m_IconSpr;
     }
 
-    public void ShowIcon(bool shown) => SetActive(m_Icon?.gameObject, shown);
+    public void ShowIcon(bool shown) => BagUi.Show(m_Icon?.gameObject, shown);
 
     public void Clear()
     {
         m_Info = null;
         ShowIcon(false);
-        SetActive(m_compoundIcon, false);
+        BagUi.Show(m_compoundIcon, false);
         CancelChooseCompound();
         SetSelect(false);
     }
@@ -92,7 +92,7 @@ public sealed class BagItem : Component
     /// <summary>Marks or unmarks the slot as the selection; the picture rises a little while selected.</summary>
     public void SetSelect(bool selected)
     {
-        SetActive(m_Select, selected);
+        BagUi.Show(m_Select, selected);
         if (_isSelected == selected)
             return;
         _isSelected = selected;
@@ -103,9 +103,9 @@ public sealed class BagItem : Component
         m_IconTrans.TweenAnchorPos(to, SelectLiftTime).SetTarget(m_IconTrans);
     }
 
-    public void ShowChooseCompound() => SetActive(m_CompoundChoose, true);
+    public void ShowChooseCompound() => BagUi.Show(m_CompoundChoose, true);
 
-    public void CancelChooseCompound() => SetActive(m_CompoundChoose, false);
+    public void CancelChooseCompound() => BagUi.Show(m_CompoundChoose, false);
 
     public bool IsChooseCompound => m_CompoundChoose is { activeSelf: true };
 
@@ -119,11 +119,5 @@ public sealed class BagItem : Component
         if (m_Info is null)
             return;
         bag.SelectItem(this);
-    }
-
-    private static void SetActive(SceneObject? go, bool value)
-    {
-        if (EngineObject.IsAlive(go) && go!.activeSelf != value)
-            go.SetActive(value);
     }
 }

@@ -53,9 +53,9 @@ public sealed class ItemDetailWindow : Component
         if (m_ItemIcon is not null)
             m_ItemIcon.sprite = info.m_IconSpr;
         var id = m_Info?.ID ?? "";
-        SetText(m_ItemName, UiServices.Text(id));
+        BagUi.SetText(m_ItemName, UiServices.Text(id));
         m_CloseAction = closeact;
-        SetText(m_ItemDescription, UiServices.Text("Des_" + id));
+        BagUi.SetText(m_ItemDescription, UiServices.Text("Des_" + id));
         CheckTipUnlock();
         Log.i(BannerShownLine);
     }
@@ -79,8 +79,8 @@ public sealed class ItemDetailWindow : Component
     {
         var id = m_Info?.ID ?? "";
         var bought = id.Length > 0 && GameDataMgr._ChapterTipBuyData?.IsBuy(id) == true;
-        SetActive(m_TipBtn, !bought);
-        SetActive(m_TipDes, bought);
+        BagUi.Show(m_TipBtn, !bought);
+        BagUi.Show(m_TipDes, bought);
         if (bought && m_TipDesText is not null)
         {
             m_TipDesText.text = UiServices.Text("Tip_" + id);
@@ -115,15 +115,4 @@ public sealed class ItemDetailWindow : Component
             CheckTipUnlock();
     }
 
-    private static void SetText(Text? label, string text)
-    {
-        if (label is not null)
-            label.text = text;
-    }
-
-    private static void SetActive(SceneObject? go, bool value)
-    {
-        if (EngineObject.IsAlive(go) && go!.activeSelf != value)
-            go.SetActive(value);
-    }
 }

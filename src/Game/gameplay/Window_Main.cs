@@ -120,7 +120,7 @@ public sealed class Window_Main : WindowBase
         }
     }
 
-    public void TipBtnVisble(bool isShow) => SetActive(m_TipBtn, isShow);
+    public void TipBtnVisble(bool isShow) => BagUi.Show(m_TipBtn, isShow);
 
     // ---- gains and losses ----
 
@@ -363,7 +363,7 @@ public sealed class Window_Main : WindowBase
     public void GetItemAnim(BagItem item, bool noitemdetial)
     {
         _flights++;
-        SetActive(GameRoot.Instance?.m_GameTouchGo, true);
+        BagUi.Show(GameRoot.Instance?.m_GameTouchGo, true);
         StartCoroutine(FloatingImage(item, noitemdetial));
     }
 
@@ -390,7 +390,7 @@ public sealed class Window_Main : WindowBase
         m_FloatingImageStack.Push(image);
         _flights = Math.Max(0, _flights - 1);
         if (_flights == 0)
-            SetActive(GameRoot.Instance?.m_GameTouchGo, false);
+            BagUi.Show(GameRoot.Instance?.m_GameTouchGo, false);
     }
 
     private Image NewFloatingImage()
@@ -534,7 +534,7 @@ public sealed class Window_Main : WindowBase
             m_CSIcon.SetNativeSize();
             m_CSIcon.gameObject.SetActive(true);
         }
-        SetActive(m_CSBg?.gameObject, true);
+        BagUi.Show(m_CSBg?.gameObject, true);
     }
 
     public void CloseBig()
@@ -547,7 +547,7 @@ public sealed class Window_Main : WindowBase
     {
         if (m_CSIcon is not null)
             m_CSIcon.sprite = null;
-        SetActive(m_CSBg?.gameObject, false);
+        BagUi.Show(m_CSBg?.gameObject, false);
     }
 
     private void OpenCompound(BagItem item)
@@ -595,14 +595,14 @@ public sealed class Window_Main : WindowBase
         switch (item?.m_Info?.Type)
         {
             case 5:
-                SetActive(_goodsInfoBtn, true);
-                SetText(_goodsName, UiServices.Text(item.m_Info.ID));
-                SetActive(_goodsInfoBtn2, false);
+                BagUi.Show(_goodsInfoBtn, true);
+                BagUi.SetText(_goodsName, UiServices.Text(item.m_Info.ID));
+                BagUi.Show(_goodsInfoBtn2, false);
                 break;
             case 0:
-                SetActive(_goodsInfoBtn2, true);
-                SetText(_goodsName2, UiServices.Text(item.m_Info.ID));
-                SetActive(_goodsInfoBtn, false);
+                BagUi.Show(_goodsInfoBtn2, true);
+                BagUi.SetText(_goodsName2, UiServices.Text(item.m_Info.ID));
+                BagUi.Show(_goodsInfoBtn, false);
                 break;
         }
     }
@@ -612,8 +612,8 @@ public sealed class Window_Main : WindowBase
 
     public void HideGoodsBtn()
     {
-        SetActive(_goodsInfoBtn, false);
-        SetActive(_goodsInfoBtn2, false);
+        BagUi.Show(_goodsInfoBtn, false);
+        BagUi.Show(_goodsInfoBtn2, false);
     }
 
     public bool GoodsBtnShown => _goodsInfoBtn is { activeSelf: true } || _goodsInfoBtn2 is { activeSelf: true };
@@ -666,15 +666,4 @@ public sealed class Window_Main : WindowBase
 
     private static BagItemCfgsItem? Row(string? id) => id is null ? null : GameDataMgr.BagItemCfgs?.GetConfig(id);
 
-    private static void SetText(Text? label, string text)
-    {
-        if (label is not null)
-            label.text = text;
-    }
-
-    private static void SetActive(SceneObject? go, bool value)
-    {
-        if (EngineObject.IsAlive(go) && go!.activeSelf != value)
-            go.SetActive(value);
-    }
 }
