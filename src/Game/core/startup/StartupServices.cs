@@ -28,7 +28,7 @@ internal class StartupServices
     public virtual void CosInit() =>
         CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
 
-    public virtual void QsdkInit() => QSDK.Instance.Init();
+    public virtual void QsdkInit() => QSDK.Instance?.Init();
 
     public virtual void AuthInit(string taptapClientID) => Authentication_Flow.Init(null, false, taptapClientID);
 
@@ -123,6 +123,8 @@ internal class StartupServices
     public virtual void SetInterstitialAdWaitTime(float t) => AdManager.Instance.SetInterstitialAdWaitTime(t);
 
     public virtual void OpenDeclaration() => Window_Declaration.OpenWindow();
+
+    public virtual void StartChapter(int chapter) => ChapterMgr.StartChapter(chapter, null);
 
     public virtual void CheckNewConfig(Action<bool> result) =>
         Quorbel.CfgNew.CheckNewConfig.Instance.Check(Quorbel.CfgNew.CheckNewConfig.ServerUrl, true, result);
