@@ -19,6 +19,9 @@ internal class BagCheckScene : CheckScene
     private const string Record =
         "{\"chapteID\":0,\"kvData\":{\"C0_Box\":\"1\"},\"itemDatas\":[\"C0_Coin\",\"C0_Key\",\"C0_Box\",\"C0_Photo\",\"C0_Battery\",\"C0_Cell\",\"C0_Case\"]}";
 
+    // the centre of the detail panel in canvas pixels from the top: the window above the 130 high bar, raised 40
+    private const int PanelY = (1136 - 130) / 2 - 40;
+
     private static readonly Color Parchment = Color.FromBytes(0xF4, 0xEB, 0xD9);
 
     public override string Name => "bag";
@@ -66,18 +69,18 @@ internal class BagCheckScene : CheckScene
             failures.Add("the key's detail window is not open");
             return failures;
         }
-        // the panel is 520 x 660 at the centre raised by 40: parchment at its upper left inside the border
-        if (!Near(pixel(320 - 200, 568 - 40 - 290), Parchment, 0.12f))
-            failures.Add($"the detail panel is not parchment: {pixel(120, 238)}");
+        // the panel is 520 x 660, 40 above the middle of the screen above the bar: parchment at its upper left
+        if (!Near(pixel(320 - 200, PanelY - 290), Parchment, 0.12f))
+            failures.Add($"the detail panel is not parchment: {pixel(120, PanelY - 290)}");
         var gold2 = 0;
-        for (var y = 568 - 210 - 90; y < 568 - 210 + 90; y += 2)
+        for (var y = PanelY - 170 - 90; y < PanelY - 170 + 90; y += 2)
             for (var x = 320 - 90; x < 320 + 90; x += 2)
                 if (pixel(x, y) is var c && c.r > 0.7f && c.g > 0.55f && c.b < 0.45f)
                     gold2++;
         if (gold2 < 200)
             failures.Add($"the key's picture shows only {gold2} gold pixels");
         // the tip box is dusk, 440 x 120, 190 below the panel's centre, with light text across its middle
-        const int TipUp = 1136 - (568 - 40 + 190);
+        const int TipUp = 1136 - (PanelY + 190);
         var tipText = CountBright(pixel, 140, 500, TipUp - 20, TipUp + 20);
         if (window.m_TipDes is not { activeSelf: true } || Luma(pixel(122, 1136 - TipUp)) > 0.3f || tipText is < 15 or > 2000)
             failures.Add($"the unlocked tip is not shown on its box ({tipText} light text pixels, box {pixel(122, 1136 - TipUp)})");
