@@ -28,7 +28,14 @@ internal class BagCheckScene : CheckScene
 
     protected virtual bool OpenDetail => false;
 
-    public override void Build() => new SceneObject("BagCheck").AddComponent<Driver>().Detail = OpenDetail;
+    protected virtual bool OpenCombine => false;
+
+    public override void Build()
+    {
+        var driver = new SceneObject("BagCheck").AddComponent<Driver>();
+        driver.Detail = OpenDetail;
+        driver.Combine = OpenCombine;
+    }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
@@ -41,6 +48,8 @@ internal class BagCheckScene : CheckScene
         }
         if (bar.m_NowItemNum != 7 || bar.m_BagItemContainer is not { } container || MathF.Abs(container.anchoredPosition.X + bar.m_ItemSpacing) > 1f)
             failures.Add($"the bar holds {bar.m_NowItemNum} items at {bar.m_BagItemContainer?.anchoredPosition.X}, not seven scrolled one step");
+        if (OpenCombine)
+            return CheckCombine(bar, pixel, failures);
         if (!OpenDetail)
         {
             // slots are 84 apart from x 68, their centres 64 px above the bottom; the scroll moved them one to the
@@ -88,11 +97,41 @@ internal class BagCheckScene : CheckScene
         return failures;
     }
 
+    // The battery in the middle of the panel, the cell chosen as its first part on the left, the second part empty.
+    private static List<string> CheckCombine(Window_Main bar, Func<int, int, Color> pixel, List<string> failures)
+    {
+        var panel = bar._bagCompound;
+        if (panel is not { isShow: true } || panel._2sdBagItem?.m_Info?.ID != "C0_Cell")
+        {
+            failures.Add("the battery's combining panel with the cell chosen is not shown");
+            return failures;
+        }
+        int Count(int cx, int cy, Func<Color, bool> match)
+        {
+            var n = 0;
+            for (var y = cy - 50; y < cy + 50; y += 2)
+                for (var x = cx - 50; x < cx + 50; x += 2)
+                    if (match(pixel(x, y)))
+                        n++;
+            return n;
+        }
+        var teal = Count(320, PanelY - 60, c => c.b > c.r + 0.15f && c.g > 0.35f);
+        var red = Count(320 - 195, PanelY - 60, c => c.r > 0.6f && c.g < 0.45f && c.b < 0.4f);
+        if (teal < 150)
+            failures.Add($"the battery shows only {teal} teal pixels in the middle of the panel");
+        if (red < 80)
+            failures.Add($"the chosen cell shows only {red} red pixels in the first part slot");
+        Logger.Info($"Check: combining panel probed, {teal} teal and {red} red pixels");
+        return failures;
+    }
+
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
 
     private sealed class Driver : Component
     {
         public bool Detail;
+
+        public bool Combine;
 
         protected override void Start() => StartCoroutine(Run());
 
@@ -138,6 +177,12 @@ internal class BagCheckScene : CheckScene
             if (key is not null)
                 bar.SelectItem(key);
             Logger.Info("Check: bag bar restored with " + bar.m_NowItemNum + " items");
+            if (Combine && bar.GetItemByID("C0_Battery") is { } battery && bar.GetItemByID("C0_Cell") is { } cell)
+            {
+                bar.SelectItem(battery);
+                bar.SelectItem(cell);
+                Logger.Info("Check: combining panel opened");
+            }
             if (Detail && key is not null)
             {
                 for (var i = 0; i < 10; i++)
@@ -155,4 +200,12 @@ internal sealed class BagDetailCheckScene : BagCheckScene
     public override string Name => "bag-detail";
 
     protected override bool OpenDetail => true;
+}
+
+/// <summary>The same bar with the battery's combining panel opened and the cell chosen as its first part.</summary>
+internal sealed class BagCombineCheckScene : BagCheckScene
+{
+    public override string Name => "bag-combine";
+
+    protected override bool OpenCombine => true;
 }
