@@ -15,8 +15,6 @@ namespace Game.Gameplay;
 /// </summary>
 public sealed class ItemDetailWindow : Component
 {
-    public const string BannerShownLine = "ItemDetailWindow banner shown";
-    public const string BannerHiddenLine = "ItemDetailWindow banner hidden";
     public const string AdNotReadyText = "Common_1020";
 
     public bool isOpen;
@@ -57,12 +55,12 @@ public sealed class ItemDetailWindow : Component
         m_CloseAction = closeact;
         BagUi.SetText(m_ItemDescription, UiServices.Text("Des_" + id));
         CheckTipUnlock();
-        Log.i(BannerShownLine);
+        AdManager.Instance.ShowBanner();
     }
 
     public void Close()
     {
-        Log.i(BannerHiddenLine);
+        AdManager.Instance.HideBanner();
         isOpen = false;
         if (gameObject.activeSelf)
             gameObject.SetActive(false);

@@ -59,6 +59,13 @@ internal sealed class BagRig : IDisposable
         Blocker.SetActive(false);
         game.m_GameTouchGo = Blocker;
 
+        // a bare dialogue window: a paragraph stays open until the test ends it
+        var chat = new SceneObject("Window_Chat");
+        chat.SetActive(false);
+        chat.AddComponent<Window_Chat>();
+        WindowManager.LoadPrefab = key => key == nameof(Window_Chat) ? chat : null;
+        WindowManager.LoadPrefabAsync = (_, done) => done(null);
+
         var go = new SceneObject("Window_Main", ui.transform);
         go.SetActive(false);
         Fill(go.transform);
@@ -145,6 +152,14 @@ internal sealed class BagRig : IDisposable
         record.AfterLoaded();
         GameDataMgr._ChapterData = record;
         return record;
+    }
+
+    /// <summary>Ends the dialogue being shown as its last tap would.</summary>
+    public void EndChat()
+    {
+        Assert.True(Window_Chat.isOpen);
+        WindowManager.Instance!.GetWindow<Window_Chat>()!.Close();
+        Host.Step();
     }
 
     public IEnumerable<string> Errors => Host.LogLines.Where(l => l.StartsWith("E ", StringComparison.Ordinal));

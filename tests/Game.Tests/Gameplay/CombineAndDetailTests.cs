@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Tests.Gameplay;
@@ -10,7 +11,7 @@ public class CombineAndDetailTests
     {
         var chats = new ChatCfgs();
         foreach (var id in ids)
-            chats.Datas.Add(new ChatCfgsItem { ID = id });
+            chats.Datas.Add(new ChatCfgsItem { ID = id, ChatContent = { new ChatContentItem { FID = id, ChatTextID = id + "_1" } } });
         chats.Init("");
         GameDataMgr.ChatCfgs = chats;
     }
@@ -128,7 +129,12 @@ public class CombineAndDetailTests
         Assert.False(display.gameObject.activeSelf);
         Assert.False(display.IsTurning);
         Assert.False(rig.Bar.IsCompoundShown);
-        Assert.Contains(rig.Host.LogLines, l => l.Contains("Window_Chat.StartChat C0_Chat_Combine", StringComparison.Ordinal));
+        // the chat plays first, not saved as watched; the items change hands when it ends
+        Assert.True(Window_Chat.isOpen);
+        Assert.Equal("C0_Chat_Combine", WindowManager.Instance!.GetWindow<Window_Chat>()!.m_ParagraphId);
+        Assert.Equal(["C0_Key", "C0_Battery", "C0_Cell", "C0_Case"], rig.Saved);
+        rig.EndChat();
+        Assert.False(GameDataMgr.IsWatchChat("C0_Chat_Combine"));
         // the parts and the main item went from bar and record; the torch came, then the note, then the key was saved
         Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], rig.Saved);
         Assert.Equal(rig.Saved, rig.Shown());
@@ -141,12 +147,11 @@ public class CombineAndDetailTests
         Assert.False(rig.Blocker.activeSelf);
 
         // made again (say after the parts came back another way), the chat is not played a second time
-        var before = rig.Host.LogLines.Count(l => l.Contains("StartChat C0_Chat_Combine", StringComparison.Ordinal));
         rig.Give("C0_Battery", "C0_Cell", "C0_Case");
         Choose(rig, "C0_Battery", rig.Slot("C0_Cell"), rig.Slot("C0_Case"));
         rig.Tap("Compound/BtnCompound");
         rig.Tap("CompoundGetItem/BtnGet");
-        Assert.Equal(before, rig.Host.LogLines.Count(l => l.Contains("StartChat C0_Chat_Combine", StringComparison.Ordinal)));
+        Assert.False(Window_Chat.isOpen);
         Assert.Equal(2, rig.Bar.HasItemNum("C0_Torch"));
     }
 
@@ -222,6 +227,7 @@ public class CombineAndDetailTests
         rig.Tap("ItemDetail/Close");
         rig.Bar.m_ItemDetailWindow.Close();
         Assert.Equal(["coin"], runs);
-        Assert.Contains(rig.Host.LogLines, l => l.Contains(ItemDetailWindow.BannerHiddenLine, StringComparison.Ordinal));
+        Assert.Equal(2, rig.Host.LogLines.Count(l => l.Contains("AdManager.ShowBanner", StringComparison.Ordinal)));
+        Assert.Equal(2, rig.Host.LogLines.Count(l => l.Contains("AdManager.HideBanner", StringComparison.Ordinal)));
     }
 }

@@ -23,6 +23,25 @@ public class PlaythroughTests
             var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Intro", StringComparison.Ordinal));
             Assert.Equal(0, SavedScene(record));
 
+            // the opening dialogue plays at the first entry and is tapped through
+            Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+            // the poster answers with its chat once, saved as watched, and with its tip after that
+            game.Tap("Poster");
+            Assert.Equal("C0_Chat_Poster", game.TapThroughDialogue());
+            game.SavedRecord("Chapter0", t => t.Contains("\"WatchChat_C0_Chat_Poster\":\"1\"", StringComparison.Ordinal));
+            game.Tap("Poster");
+            game.Host.Step(2);
+            Assert.False(Window_Chat.isOpen);
+            game.SavedRecord("Chapter0", t => t.Contains("\"WatchC0_Tip_Poster\":\"1\"", StringComparison.Ordinal));
+            // the phone on the desk opens its close-up with the message log
+            game.Tap("Desk/Phone");
+            game.Host.Step(2);
+            var log = HeadlessHost.FindByPath(game.ScenePath("Pop_Phone/Frame/Screen/List"))!;
+            Assert.True(log.activeInHierarchy);
+            Assert.Equal(4, log.transform.childCount);
+            game.Tap("Pop_Phone/Close");
+            Assert.False(log.activeInHierarchy);
+
             game.Walk("Exit", "Scene_Hall");
             Assert.Equal(1, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 1)));
             // the room is gone: panels are never kept
@@ -48,6 +67,7 @@ public class PlaythroughTests
     {
         using var game = new SampleGame(0);
         game.WaitForChapter();
+        Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
         var bar = Window_Main.GetWindow()!;
 
         // the key lies on the rug: a plain item, shown in its detail window, then flying into the bar
@@ -79,6 +99,7 @@ public class PlaythroughTests
         var result = bar._bagCompound._CompoundGetItem!;
         Assert.True(result.gameObject.activeSelf);
         Tap(game, result.transform.Find("BtnGet")!);
+        Assert.Equal("C0_Chat_Combine", game.TapThroughDialogue());
         // the note that came with the torch is presented first; the torch flies in
         game.RunUntil(() => bar.IsDetailOpen, "the note's detail window");
         Assert.True(bar.m_ItemDetailWindow.IsItem("C0_Note"));
