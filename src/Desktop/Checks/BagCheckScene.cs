@@ -137,12 +137,7 @@ internal class BagCheckScene : CheckScene
 
         private IEnumerator Run()
         {
-            yield return ABMgr.Init();
-            var loaded = false;
-            ABMgr.LoadABAsync(new List<string> { "textures", "prefabs", "chapter0_item" }, () => loaded = true, () => loaded = true);
-            while (!loaded)
-                yield return null;
-            TemplateReader.AssetResolver ??= (bundle, name, type) => ABMgr.GetAssetBundle(bundle)?.LoadAsset(name, type);
+            yield return LoadBundles("textures", "prefabs", "chapter0_item");
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var item in LanguageCfgs.LoadConfig("LanguageCfgs")?.Datas ?? [])
                 foreach (var row in item.View)
@@ -155,15 +150,9 @@ internal class BagCheckScene : CheckScene
             GameDataMgr._ChapterTipBuyData = JsonUtil.FromJson<ChapterTipBuyData>("{\"buydata\":{\"C0_Key\":\"1\"}}", "TipData_Chapter0");
             GameDataMgr._ChapterTipBuyData!.AfterLoaded();
 
-            var root = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), "UIRoot");
-            if (root is null)
-            {
-                Logger.Error("Check: template missing UIRoot");
+            yield return StartUIRoot();
+            if (UIRoot.Instance is null)
                 yield break;
-            }
-            SceneObject.Instantiate(root).Name = "UIRoot";
-            yield return null;
-            UIRoot.Instance!.Init();
             Window_Main? bar = null;
             Window_Main.OpenWindow(w => bar = w);
             if (bar is null)
