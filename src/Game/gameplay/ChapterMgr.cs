@@ -5,8 +5,9 @@ using QuorBel.Core;
 namespace Game.Gameplay;
 
 /// <summary>
-/// The chapter flow as the presentation layer sees it. A minimal stand-in until the gameplay core is built: it only
-/// answers which chapter is being played, names that chapter's sound bundle and clears the chapter.
+/// The chapter flow as the presentation layer sees it. A minimal stand-in until the gameplay core is built: it
+/// answers which chapter is being played, names that chapter's sound bundle, clears the chapter, and starts one by
+/// saving it as current, loading its record and putting its root up behind the curtain.
 /// </summary>
 public static class ChapterMgr
 {
@@ -18,6 +19,26 @@ public static class ChapterMgr
     /// <summary>The sound bundle of the current chapter number.</summary>
     public static string GetSoundAbName() =>
         string.Format(CultureInfo.InvariantCulture, "chapter{0}_sound", GameDataMgr.NowChapter);
+
+    /// <summary>
+    /// Starts chapter <paramref name="chapterID"/>; <paramref name="action"/> runs once the curtain has closed. A number
+    /// above the last chapter does nothing.
+    /// </summary>
+    public static void StartChapter(int chapterID, Action? action)
+    {
+        if (chapterID > (GameDataMgr.ChapterAbCfgs?.maxChapter ?? 0))
+            return;
+        GameDataMgr.NowChapter = chapterID;
+        GameDataMgr._GloablUserData?.SetNowChapter(chapterID);
+        GameDataMgr.LoadChapterData(chapterID, false);
+        global::Game.UI.UITransition.Play(() =>
+        {
+            action?.Invoke();
+            nowChapter = GameRoot.Instance?.CreateChapter(chapterID);
+            Window_Start.CloseWindow();
+            global::Game.UI.UITransition.Hide(null, 1f);
+        }, 1f);
+    }
 
     /// <summary>Closes every close-up, destroys the chapter being played and closes every screen effect.</summary>
     public static void Clear()

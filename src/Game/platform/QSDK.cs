@@ -18,9 +18,16 @@ public sealed class QSDK : Singleton<QSDK>
 
     static QSDK() => RunLifetime.OnNewRun(static () =>
     {
+        ChannelName = DefaultChannel;
         lock (mLock)
             mInstance = null;
     });
+
+    /// <summary>The channel of a desktop build, which sells nothing through a store and shows no advertisement for free chapters.</summary>
+    public const string DefaultChannel = "Desktop";
+
+    /// <summary>The distribution channel of the build; channel-dependent behaviour compares it with the store names.</summary>
+    public static string ChannelName { get; set; } = DefaultChannel;
 
     public bool IsStarted => _started;
 
@@ -33,6 +40,13 @@ public sealed class QSDK : Singleton<QSDK>
         Log.i(InitLine);
     }
 
-    /// <summary>Pages of the in-app web view; the desktop has none, so the address is only logged.</summary>
-    public void ShowWeb(string url) => Log.i("QSDK.ShowWeb " + (url ?? ""));
+    /// <summary>
+    /// Pages of the in-app web view. The desktop has none, so the page opens in the system browser; only a web
+    /// address reaches it, as one argument.
+    /// </summary>
+    public void ShowWeb(string url)
+    {
+        Log.i("QSDK.ShowWeb " + (url ?? ""));
+        UrlOpener.Open(url);
+    }
 }
