@@ -45,12 +45,13 @@ public sealed class Window_Anim : WindowBase
 
     private static void DefaultLoad(string bundle, string asset, Action<SceneObject?> done)
     {
-        if (!ABMgr.HasAb(bundle))
+        // a bundle that fails to load reports no asset at all, so the failure path must answer here
+        if (QuorBel.Asset.Asset._Loader is null)
         {
             done(null);
             return;
         }
-        ABMgr.LoadAssetAsync<SceneObject>(bundle, asset, done);
+        ABMgr.LoadABAsync(bundle, () => done(ABMgr.LoadAsset<SceneObject>(bundle, asset, false)), () => done(null));
     }
 
     public static void OpenWindow(Action<Window_Anim>? callback) => WindowManager.Instance?.OpenWindow(callback);
