@@ -154,6 +154,19 @@ public abstract class Component : EngineObject
         if (m is null)
             Logger.Warning($"Invoke: {GetType().Name} has no method {methodName}");
         else
+            CallDelayed(m);
+    }
+
+    // The reporter is to see the method's own exception, not the reflection wrapper around it.
+    private void CallDelayed(System.Reflection.MethodInfo m)
+    {
+        try
+        {
             m.Invoke(this, null);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
     }
 }

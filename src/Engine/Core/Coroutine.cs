@@ -181,8 +181,8 @@ internal static class CoroutineScheduler
                 }
                 catch (Exception e)
                 {
-                    Logger.Exception(e);
                     co.Finish();
+                    EngineRuntime.Report(e);
                     return false;
                 }
             case Coroutine other:
@@ -210,8 +210,8 @@ internal static class CoroutineScheduler
             }
             catch (Exception e)
             {
-                Logger.Exception(e);
                 co.Finish();
+                EngineRuntime.Report(e);
                 return;
             }
             if (!co.IsRunning)

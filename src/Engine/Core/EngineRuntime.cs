@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Engine;
 
@@ -47,6 +49,7 @@ public static class EngineRuntime
     private static readonly Dictionary<Type, (bool Update, bool Late)> Overrides = new();
     private static Component?[] _buffer = new Component?[64];
     private static int _nullSlots;
+    private static readonly ConcurrentQueue<Exception> OffThreadReports = new();
 
     /// <summary>The input the host publishes at the start of each frame.</summary>
     public static InputFeed InputFeed { get; private set; } = new();
@@ -89,6 +92,7 @@ public static class EngineRuntime
     /// <summary>Runs one frame with the given unscaled step in seconds.</summary>
     public static void Step(float unscaledDelta)
     {
+        ThrowPendingReports();
         Time.BeginFrame(unscaledDelta);
         InputFeed.Apply();
         RunSystems(FrameStage.Input);
@@ -367,12 +371,37 @@ public static class EngineRuntime
         }
     }
 
-    internal static void Report(Exception e)
+    /// <summary>
+    /// The one way an exception caught from game or content code is reported: it is logged, raised as
+    /// <see cref="ExceptionCaught"/> and, when <see cref="RethrowExceptions"/> is set, it fails the caller - at once
+    /// on the main thread, at the next frame or <see cref="ThrowPendingReports"/> when it came from another thread.
+    /// An exception already reported passes through untouched, so nested catch sites report it once.
+    /// </summary>
+    public static void Report(Exception e)
     {
+        ArgumentNullException.ThrowIfNull(e);
+        if (e is CallbackException)
+            ExceptionDispatchInfo.Throw(e);
         Logger.Exception(e);
         ExceptionCaught?.Invoke(e);
-        if (RethrowExceptions)
+        if (!RethrowExceptions)
+            return;
+        if (!MainThread.IsMainThread)
+        {
+            OffThreadReports.Enqueue(e);
+            return;
+        }
+        throw new CallbackException(e);
+    }
+
+    /// <summary>Fails with the first exception reported from another thread since the last call, if any.</summary>
+    public static void ThrowPendingReports()
+    {
+        if (OffThreadReports.TryDequeue(out var e))
+        {
+            OffThreadReports.Clear();
             throw new CallbackException(e);
+        }
     }
 
     // ---- update passes ----
@@ -596,12 +625,13 @@ public static class EngineRuntime
         RandomSource.ResetShared(randomSeed);
         ExceptionCaught = null;
         RethrowExceptions = false;
+        OffThreadReports.Clear();
         foreach (var s in Systems)
             s.Reset();
     }
 }
 
-/// <summary>Wraps an exception from a component callback when <see cref="EngineRuntime.RethrowExceptions"/> is set.</summary>
+/// <summary>Wraps an exception caught from a callback when <see cref="EngineRuntime.RethrowExceptions"/> is set.</summary>
 public sealed class CallbackException : Exception
 {
     public CallbackException(Exception inner)

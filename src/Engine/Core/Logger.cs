@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text;
 
 namespace Engine;
@@ -94,7 +95,8 @@ public static class Logger
 
         public void Enqueue(LogLevel level, string message)
         {
-            var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
+            // the stamp must read the same on every machine, whatever calendar or digits its culture uses
+            var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + $" {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
             try
             {
                 _queue.Add(line);

@@ -33,7 +33,7 @@ public static class MainThread
             }
             catch (Exception e)
             {
-                Logger.Exception(e);
+                EngineRuntime.Report(e);
             }
         }
     }

@@ -180,7 +180,7 @@ public sealed class RectTransform : Transform
                 }
                 catch (Exception e)
                 {
-                    Logger.Exception(e);
+                    EngineRuntime.Report(e);
                 }
             }
         }

@@ -151,8 +151,8 @@ public sealed class DesktopHost
         }
         catch (Exception e)
         {
-            Logger.Exception(e);
             exit = 1;
+            EngineRuntime.Report(e);
         }
         finally
         {

@@ -100,6 +100,7 @@ public sealed class HeadlessHost : IDisposable
             EngineRuntime.Step(Options.FixedStep);
             if (Application.QuitRequested && !Application.isQuitting)
                 EngineRuntime.Quit();
+            EngineRuntime.ThrowPendingReports();
         }
     }
 
@@ -108,6 +109,7 @@ public sealed class HeadlessHost : IDisposable
     {
         _clock.Advance(TimeSpan.FromSeconds(seconds));
         EngineRuntime.Step(seconds);
+        EngineRuntime.ThrowPendingReports();
     }
 
     /// <summary>Runs frames until at least the given unscaled seconds have passed.</summary>

@@ -126,7 +126,7 @@ public abstract class AssetRequestBase : Component
             }
             catch (Exception e)
             {
-                Logger.Error(e.Message);
+                EngineRuntime.Report(e);
             }
         }
     }

@@ -54,7 +54,7 @@ public sealed class AssetRequest_Builtin : AssetRequestBase
             yield return null;
         if (request.Error != AssetPackErrorCode.NoError)
         {
-            Logger.Error(string.Format("==Couldn't load google bundle {0} : {1}", AssetPackDelivery.PackName, request.Error));
+            Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "==Couldn't load google bundle {0} : {1}", AssetPackDelivery.PackName, request.Error));
         }
         else
         {

@@ -24,12 +24,6 @@ public sealed class CosMgr : Singleton<CosMgr>
     {
     }
 
-    static CosMgr() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (mLock)
-            mInstance = null;
-    });
-
     public CosProjectName ProjectName { get; private set; }
 
     public string DataPath { get; private set; } = "";

@@ -310,6 +310,6 @@ public partial class CheckNewConfig
             if (t.IsCompletedSuccessfully)
                 MainThread.Post(() => then(t.Result));
             else
-                MainThread.Post(() => Logger.Exception(t.Exception!.GetBaseException()));
+                MainThread.Post(() => EngineRuntime.Report(t.Exception!.GetBaseException()));
         }, TaskScheduler.Default);
 }

@@ -12,13 +12,6 @@ public partial class CheckNewConfig : Singleton<CheckNewConfig>
     /// <summary>The resource path of the list of table files packed with the application.</summary>
     public const string rootPath = "cfg_data/configfiles";
 
-    static CheckNewConfig() => RunLifetime.OnNewRun(static () =>
-    {
-        // The folder follows the run's data folder, so a new run makes the state afresh.
-        lock (mLock)
-            mInstance = null;
-    });
-
     /// <summary>The saved-table folder: the persistent data folder followed by "/config/".</summary>
     public string _savePath { get; private set; } = "";
 

@@ -146,7 +146,7 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
         }
         catch (Exception e)
         {
-            Logger.Exception(e);
+            EngineRuntime.Report(e);
         }
     }
 
@@ -318,7 +318,5 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
         isLoadUserDataFlag = false;
         AddLanguage = static t => global::Game.UI.LanguageMgr.Instance.AddLanguage(t);
         ChapterAbCfgs.CurrentChapterSource = static () => NowChapter;
-        lock (mLock)
-            mInstance = null;
     }
 }

@@ -312,15 +312,24 @@ public static class KvData
     private static readonly Backend[] SqlPrefs = { Backend.Sql, Backend.Prefs };
     private static readonly Backend[] FileSqlPrefs = { Backend.File, Backend.Sql, Backend.Prefs };
 
-    private static Backend[] ReadOrder(KvDataSaveType type) => (int)type switch
+    // Default stands for the file; the combinations not listed here (Default with File and a second back-end) go nowhere.
+    private const KvDataSaveType DefaultFile = KvDataSaveType.Default | KvDataSaveType.File;
+    private const KvDataSaveType DefaultPrefs = KvDataSaveType.Default | KvDataSaveType.Prefs;
+    private const KvDataSaveType FileWithPrefs = KvDataSaveType.File | KvDataSaveType.Prefs;
+    private const KvDataSaveType DefaultSql = KvDataSaveType.Default | KvDataSaveType.Sql;
+    private const KvDataSaveType FileWithSql = KvDataSaveType.File | KvDataSaveType.Sql;
+    private const KvDataSaveType SqlWithPrefs = KvDataSaveType.Sql | KvDataSaveType.Prefs;
+    private const KvDataSaveType FileSqlWithPrefs = KvDataSaveType.File | KvDataSaveType.Sql | KvDataSaveType.Prefs;
+
+    private static Backend[] ReadOrder(KvDataSaveType type) => type switch
     {
-        1 or 8 or 9 => FileOnly,
-        2 => PrefsOnly,
-        4 => SqlOnly,
-        3 or 10 => FilePrefs,
-        5 or 12 => FileSql,
-        6 => SqlPrefs,
-        14 => FileSqlPrefs,
+        KvDataSaveType.Default or KvDataSaveType.File or DefaultFile => FileOnly,
+        KvDataSaveType.Prefs => PrefsOnly,
+        KvDataSaveType.Sql => SqlOnly,
+        DefaultPrefs or FileWithPrefs => FilePrefs,
+        DefaultSql or FileWithSql => FileSql,
+        SqlWithPrefs => SqlPrefs,
+        FileSqlWithPrefs => FileSqlPrefs,
         _ => Array.Empty<Backend>(),
     };
 

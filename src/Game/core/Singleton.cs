@@ -10,6 +10,18 @@ public abstract class Singleton<T> : ISingleton where T : Singleton<T>
     protected static T? mInstance;
     protected static readonly object mLock = new();
 
+    // A manager belongs to one run: the next run (a test case, a restart) makes its own, after the old one was told.
+    static Singleton() => RunLifetime.OnNewRun(static () =>
+    {
+        T? old;
+        lock (mLock)
+        {
+            old = mInstance;
+            mInstance = null;
+        }
+        old?.OnNewRun();
+    });
+
     public static T Instance
     {
         get
@@ -30,6 +42,11 @@ public abstract class Singleton<T> : ISingleton where T : Singleton<T>
     }
 
     public virtual void OnSingletonInit()
+    {
+    }
+
+    /// <summary>Called on the object of the run that ends, after it stopped being the instance.</summary>
+    protected virtual void OnNewRun()
     {
     }
 }

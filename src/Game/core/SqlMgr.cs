@@ -8,12 +8,6 @@ public sealed class SqlMgr : Singleton<SqlMgr>
     public SqlData? playerData;
 
     // A database opened in one run belongs to that run's data folder.
-    static SqlMgr() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (mLock)
-            mInstance?.Clear();
-    });
-
     private SqlMgr()
     {
     }
@@ -24,6 +18,9 @@ public sealed class SqlMgr : Singleton<SqlMgr>
         playerData = new SqlData();
         playerData.LoadData();
     }
+
+    // the old run's database connection is closed, not left to the finaliser
+    protected override void OnNewRun() => Clear();
 
     public void Clear()
     {

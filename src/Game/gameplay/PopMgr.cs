@@ -15,12 +15,7 @@ public sealed class PopMgr : Singleton<PopMgr>
     /// <summary>The open scene close-ups, newest last.</summary>
     public readonly List<SceneObject> m_OpenedPops = new();
 
-    static PopMgr() => RunLifetime.OnNewRun(static () =>
-    {
-        isOpenItemPop = false;
-        lock (mLock)
-            mInstance = null;
-    });
+    static PopMgr() => RunLifetime.OnNewRun(static () => isOpenItemPop = false);
 
     /// <summary>The name of the open item close-up's object; "" when none is open.</summary>
     public string OpenedBagPopName { get; set; } = "";

@@ -16,12 +16,7 @@ public sealed class AdManager : Singleton<AdManager>
     {
     }
 
-    static AdManager() => RunLifetime.OnNewRun(static () =>
-    {
-        Simulation = new RewardAdSimulation();
-        lock (mLock)
-            mInstance = null;
-    });
+    static AdManager() => RunLifetime.OnNewRun(static () => Simulation = new RewardAdSimulation());
 
     /// <summary>How the simulated native layer answers rewarded advertisements.</summary>
     public static RewardAdSimulation Simulation { get; set; } = new();

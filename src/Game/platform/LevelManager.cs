@@ -12,12 +12,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     {
     }
 
-    static LevelManager() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (mLock)
-            mInstance = null;
-    });
-
     public void Init()
     {
     }

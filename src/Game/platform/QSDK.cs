@@ -16,12 +16,7 @@ public sealed class QSDK : Singleton<QSDK>
     {
     }
 
-    static QSDK() => RunLifetime.OnNewRun(static () =>
-    {
-        ChannelName = DefaultChannel;
-        lock (mLock)
-            mInstance = null;
-    });
+    static QSDK() => RunLifetime.OnNewRun(static () => ChannelName = DefaultChannel);
 
     /// <summary>The channel of a desktop build, which sells nothing through a store and shows no advertisement for free chapters.</summary>
     public const string DefaultChannel = "Desktop";

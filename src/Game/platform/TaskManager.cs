@@ -12,12 +12,6 @@ public sealed class TaskManager : Singleton<TaskManager>
     {
     }
 
-    static TaskManager() => RunLifetime.OnNewRun(static () =>
-    {
-        lock (mLock)
-            mInstance = null;
-    });
-
     public void Init()
     {
     }

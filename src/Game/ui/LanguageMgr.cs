@@ -242,7 +242,5 @@ public class LanguageMgr : Singleton<LanguageMgr>, IMgr
         languageNames.Clear();
         BadEscapeIds.Clear();
         UsesChannelLanguage = DefaultUsesChannelLanguage;
-        lock (mLock)
-            mInstance = null;
     }
 }

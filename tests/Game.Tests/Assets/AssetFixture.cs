@@ -20,7 +20,8 @@ internal sealed class AssetFixture : IDisposable
     private readonly string _previousResources = Application.resourcesPath;
     private readonly List<string> _manifest = new();
 
-    public AssetFixture(string? buildSet = null)
+    /// <param name="expectExceptions">A test that makes a callback throw on purpose says so; any other throw fails the test.</param>
+    public AssetFixture(string? buildSet = null, bool expectExceptions = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "asset-test-" + Guid.NewGuid().ToString("N"));
         Streaming = Path.Combine(Root, "streaming");
@@ -33,7 +34,7 @@ internal sealed class AssetFixture : IDisposable
         if (buildSet is not null)
             File.WriteAllText(Path.Combine(ResourcesFolder, "BuildSet.txt"), buildSet);
         File.WriteAllBytes(MaskSpritePath, Png(3, 3, 0));
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = !expectExceptions });
     }
 
     public string Root { get; }

@@ -78,16 +78,19 @@ public sealed class AssetLoaderTests
     [Fact]
     public void A_caller_whose_callback_throws_does_not_keep_the_others_from_completing()
     {
-        using var f = new AssetFixture();
+        using var f = new AssetFixture(expectExceptions: true);
         f.AddBundle("prefabs", true, "readme");
         f.Start();
         var later = false;
+        var caught = new List<Exception>();
+        EngineRuntime.ExceptionCaught += caught.Add;
 
         ABMgr.LoadABAsync("prefabs", () => throw new InvalidOperationException("caller broke"));
         ABMgr.LoadABAsync("prefabs", () => later = true);
         f.RunUntil(() => later);
 
-        Assert.Contains("E caller broke", f.Errors);
+        Assert.Equal("caller broke", Assert.Single(caught).Message);
+        Assert.Contains(f.Errors, l => l.Contains("caller broke", StringComparison.Ordinal));
         Assert.True(ABMgr.HasAb("prefabs"));
     }
 

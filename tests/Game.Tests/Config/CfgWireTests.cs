@@ -13,7 +13,7 @@ public class CfgWireTests
 
     private static byte[] Hex(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
-    private static string HexOf(byte[] bytes) => string.Join(" ", bytes.Select(b => b.ToString("X2")));
+    private static string HexOf(byte[] bytes) => string.Join(" ", bytes.Select(b => b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture)));
 
     private static IMessage ParseDiscarding(MessageDescriptor table, byte[] bytes) =>
         table.Parser.WithDiscardUnknownFields(true).ParseFrom(bytes);

@@ -28,6 +28,13 @@ public sealed class SingletonTests
         public Counted() => Made++;
     }
 
+    private sealed class RunScoped : Singleton<RunScoped>
+    {
+        public bool Ended { get; private set; }
+
+        protected override void OnNewRun() => Ended = true;
+    }
+
     private sealed class NoDefaultCtor : Singleton<NoDefaultCtor>
     {
         public NoDefaultCtor(int _)
@@ -64,6 +71,22 @@ public sealed class SingletonTests
 
         Assert.NotSame(first, second);
         Assert.Equal(made + 1, Counted.Made);
+    }
+
+    [Fact]
+    public void A_new_run_makes_a_new_object_and_tells_the_old_one_its_run_ended()
+    {
+        RunScoped first;
+        using (new HeadlessHost())
+        {
+            first = RunScoped.Instance;
+            Assert.Same(first, RunScoped.Instance);
+        }
+        using var second = new HeadlessHost();
+
+        Assert.True(first.Ended);
+        Assert.NotSame(first, RunScoped.Instance);
+        Assert.False(RunScoped.Instance.Ended);
     }
 
     [Fact]
