@@ -151,6 +151,8 @@ public sealed class Window_Anim : WindowBase
         var parent = m_Stage is not null ? m_Stage : transform;
         var go = SceneObject.Instantiate(template, parent, worldPositionStays: false);
         go.Name = m_AnimName;
+        // templates arrive inactive; the player only plays, and is only watched for its end, once active
+        go.SetActive(true);
         var player = go.GetComponentInChildren<AnimationPlayer>(true);
         if (player is null || player.clip is null)
         {

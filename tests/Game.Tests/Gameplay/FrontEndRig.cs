@@ -119,20 +119,22 @@ internal sealed class FrontEndRig : IDisposable
 
     private SceneObject? Template(string key)
     {
-        if (_templates.TryGetValue(key, out var made))
-            return made;
-        var file = Path.Combine(RepoRoot, "content", "bundles", "prefabs", key + ".template.json");
-        SceneObject? root = null;
-        if (File.Exists(file))
-        {
-            var read = TemplateReader.Read(File.ReadAllText(file), new TemplateReadOptions { File = file, Bundle = "prefabs", ResolveAsset = Asset });
-            Assert.True(read.Root is not null && read.Faults.All(f => f.ToString().Contains("asset", StringComparison.OrdinalIgnoreCase)),
-                string.Join("; ", read.Faults.Select(f => f.ToString())));
-            root = read.Root!;
-            root.SetActive(false);
-        }
-        _templates[key] = root;
-        return root;
+        if (!_templates.TryGetValue(key, out var made))
+            _templates[key] = made = ReadTemplate("prefabs", key);
+        return made;
+    }
+
+    /// <summary>A template of the content folder, read as the builder reads it, inactive; null when there is none.</summary>
+    public static SceneObject? ReadTemplate(string bundle, string name)
+    {
+        var file = Path.Combine(RepoRoot, "content", "bundles", bundle, name + ".template.json");
+        if (!File.Exists(file))
+            return null;
+        var read = TemplateReader.Read(File.ReadAllText(file), new TemplateReadOptions { File = file, Bundle = bundle, ResolveAsset = Asset });
+        Assert.True(read.Root is not null && read.Faults.All(f => f.ToString().Contains("asset", StringComparison.OrdinalIgnoreCase)),
+            string.Join("; ", read.Faults.Select(f => f.ToString())));
+        read.Root!.SetActive(false);
+        return read.Root;
     }
 
     // clips and texts come from the content folder; pictures are left out, the windows work without them
