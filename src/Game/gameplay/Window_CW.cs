@@ -199,10 +199,4 @@ public sealed class Window_CW : WindowBase
         if (t is not null)
             t.text = value;
     }
-
-    private static void SetActive(SceneObject? go, bool on)
-    {
-        if (IsAlive(go))
-            go!.SetActive(on);
-    }
 }

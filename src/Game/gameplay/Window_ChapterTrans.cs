@@ -131,10 +131,4 @@ public sealed class Window_ChapterTrans : WindowBase
             data.SetUnLockChapter(chapterindex);
         ChapterMgr.StartChapter(chapterindex, Close);
     }
-
-    private static void SetActive(SceneObject? go, bool on)
-    {
-        if (IsAlive(go))
-            go!.SetActive(on);
-    }
 }

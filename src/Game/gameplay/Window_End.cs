@@ -101,10 +101,4 @@ public sealed class Window_End : WindowBase
         if (!string.IsNullOrEmpty(m_BgmSound))
             SoundManager.Instance?.StopEffectLoop(m_BgmSound);
     }
-
-    private static void SetActive(SceneObject? go, bool on)
-    {
-        if (IsAlive(go))
-            go!.SetActive(on);
-    }
 }

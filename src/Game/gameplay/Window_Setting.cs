@@ -53,11 +53,7 @@ public sealed class Window_Setting : WindowBase
         m_IsOpen = false;
     }
 
-    public void ShowHideBack(bool show)
-    {
-        if (IsAlive(m_BackBtn))
-            m_BackBtn!.SetActive(show);
-    }
+    public void ShowHideBack(bool show) => SetActive(m_BackBtn, show);
 
     public void Btn_Home()
     {
@@ -96,32 +92,28 @@ public sealed class Window_Setting : WindowBase
 
     public void Btn_Terms() => QSDK.Instance.ShowWeb(BuildSetting.TermsUrl);
 
-    public void ChangeBgmVol(float value)
-    {
-        if (SoundManager.Instance is { } sound)
-        {
-            sound.BgmVolume = value;
-            return;
-        }
-        if (GameDataMgr._GloablUserData is { } data)
-        {
-            data.BGMVolume = SoundManager.Clamp01(value);
-            data.SaveData();
-        }
-    }
+    public void ChangeBgmVol(float value) => SetVolume(value, music: true);
 
-    public void ChangeSeVol(float value)
+    public void ChangeSeVol(float value) => SetVolume(value, music: false);
+
+    // the sound service stores the volume in the global record; before it exists the record takes it directly
+    private static void SetVolume(float value, bool music)
     {
         if (SoundManager.Instance is { } sound)
         {
-            sound.SEVolume = value;
+            if (music)
+                sound.BgmVolume = value;
+            else
+                sound.SEVolume = value;
             return;
         }
-        if (GameDataMgr._GloablUserData is { } data)
-        {
+        if (GameDataMgr._GloablUserData is not { } data)
+            return;
+        if (music)
+            data.BGMVolume = SoundManager.Clamp01(value);
+        else
             data.SEVolume = SoundManager.Clamp01(value);
-            data.SaveData();
-        }
+        data.SaveData();
     }
 
     public void RefreshLanguage()

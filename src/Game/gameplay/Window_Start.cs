@@ -298,10 +298,4 @@ public sealed class Window_Start : WindowBase
         if (IsAlive(blocker))
             blocker!.SetActive(blocked);
     }
-
-    private static void SetActive(SceneObject? go, bool on)
-    {
-        if (IsAlive(go))
-            go!.SetActive(on);
-    }
 }
