@@ -207,4 +207,28 @@ public class TitleWindowTests
         Assert.False(Window_Setting.m_IsOpen);
         Assert.Null(rig.Open<Window_Setting>());
     }
+
+    [Fact]
+    public void After_the_prologue_the_title_zooms_in_with_taps_held_back_and_the_start_button_appears_at_the_end()
+    {
+        using var rig = new FrontEndRig();
+        Window_Start.OpenPrologueWindow();
+        rig.Host.Step();
+        var title = rig.Window<Window_Start>();
+        var blocker = Game.UI.UIRoot.Instance!.m_UITouchGo!;
+        Assert.True(blocker.activeSelf);
+        Assert.Equal(0f, title.m_StartBtn!.color.a);
+        Assert.Equal(1.5f, title.m_State2!.localScale.X, 2);
+        rig.Host.Advance(5.1f);
+        Assert.Equal(1f, title.m_State2.localScale.X, 2);
+        Assert.Equal(0f, title.m_StartBtn.color.a);
+        rig.Host.Advance(3.5f);
+        Assert.True(blocker.activeSelf);
+        Assert.InRange(title.m_StartBtn.color.a, 0.5f, 0.95f);
+        rig.Host.Advance(0.5f);
+        Assert.False(blocker.activeSelf);
+        Assert.InRange(title.m_StartBtn.color.r, 0.99f, 1f);
+        rig.Host.Advance(1.2f);
+        Assert.InRange(title.m_StartBtn.color.a, 0.38f, 0.5f);
+    }
 }
