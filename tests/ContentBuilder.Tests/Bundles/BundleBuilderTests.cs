@@ -10,7 +10,7 @@ namespace ContentBuilder.Tests.Bundles;
 
 public sealed class BundleBuilderTests
 {
-    private const string Sprite = """{"shape": "circle", "size": [8, 8], "color": "#FF0000"}""";
+    private const string Sprite = """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><circle cx="4" cy="4" r="4" fill="#FF0000"/></svg>""";
 
     private static string ProbeTemplate(string fields) =>
         "{\"name\": \"Root\", \"components\": [{\"type\": \"Probe\", \"fields\": {" + fields + "}}],"
@@ -34,7 +34,11 @@ public sealed class BundleBuilderTests
         { "prefabs/w.template.json", ProbeTemplate("\"m_Count\": 1.5"), "$.components[0].fields.m_Count", "whole number" },
         { "prefabs/w.template.json", "{\"children\": [{\"name\": \"A\", \"rect\": {\"size\": [1, 2]}}]}", "$.children[0].rect.size", "no member \"size\"" },
         { "prefabs/w.template.json", "{\"name\": \"A\",", "$", "not valid JSON" },
-        { "art/big.sprite.json", """{"shape": "star", "size": [8, 8]}""", "$.shape", "expected one of" },
+        { "art/big.sprite.json", """{"svg": "dot.svg", "shape": "star"}""", "$.shape", "a sprite record has no member \"shape\"" },
+        { "art/big.sprite.json", """{"svg": "gone.svg", "size": [8, 8]}""", "$.svg", "missing file bundles/art/gone.svg" },
+        { "art/big.sprite.json", """{"svg": "../dot.svg"}""", "$.svg", "the name of an SVG file in its folder" },
+        { "art/bad.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect</svg>""", "$", "malformed SVG: The '<' character" },
+        { "art/wide.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"/>""", "$", "no size" },
         { "art/beep.tone.json", """{"hz": 440}""", "$", "needs both \"hz\" and \"seconds\"" },
     };
 
@@ -43,7 +47,7 @@ public sealed class BundleBuilderTests
     public void Reports_each_fault_with_its_file_and_path_and_writes_nothing(string file, string source, string path, string words)
     {
         using var content = new ContentFolder();
-        content.Write("bundles/art/dot.sprite.json", Sprite);
+        content.Write("bundles/art/dot.svg", Sprite);
         content.Write("bundles/" + file, source);
 
         var result = content.Build();
@@ -60,8 +64,9 @@ public sealed class BundleBuilderTests
     public void Template_round_trip_keeps_values_references_and_event_lists_in_the_copy()
     {
         using var content = new ContentFolder();
-        content.Write("bundles/art/dot.sprite.json", """{"shape": "circle", "size": [8, 4], "color": "#FF0000", "pivot": [0, 1], "slice": [1, 1, 1, 1]}""");
-        content.Write("bundles/prefabs/dot.sprite.json", Sprite);
+        content.Write("bundles/art/dot.sprite.json", """{"svg": "round.svg", "size": [8, 4], "pivot": [0, 1], "slice": [1, 1, 1, 1]}""");
+        content.Write("bundles/art/round.svg", Sprite);
+        content.Write("bundles/prefabs/dot.svg", Sprite);
         content.Write("bundles/prefabs/click.tone.json", """{"hz": 880, "seconds": 0.1}""");
         content.Write("bundles/prefabs/w.template.json", """
             {"name": "Root", "tag": "Window", "rect": {"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0], "scale": 2},
@@ -140,7 +145,7 @@ public sealed class BundleBuilderTests
     public void Writes_the_manifest_the_placeholder_and_the_pack_and_skips_unchanged_bundles()
     {
         using var content = new ContentFolder();
-        content.Write("bundles/art/dot.sprite.json", Sprite);
+        content.Write("bundles/art/dot.svg", Sprite);
         content.Write("bundles/sounds/click.tone.json", """{"hz": 880, "seconds": 0.1}""");
 
         var first = content.Build(pack: true);
@@ -162,7 +167,7 @@ public sealed class BundleBuilderTests
         Assert.Equal(new[] { "art", "sounds" }, second.Skipped);
 
         var oldArt = content.FileOf("art");
-        content.Write("bundles/art/dot.sprite.json", """{"shape": "rect", "size": [8, 8], "color": "#00FF00"}""");
+        content.Write("bundles/art/dot.svg", Sprite.Replace("#FF0000", "#00FF00", StringComparison.Ordinal));
         var third = content.Build();
         Assert.Equal(new[] { "art" }, third.Built);
         Assert.Equal(new[] { "sounds" }, third.Skipped);

@@ -29,12 +29,31 @@ public sealed class ContentFolder : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>The font pictures draw their text with; the game's committed font unless a test sets another.</summary>
+    public string FontFile { get; set; } = GameFont;
+
+    /// <summary>The repository's committed font, found above the test's output folder.</summary>
+    public static string GameFont
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var font = Path.Combine(dir.FullName, "content", "fonts", "GameFont.ttf");
+                if (File.Exists(font))
+                    return font;
+            }
+            throw new FileNotFoundException("content/fonts/GameFont.ttf not found above " + AppContext.BaseDirectory);
+        }
+    }
+
     public BundleBuildResult Build(bool pack = false) => new BundleBuilder(new BundleBuildOptions
     {
         ContentRoot = Content,
         OutputRoot = Output,
         Platform = "Linux",
         WritePack = pack,
+        FontFile = FontFile,
         Assemblies = new[] { Assembly.GetExecutingAssembly() },
     }).Build();
 
@@ -43,6 +62,16 @@ public sealed class ContentFolder : IDisposable
     {
         var manifest = File.ReadAllText(Path.Combine(Output, "resources", BundleBuilder.ManifestName));
         return Path.Combine(Streaming, manifest.Split(',').Single(f => f.StartsWith(bundle + "_", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The PNG of a sprite as its built bundle holds it.</summary>
+    public byte[] PngOf(string bundle, string sprite)
+    {
+        using var zip = System.IO.Compression.ZipFile.OpenRead(FileOf(bundle));
+        using var s = zip.GetEntry("sprite/" + sprite + ".png")!.Open();
+        using var ms = new MemoryStream();
+        s.CopyTo(ms);
+        return ms.ToArray();
     }
 
     public void Dispose()

@@ -13,6 +13,7 @@ public sealed record AssetSourceFile(string Bundle, string Name, string Kind, st
         (".material.json", "material"),
         (".texture.png", "texture"),
         (".png", "sprite"),
+        (".svg", "sprite"),
         (".wav", "audio"),
         (".ogg", "audio"),
         (".txt", "text"),
@@ -21,8 +22,11 @@ public sealed record AssetSourceFile(string Bundle, string Name, string Kind, st
         (".ttf", "font"),
     };
 
-    /// <summary>True for a sprite or sound drawn from a description rather than stored as it is.</summary>
-    public bool IsGenerated => FullPath.EndsWith(".sprite.json", StringComparison.Ordinal) || FullPath.EndsWith(".tone.json", StringComparison.Ordinal);
+    /// <summary>True for a sprite drawn from an SVG (through its record or on its own).</summary>
+    public bool IsSvg => FullPath.EndsWith(".sprite.json", StringComparison.Ordinal) || FullPath.EndsWith(".svg", StringComparison.Ordinal);
+
+    /// <summary>True for a sound made from a tone description rather than stored as it is.</summary>
+    public bool IsTone => FullPath.EndsWith(".tone.json", StringComparison.Ordinal);
 
     /// <summary>The file name inside the bundle file.</summary>
     public string EntryFile => Kind + "/" + Name + Kind switch

@@ -19,6 +19,9 @@ public sealed class BundleBuildOptions
     /// <summary>Also writes the asset pack "pack" (streaming/pack/&lt;platform&gt;) for app-bundle builds.</summary>
     public bool WritePack { get; init; }
 
+    /// <summary>The font text in pictures is drawn with; "fonts/GameFont.ttf" under the content folder unless given.</summary>
+    public string? FontFile { get; init; }
+
     /// <summary>Assemblies of component types beyond the engine and the game (tests add their own).</summary>
     public IReadOnlyList<Assembly> Assemblies { get; init; } = Array.Empty<Assembly>();
 }

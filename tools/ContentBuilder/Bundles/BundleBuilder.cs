@@ -13,7 +13,7 @@ namespace ContentBuilder.Bundles;
 /// platform's streaming folder, the manifest "abmd5" (the file names joined by ",") and the packed art. Every source
 /// is checked on every run (templates against the component types, their paths and assets, and table keys against
 /// the table sources); only bundles whose sources changed are written again. Nothing is written while any source
-/// has an error.
+/// has an error. Sprites are drawn from SVG sources (see <see cref="SvgPainter"/>), each only when its source changed.
 /// </summary>
 public sealed partial class BundleBuilder
 {
@@ -24,7 +24,7 @@ public sealed partial class BundleBuilder
     public const string PlaceholderSprite = "QuorBelMask_a";
 
     // bumped whenever the bytes written for the same sources change
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     private static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
@@ -55,13 +55,15 @@ public sealed partial class BundleBuilder
             result.Faults.Add(new ContentFault("--platform", "$", $"unknown platform \"{_options.Platform}\"; known: {string.Join(", ", PlatformFolder.Known)}"));
             return result;
         }
-        var sources = Scan(result.Faults);
+        using var painter = new SvgPainter(_options.FontFile ?? Path.Combine(_options.ContentRoot, "fonts", "GameFont.ttf"), "fonts/GameFont.ttf", _options.OutputRoot);
+        var sources = Scan(painter, result.Faults);
         var keys = TableKeys.Read(TablesFolder);
         foreach (var bundle in sources)
             foreach (var asset in bundle.Value)
-                Check(asset, sources, keys, result.Faults);
+                Check(asset, sources, keys, painter, result.Faults);
         CheckTableAssets(sources, keys, result.Faults);
-        var packed = PackedArt(result.Faults);
+        var packed = PackedArt(painter, result.Faults);
+        result.Drawn.AddRange(painter.Drawn);
         if (!result.Succeeded)
             return result;
 
@@ -70,7 +72,7 @@ public sealed partial class BundleBuilder
         Directory.CreateDirectory(StreamingFolder);
         foreach (var (name, assets) in sources)
         {
-            var hash = HashSources(name, assets);
+            var hash = HashSources(name, assets, painter);
             if (cache.bundles.TryGetValue(name, out var old) && old.hash == hash && File.Exists(Path.Combine(StreamingFolder, old.file)))
             {
                 next.bundles[name] = old;
@@ -78,7 +80,7 @@ public sealed partial class BundleBuilder
             }
             else
             {
-                var bytes = Pack(name, assets);
+                var bytes = Pack(name, assets, painter);
                 var file = name + "_" + Convert.ToHexStringLower(MD5.HashData(bytes));
                 AtomicFile.WriteAllBytes(Path.Combine(StreamingFolder, file), bytes);
                 next.bundles[name] = new BuildCacheEntry { hash = hash, file = file };
@@ -100,14 +102,19 @@ public sealed partial class BundleBuilder
         }
         WriteIfChanged(Path.Combine(ResourcesFolder, ManifestName), Encoding.UTF8.GetBytes(string.Join(",", result.Files)));
         foreach (var (name, png) in packed)
-            WriteIfChanged(Path.Combine(ResourcesFolder, name + ".png"), png);
+        {
+            var target = Path.Combine(ResourcesFolder, name + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            WriteIfChanged(target, png);
+        }
         next.Save(_options.OutputRoot);
+        painter.RemoveUnused();
         return result;
     }
 
     // ---- sources ----
 
-    private SortedDictionary<string, List<AssetSourceFile>> Scan(List<ContentFault> faults)
+    private SortedDictionary<string, List<AssetSourceFile>> Scan(SvgPainter painter, List<ContentFault> faults)
     {
         var bundles = new SortedDictionary<string, List<AssetSourceFile>>(StringComparer.Ordinal);
         if (!Directory.Exists(BundlesFolder))
@@ -123,11 +130,17 @@ public sealed partial class BundleBuilder
             }
             var assets = new List<AssetSourceFile>();
             var seen = new Dictionary<(string, string), string>();
-            foreach (var file in Directory.GetFiles(dir, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            var files = Directory.GetFiles(dir, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToList();
+            string Shown(string file) => shownDir + "/" + Path.GetRelativePath(dir, file).Replace('\\', '/');
+            var drawnBySprites = painter.ReadRecords(files.Where(f => f.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal)).Select(f => (f, Shown(f))));
+            foreach (var file in files)
             {
                 var fileName = Path.GetFileName(file);
-                var shown = shownDir + "/" + Path.GetRelativePath(dir, file).Replace('\\', '/');
+                var shown = Shown(file);
                 if (fileName.StartsWith('.') || fileName.EndsWith(".md", StringComparison.OrdinalIgnoreCase) || fileName.EndsWith(".vert", StringComparison.Ordinal))
+                    continue;
+                // an SVG a sprite record names is that sprite's picture, not a sprite of its own
+                if (drawnBySprites.Contains(Path.GetFullPath(file)))
                     continue;
                 var match = AssetSourceFile.Suffixes.FirstOrDefault(s => fileName.EndsWith(s.Suffix, StringComparison.Ordinal) && fileName.Length > s.Suffix.Length);
                 if (match.Kind is null)
@@ -154,8 +167,13 @@ public sealed partial class BundleBuilder
 
     // ---- checks ----
 
-    private void Check(AssetSourceFile asset, SortedDictionary<string, List<AssetSourceFile>> sources, TableKeys keys, List<ContentFault> faults)
+    private void Check(AssetSourceFile asset, SortedDictionary<string, List<AssetSourceFile>> sources, TableKeys keys, SvgPainter painter, List<ContentFault> faults)
     {
+        if (asset.Kind == "sprite" && asset.IsSvg)
+        {
+            painter.Prepare(asset.FullPath, asset.ShownPath, faults);
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -181,10 +199,7 @@ public sealed partial class BundleBuilder
                 });
                 faults.AddRange(result.Faults.Select(f => new ContentFault(file, f.Path, f.Message)));
                 break;
-            case "sprite" when asset.IsGenerated:
-                SpriteArt.Parse(file, Text(bytes), faults);
-                break;
-            case "audio" when asset.IsGenerated:
+            case "audio" when asset.IsTone:
                 ToneArt.Parse(file, Text(bytes), faults);
                 break;
             case "sprite" or "texture":
@@ -272,45 +287,48 @@ public sealed partial class BundleBuilder
 
     // ---- output ----
 
-    private static string HashSources(string name, List<AssetSourceFile> assets)
+    private static string HashSources(string name, List<AssetSourceFile> assets, SvgPainter painter)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         sha.AppendData(Encoding.UTF8.GetBytes($"{FormatVersion}\n{name}\n"));
         foreach (var a in assets)
         {
             sha.AppendData(Encoding.UTF8.GetBytes($"{a.Kind}\n{a.Name}\n{a.ShownPath}\n"));
-            sha.AppendData(File.ReadAllBytes(a.FullPath));
+            // a sprite's key covers its record, its SVG and the font
+            sha.AppendData(a.IsSvg ? Encoding.UTF8.GetBytes(painter.Key(painter.SpriteOf(a.FullPath))) : File.ReadAllBytes(a.FullPath));
             if (a.VertexFile is { } vert)
                 sha.AppendData(File.ReadAllBytes(vert));
         }
         return Convert.ToHexStringLower(sha.GetHashAndReset());
     }
 
-    /// <summary>The bundle file: a zip of the index and the asset files, with fixed entry times so equal sources give equal bytes.</summary>
-    internal static byte[] Pack(string name, List<AssetSourceFile> assets)
+    /// <summary>
+    /// The bundle file: a zip of the index and the asset files, with fixed entry times so equal sources give equal bytes.
+    /// SVG sprites come from <paramref name="painter"/>, which has prepared them.
+    /// </summary>
+    internal static byte[] Pack(string name, List<AssetSourceFile> assets, SvgPainter? painter = null)
     {
         var index = new BundleIndex { name = name, assets = new List<BundleEntry>() };
         var files = new List<(string File, byte[] Bytes)>();
         foreach (var a in assets)
         {
             var entry = new BundleEntry { Name = a.Name, Type = a.Kind, File = a.EntryFile };
-            var raw = File.ReadAllBytes(a.FullPath);
             byte[] bytes;
-            if (a.Kind == "sprite" && a.IsGenerated)
+            if (a.Kind == "sprite" && a.IsSvg)
             {
-                var art = SpriteArt.Parse(a.ShownPath, Text(raw), new List<ContentFault>())!;
-                bytes = art.EncodePng();
-                entry.Pivot = art.Pivot;
-                entry.Border = art.Slice;
-                entry.Ppu = art.Ppu;
+                var sprite = (painter ?? throw new InvalidOperationException("SVG sprites need the painter that prepared them")).SpriteOf(a.FullPath);
+                bytes = painter.Png(sprite);
+                entry.Pivot = sprite.Pivot;
+                entry.Border = sprite.Slice;
+                entry.Ppu = sprite.Ppu;
             }
-            else if (a.Kind == "audio" && a.IsGenerated)
+            else if (a.Kind == "audio" && a.IsTone)
             {
-                bytes = ToneArt.Parse(a.ShownPath, Text(raw), new List<ContentFault>())!.EncodeWav();
+                bytes = ToneArt.Parse(a.ShownPath, Text(File.ReadAllBytes(a.FullPath)), new List<ContentFault>())!.EncodeWav();
             }
             else
             {
-                bytes = raw;
+                bytes = File.ReadAllBytes(a.FullPath);
             }
             if (a.VertexFile is { } vert)
             {
@@ -359,26 +377,38 @@ public sealed partial class BundleBuilder
         }
     }
 
-    /// <summary>The packed art of content/packed (sprite descriptions become PNGs); the placeholder sprite is always among it.</summary>
-    private List<(string Name, byte[] Png)> PackedArt(List<ContentFault> faults)
+    /// <summary>
+    /// The packed art of content/packed: sprite records and lone SVGs, drawn to PNGs at the same place under the
+    /// packed resources (packed/Logo/Textures/x.svg becomes resources/Logo/Textures/x.png). The placeholder sprite
+    /// is always among it.
+    /// </summary>
+    private List<(string Name, byte[] Png)> PackedArt(SvgPainter painter, List<ContentFault> faults)
     {
         var list = new List<(string, byte[])>();
         var folder = Path.Combine(_options.ContentRoot, "packed");
         if (Directory.Exists(folder))
         {
-            foreach (var file in Directory.GetFiles(folder, "*.sprite.json").OrderBy(f => f, StringComparer.Ordinal))
+            var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToList();
+            string Relative(string file) => Path.GetRelativePath(folder, file).Replace('\\', '/');
+            var drawnBySprites = painter.ReadRecords(files.Where(f => f.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal)).Select(f => (f, "packed/" + Relative(f))));
+            foreach (var file in files)
             {
-                var name = Path.GetFileName(file)[..^".sprite.json".Length];
-                var art = SpriteArt.Parse("packed/" + Path.GetFileName(file), File.ReadAllText(file), faults);
-                if (art is not null)
-                    list.Add((name, art.EncodePng()));
+                var relative = Relative(file);
+                var suffix = relative.EndsWith(SvgSprite.RecordSuffix, StringComparison.Ordinal) ? SvgSprite.RecordSuffix
+                    : relative.EndsWith(SvgSprite.SvgSuffix, StringComparison.Ordinal) && !drawnBySprites.Contains(Path.GetFullPath(file)) ? SvgSprite.SvgSuffix
+                    : null;
+                if (suffix is null)
+                    continue;
+                if (painter.Prepare(file, "packed/" + relative, faults))
+                    list.Add((relative[..^suffix.Length], painter.Png(painter.SpriteOf(file))));
             }
         }
         if (!list.Exists(p => p.Item1 == PlaceholderSprite))
         {
             // the asset library shows it for every sprite it cannot find, so a build never goes without it
-            var art = SpriteArt.Parse(PlaceholderSprite, """{"shape":"rect","size":[64,64],"color":"#FF00FFFF","border":"#000000FF","borderWidth":3,"label":"?","labelColor":"#FFFFFFFF"}""", faults)!;
-            list.Add((PlaceholderSprite, art.EncodePng()));
+            var sprite = SvgSprite.FromText(PlaceholderSprite, """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64"><rect width="64" height="64" fill="#FF00FF"/><path d="M0 0L64 64M64 0L0 64" stroke="#000" stroke-width="6"/></svg>""");
+            if (painter.Ensure(sprite, faults))
+                list.Add((PlaceholderSprite, painter.Png(sprite)));
         }
         return list;
     }
@@ -390,7 +420,7 @@ public sealed partial class BundleBuilder
         AtomicFile.WriteAllBytes(path, bytes);
     }
 
-    private static string Text(byte[] bytes)
+    internal static string Text(byte[] bytes)
     {
         var span = bytes.AsSpan();
         if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF)
