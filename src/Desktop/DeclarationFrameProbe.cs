@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Game.Gameplay;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Desktop;

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Desktop.Checks;
 using Engine;
+using Engine.Raylib;
 
 namespace Desktop;
 
@@ -38,15 +40,6 @@ public static class Program
             return 2;
         }
 
-        EngineRuntime.Reset(new StopwatchClock(), Environment.TickCount);
-        if (switches.DataDir is not null)
-            Application.persistentDataPath = Path.GetFullPath(switches.DataDir);
-        Directory.CreateDirectory(Application.persistentDataPath);
-        Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
-        Logger.Info($"Data folder: {Application.persistentDataPath}");
-        Game.Core.GameStartup.BeforeFirstScene();
-        using var devServer = StartDevConfigServer();
-
         var host = new DesktopHost(new DesktopOptions
         {
             Title = "密室解谜",
@@ -55,6 +48,12 @@ public static class Program
             ResizeAt = switches.ResizeAt,
             CanvasCheck = scene is null ? null : scene.Check,
         });
+        host.Boot(switches.DataDir, Environment.TickCount);
+        Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
+        Logger.Info($"Data folder: {Application.persistentDataPath}");
+        Game.Core.GameStartup.BeforeFirstScene();
+        using var devServer = StartDevConfigServer();
+
         if (switches.ExitAtDeclaration)
             EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
         var code = host.Run(scene is null ? GameStart.Start : scene.Build);

@@ -3,10 +3,11 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Gameplay;
+using Game.UI.Windows;
 using Game.UI;
 using Game.UI.Anim;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The animation components as content uses them: an operation's steps played one after another (a square moved,

@@ -3,11 +3,12 @@ using Engine;
 using Engine.Content;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using Game.UI.Buttons;
 using QuorBel.Core;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// A limit button in the window: tapped before its progress key is saved it refuses with a top tip and its action

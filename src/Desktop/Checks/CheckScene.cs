@@ -3,7 +3,7 @@ using System.Reflection;
 using Engine;
 using Engine.UI;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// A scene that exists only for the CI window checks: it builds test content, and after the last frame it checks

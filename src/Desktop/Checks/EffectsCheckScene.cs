@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.UI.Effects;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The image effects drawn through their own shaders: a dissolve held at half its height and one faded by a tween,

@@ -5,7 +5,7 @@ using Game.UI;
 using Language;
 using QuorBel.Core;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// Labels that follow the language: a button showing the current language and a two-line tip, both from the text

@@ -6,7 +6,7 @@ using Game.Assets;
 using Game.UI;
 using Game.UI.Motion;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The motion and display components as content places them: the sample template "MotionDemo" with three frame

@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.UI.Post;
 using static Game.UI.Post.PostprocessMgr;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The scene camera's full-screen passes over a picture of upright stripes. It opens with the distortion and the

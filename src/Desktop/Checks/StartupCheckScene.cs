@@ -1,8 +1,9 @@
 using Engine;
 using Game.Gameplay;
+using Game.UI.Windows;
 using Game.UI;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The real start-up in the window: after the logo the declaration window must be up, fully faded in, with its

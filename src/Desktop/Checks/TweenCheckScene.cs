@@ -8,7 +8,7 @@ using Color = Engine.Color;
 using Image = Engine.UI.Image;
 using static Raylib_cs.Raylib;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// Runs a tween, a sequence and a clip on three squares and checks that each ended where it must. The UI renderer

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The UI toolkit in the window: a plain image, a nine-sliced frame, a child clipped by a mask, an image drawn

@@ -4,9 +4,11 @@ using Engine.Content;
 using Engine.UI;
 using Game.Assets;
 using Game.Config;
+using Game.UI.Windows.Effects;
+using Game.UI.Windows;
 using Game.UI;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// Windows, curtains and the start-up logo in the window: the logo fades in and shines, then goes; a test window

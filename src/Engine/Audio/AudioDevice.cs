@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The sound device in use, if any. Headless runs never open one; the desktop host calls <see cref="TryOpenRaylib"/>,
+/// The sound device in use, if any. Headless runs never open one; the desktop host calls <see cref="TryOpen"/> with its device,
 /// which falls back to silent simulated playback (with a log line) when the machine has no usable device.
 /// </summary>
 public static class AudioDevice
@@ -11,14 +11,14 @@ public static class AudioDevice
 
     public static bool IsOpen => Output is not null;
 
-    /// <summary>Opens raylib's audio device. Never throws; false (and simulation) when no device is ready.</summary>
-    public static bool TryOpenRaylib()
+    /// <summary>Opens a sound device through <paramref name="open"/>. Never throws; false (and simulation) when no device is ready.</summary>
+    public static bool TryOpen(Func<IAudioOutput?> open)
     {
         if (Output is not null)
             return true;
         try
         {
-            var output = RaylibAudioOutput.TryOpen();
+            var output = open();
             if (output is null)
             {
                 Logger.Warning("Audio: no sound device; playback is simulated");

@@ -174,11 +174,6 @@ public sealed class Bundle
         return list.ToArray();
     }
 
-    /// <summary>Loads an asset on a later frame (the request completes when polled).</summary>
-    public BundleAssetRequest LoadAssetAsync<T>(string name) where T : class => LoadAssetAsync(name, typeof(T));
-
-    public BundleAssetRequest LoadAssetAsync(string name, Type type) => new(() => LoadAsset(name, type));
-
     /// <summary>Closes the bundle file. With <paramref name="unloadAllLoadedObjects"/> the loaded assets are forgotten too.</summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
@@ -404,34 +399,6 @@ public sealed class BundleRequest : CustomWait
 
     /// <summary>The bundle, or null when the file was missing or damaged (or the request is not done yet).</summary>
     public Bundle? bundle => _task.IsCompletedSuccessfully ? _task.Result : null;
-
-    public override bool KeepWaiting => !isDone;
-}
-
-/// <summary>An asynchronous load of one asset; done on the first poll after the frame it was asked in.</summary>
-public sealed class BundleAssetRequest : CustomWait
-{
-    private readonly Func<object?> _load;
-    private readonly int _frame = Time.frameCount;
-    private bool _done;
-    private object? _asset;
-
-    internal BundleAssetRequest(Func<object?> load) => _load = load;
-
-    public bool isDone
-    {
-        get
-        {
-            if (!_done && Time.frameCount > _frame)
-            {
-                _asset = _load();
-                _done = true;
-            }
-            return _done;
-        }
-    }
-
-    public object? asset => isDone ? _asset : null;
 
     public override bool KeepWaiting => !isDone;
 }

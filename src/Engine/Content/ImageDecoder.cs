@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.Content;
 
 /// <summary>Turns PNG bytes into a readable <see cref="Texture2D"/> on the CPU (no window needed).</summary>
@@ -12,32 +10,23 @@ public static class ImageDecoder
             Logger.Error($"Image {name} is not a PNG");
             return null;
         }
-        var img = Raylib.LoadImageFromMemory(".png", png);
-        try
+        var decoder = NativeCodecs.Png;
+        if (decoder is null)
         {
-            if (img.Width <= 0 || img.Height <= 0)
-            {
-                Logger.Error($"Image {name} cannot be decoded");
-                return null;
-            }
-            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            var w = img.Width;
-            var h = img.Height;
-            var rgba = new byte[w * h * 4];
-            unsafe
-            {
-                var src = new ReadOnlySpan<byte>(img.Data, rgba.Length);
-                // the image's first row is the top; textures keep row 0 at the bottom
-                for (var y = 0; y < h; y++)
-                    src.Slice((h - 1 - y) * w * 4, w * 4).CopyTo(rgba.AsSpan(y * w * 4, w * 4));
-            }
-            var tex = Texture2D.FromRgba(w, h, rgba);
-            tex.Name = name;
-            return tex;
+            Logger.Error($"Image {name}: no PNG decoder is installed");
+            return null;
         }
-        finally
+        if (!decoder.TryDecode(png, out var w, out var h, out var top) || w <= 0 || h <= 0 || top.Length < w * h * 4)
         {
-            Raylib.UnloadImage(img);
+            Logger.Error($"Image {name} cannot be decoded");
+            return null;
         }
+        // the image's first row is the top; textures keep row 0 at the bottom
+        var rgba = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            top.AsSpan((h - 1 - y) * w * 4, w * 4).CopyTo(rgba.AsSpan(y * w * 4, w * 4));
+        var tex = Texture2D.FromRgba(w, h, rgba);
+        tex.Name = name;
+        return tex;
     }
 }

@@ -8,7 +8,7 @@ internal sealed class TemplateMember
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
 
-    private TemplateMember(string name, Type type, FieldInfo? field, PropertyInfo? property, ContentKeyKind? key)
+    private TemplateMember(string name, Type type, FieldInfo? field, PropertyInfo? property, string? key)
     {
         Name = name;
         Type = type;
@@ -21,7 +21,7 @@ internal sealed class TemplateMember
 
     public Type Type { get; }
 
-    public ContentKeyKind? Key { get; }
+    public string? Key { get; }
 
     public void Set(object target, object? value)
     {

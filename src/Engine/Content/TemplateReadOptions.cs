@@ -23,8 +23,8 @@ public sealed class TemplateReadOptions
     /// </summary>
     public Func<string, string, Type, string?>? CheckAsset { get; init; }
 
-    /// <summary>When set, texts marked with <see cref="ContentKeyAttribute"/> are checked: false means the key is unknown.</summary>
-    public Func<ContentKeyKind, string, bool>? KeyExists { get; init; }
+    /// <summary>When set, texts marked with <see cref="ContentKeyAttribute"/> are checked with the attribute's kind and the value: false means the key is unknown.</summary>
+    public Func<string, string, bool>? KeyExists { get; init; }
 
     /// <summary>Assemblies searched for component and record types besides the engine and the registered ones.</summary>
     public IReadOnlyList<Assembly>? Assemblies { get; init; }

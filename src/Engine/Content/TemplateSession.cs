@@ -206,7 +206,7 @@ internal sealed class TemplateSession
     }
 
     /// <summary>Reads a value of type <paramref name="t"/>; false (with a fault) when it does not fit.</summary>
-    private bool ReadValue(JsonElement v, Type t, string path, ContentKeyKind? key, out object? value)
+    private bool ReadValue(JsonElement v, Type t, string path, string? key, out object? value)
     {
         value = null;
         var underlying = Nullable.GetUnderlyingType(t);
@@ -458,7 +458,7 @@ internal sealed class TemplateSession
             return null;
         }
         var param = mi.GetParameters().FirstOrDefault();
-        var key = param is null ? null : (ContentKeyKind?)(param.GetCustomAttributes(typeof(ContentKeyAttribute), false).FirstOrDefault() as ContentKeyAttribute)?.Kind;
+        var key = param is null ? null : (param.GetCustomAttributes(typeof(ContentKeyAttribute), false).FirstOrDefault() as ContentKeyAttribute)?.Kind;
         switch (call.argumentKind)
         {
             case EventArgumentKind.Int when ReadValue(arg, typeof(int), argPath, null, out var iv):
@@ -486,7 +486,7 @@ internal sealed class TemplateSession
         return call;
     }
 
-    private bool ReadList(JsonElement v, Type t, string path, ContentKeyKind? key, out object? value)
+    private bool ReadList(JsonElement v, Type t, string path, string? key, out object? value)
     {
         value = null;
         if (!Expect(v, JsonValueKind.Array, path))
@@ -657,17 +657,12 @@ internal sealed class TemplateSession
 
     // ---- small readers ----
 
-    private void CheckKey(ContentKeyKind? key, string value, string path)
+    private void CheckKey(string? key, string value, string path)
     {
         if (key is not { } k || _options.KeyExists is null || value.Length == 0)
             return;
         if (!_options.KeyExists(k, value))
-            Fault(path, k switch
-            {
-                ContentKeyKind.Text => $"unknown text id \"{value}\"",
-                ContentKeyKind.Item => $"unknown item id \"{value}\"",
-                _ => $"unknown sound key \"{value}\"",
-            });
+            Fault(path, $"unknown {k} \"{value}\"");
     }
 
     private string? ReadString(JsonElement v, string path)

@@ -3,14 +3,6 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Lets a component adjust its copy after <see cref="SceneObject.Instantiate(SceneObject, Transform?, bool)"/>.</summary>
-public interface ICloneHook
-{
-    /// <summary>Called on the copy, before any callback of the copy runs. <paramref name="remap"/> maps objects and
-    /// components of the original tree to their copies and leaves anything else unchanged.</summary>
-    void OnCloned(Component original, Func<object?, object?> remap);
-}
-
 /// <summary>Marks a field that instantiation leaves at the copy's own initial value.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotClonedAttribute : Attribute
@@ -33,15 +25,11 @@ internal static class Cloner
         ArgumentNullException.ThrowIfNull(original);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, null, map);
-        object? Remap(object? o) => o is not null && map.TryGetValue(o, out var m) ? m : o;
 
         var pairs = new List<(Component Orig, Component Copy)>();
         CollectPairs(original, copy, pairs);
         foreach (var (o, c) in pairs)
             CopyFields(o, c, o.GetType(), map);
-        foreach (var (o, c) in pairs)
-            if (c is ICloneHook hook)
-                hook.OnCloned(o, Remap);
 
         // attach: the copy becomes live only now, so callbacks see a complete tree
         var worldPos = original.transform.position;

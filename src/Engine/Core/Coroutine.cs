@@ -80,16 +80,6 @@ public sealed class WaitUntil : CustomWait
     public override bool KeepWaiting => !_condition();
 }
 
-/// <summary>Waits while the condition holds.</summary>
-public sealed class WaitWhile : CustomWait
-{
-    private readonly Func<bool> _condition;
-
-    public WaitWhile(Func<bool> condition) => _condition = condition;
-
-    public override bool KeepWaiting => _condition();
-}
-
 /// <summary>
 /// Runs the per-frame tasks. A task's routine may yield: null (one frame), <see cref="WaitForSeconds"/>,
 /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>, a <see cref="CustomWait"/>, a nested

@@ -37,10 +37,6 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
-        EngineRuntime.Reset(_clock, Options.RandomSeed);
-        Logger.ResetListeners();
-        Logger.ConsoleEnabled = Options.ConsoleLog;
-        EngineRuntime.RethrowExceptions = Options.RethrowExceptions;
         if (Options.DataPath is null)
         {
             DataPath = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
@@ -50,14 +46,19 @@ public sealed class HeadlessHost : IDisposable
         {
             DataPath = Options.DataPath;
         }
-        Directory.CreateDirectory(DataPath);
-        Application.persistentDataPath = DataPath;
-        Application.platform = RuntimePlatform.Headless;
-        Screen.width = Options.ScreenWidth;
-        Screen.height = Options.ScreenHeight;
+        EngineBoot.Start(new BootOptions
+        {
+            Clock = _clock,
+            RandomSeed = Options.RandomSeed,
+            DataPath = DataPath,
+            ScreenWidth = Options.ScreenWidth,
+            ScreenHeight = Options.ScreenHeight,
+            Platform = RuntimePlatform.Headless,
+        });
+        Logger.ResetListeners();
+        Logger.ConsoleEnabled = Options.ConsoleLog;
+        EngineRuntime.RethrowExceptions = Options.RethrowExceptions;
         GraphicsDevice.IsAvailable = false;
-        Engine.UI.UiRenderer.RegisterSystems();
-        Application.isPlaying = true;
         Logger.MessageLogged += OnLog;
     }
 
@@ -95,20 +96,19 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-        {
-            _clock.Advance(TimeSpan.FromSeconds(Options.FixedStep));
-            EngineRuntime.Step(Options.FixedStep);
-            if (Application.QuitRequested && !Application.isQuitting)
-                EngineRuntime.Quit();
-            EngineRuntime.ThrowPendingReports();
-        }
+            RunFrame(Options.FixedStep);
     }
 
     /// <summary>Runs one frame with a step of its own.</summary>
-    public void StepBy(float seconds)
+    public void StepBy(float seconds) => RunFrame(seconds);
+
+    // a quit asked for during the frame ends the run after it, as the window does
+    private void RunFrame(float seconds)
     {
         _clock.Advance(TimeSpan.FromSeconds(seconds));
         EngineRuntime.Step(seconds);
+        if (Application.QuitRequested && !Application.isQuitting)
+            EngineRuntime.Quit();
         EngineRuntime.ThrowPendingReports();
     }
 

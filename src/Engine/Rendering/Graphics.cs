@@ -19,7 +19,6 @@ public static class Graphics
     internal static void BeginFrame()
     {
         Null.BeginFrame();
-        if (_device is RaylibRenderBackend r)
-            r.BeginFrame();
+        _device?.BeginFrame();
     }
 }

@@ -9,6 +9,9 @@ namespace Engine;
 public interface IRenderBackend
 {
     /// <summary>Starts drawing into a render texture (null: the surface already open).</summary>
+    /// <summary>Called once at the start of every frame, before anything draws.</summary>
+    void BeginFrame();
+
     void BeginTarget(RenderTexture? target, Color? clear);
 
     void EndTarget(RenderTexture? target);

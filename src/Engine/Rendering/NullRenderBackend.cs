@@ -48,7 +48,7 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public void Flush() => _open = false;
 
-    internal void BeginFrame()
+    public void BeginFrame()
     {
         Stats.Clear();
         _open = false;

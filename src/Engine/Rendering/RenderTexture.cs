@@ -48,6 +48,14 @@ public sealed class RenderTexture : Texture
         Pool.Add(rt);
     }
 
+    /// <summary>Forgets the pooled textures: a new run starts without the last run's leftovers.</summary>
+    internal static void ClearPool()
+    {
+        foreach (var rt in Pool)
+            rt.InPool = false;
+        Pool.Clear();
+    }
+
     /// <summary>Marks the contents as changed (the renderer calls it after drawing into the texture).</summary>
     internal void Touch() => Version++;
 }

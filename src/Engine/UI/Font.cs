@@ -1,6 +1,4 @@
-using System.Runtime.InteropServices;
 using System.Text;
-using Raylib_cs;
 
 namespace Engine.UI;
 
@@ -135,7 +133,7 @@ public sealed class Font
         return false;
     }
 
-    private unsafe void Rasterise()
+    private void Rasterise()
     {
         if (float.IsNaN(_notdefAdvance))
             _pending.Add(0xFFFF);
@@ -143,11 +141,8 @@ public sealed class Font
             _pending.Add('?');
         var cps = _pending.ToArray();
         _pending.Clear();
-        GlyphInfo* infos;
-        fixed (byte* data = _ttf)
-        fixed (int* codes = cps)
-            infos = Raylib.LoadFontData(data, _ttf.Length, BaseSize, codes, cps.Length, FontType.Default);
-        if (infos is null)
+        var infos = NativeCodecs.Glyphs?.Rasterise(_ttf, BaseSize, cps);
+        if (infos is null || infos.Length != cps.Length)
         {
             Logger.Error($"Font {Name}: glyphs could not be rasterised");
             foreach (var cp in cps)
@@ -158,21 +153,14 @@ public sealed class Font
         for (var i = 0; i < cps.Length; i++)
         {
             var info = infos[i];
-            var w = info.Image.Width;
-            var h = info.Image.Height;
-            byte[]? bitmap = null;
-            if (w > 0 && h > 0 && info.Image.Data is not null)
-            {
-                bitmap = new byte[w * h];
-                Marshal.Copy((IntPtr)info.Image.Data, bitmap, 0, bitmap.Length);
-            }
+            var bitmap = info.Width > 0 && info.Height > 0 ? info.Bitmap : null;
             if (cps[i] == 0xFFFF)
             {
-                _notdefAdvance = info.AdvanceX;
+                _notdefAdvance = info.Advance;
                 _notdefBitmap = bitmap;
                 continue;
             }
-            var g = new Glyph { Advance = info.AdvanceX, OffsetX = info.OffsetX, OffsetY = info.OffsetY, Width = bitmap is null ? 0 : w, Height = bitmap is null ? 0 : h, Bitmap = bitmap };
+            var g = new Glyph { Advance = info.Advance, OffsetX = info.OffsetX, OffsetY = info.OffsetY, Width = bitmap is null ? 0 : info.Width, Height = bitmap is null ? 0 : info.Height, Bitmap = bitmap };
             g.Missing = cps[i] != ' ' && IsNotdef(g);
             if (!g.Missing && bitmap is not null && !Place(ref g))
             {
@@ -182,7 +170,6 @@ public sealed class Font
             }
             _glyphs[cps[i]] = g;
         }
-        Raylib.UnloadFontData(infos, cps.Length);
         if (grew)
             Repack();
         atlas.Apply();

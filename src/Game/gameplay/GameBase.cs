@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Gameplay;

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using QuorBel.Core;
 

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Q_SDK;
 using Game.UI;
 

@@ -5,6 +5,7 @@ using Engine.Content;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Authentication;

@@ -1,3 +1,4 @@
+using Game.Config;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -37,13 +38,13 @@ public sealed class Probe : Component
     public List<ProbeStep> m_Steps = new();
     public EventList m_CallBackEvent = new();
 
-    [ContentKey(ContentKeyKind.Text)]
+    [ContentKey(ContentKeys.Text)]
     public string m_TextID = "";
 
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_SoundName = "";
 
-    [ContentKey(ContentKeyKind.Item)]
+    [ContentKey(ContentKeys.Item)]
     public string[] m_Items = Array.Empty<string>();
 
     [ContentField]
@@ -57,7 +58,7 @@ public sealed class Probe : Component
 
     public void SetCount(int n) => Heard.Add("SetCount " + n);
 
-    public void Play([ContentKey(ContentKeyKind.Sound)] string key) => Heard.Add("Play " + key);
+    public void Play([ContentKey(ContentKeys.Sound)] string key) => Heard.Add("Play " + key);
 
     public void Show(SceneObject go) => Heard.Add("Show " + go.Name);
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Content;
+using Game.Config;
 
 namespace ContentBuilder.Bundles;
 
@@ -20,11 +20,13 @@ public sealed class TableKeys
 
     public List<(string Name, string Path)> TipPictures { get; } = new();
 
-    public bool Contains(ContentKeyKind kind, string key) => kind switch
+    /// <summary>Whether a key of the given kind is in its table; an unknown kind has no keys.</summary>
+    public bool Contains(string kind, string key) => kind switch
     {
-        ContentKeyKind.Text => TextIds.Contains(key),
-        ContentKeyKind.Item => ItemIds.Contains(key),
-        _ => SoundKeys.Contains(key),
+        ContentKeys.Text => TextIds.Contains(key),
+        ContentKeys.Item => ItemIds.Contains(key),
+        ContentKeys.Sound => SoundKeys.Contains(key),
+        _ => false,
     };
 
     /// <summary>Reads what it can; a missing or broken table gives no keys (the table writer reports its faults).</summary>

@@ -3,6 +3,8 @@ using Engine.Animation;
 using Engine.Content;
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Sound;
+using Game.UI.Windows;
 
 namespace Game.UI.Anim;
 

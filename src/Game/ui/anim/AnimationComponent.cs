@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Sound;
 
 namespace Game.UI.Anim;
 

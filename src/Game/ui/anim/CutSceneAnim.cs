@@ -4,6 +4,7 @@ using Engine.Content;
 using Game.Core;
 using Game.Gameplay;
 using Game.UI.Post;
+using Game.UI.Sound;
 
 namespace Game.UI.Anim;
 

@@ -1,3 +1,4 @@
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.UI.Buttons;

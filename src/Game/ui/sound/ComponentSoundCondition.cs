@@ -2,7 +2,7 @@ using Engine;
 using Game.Core;
 using QuorBel.Core;
 
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>Plays an effect only once the progress keys of that entry are done; content binds <see cref="PlaySound"/>.</summary>
 public sealed class ComponentSoundCondition : Component

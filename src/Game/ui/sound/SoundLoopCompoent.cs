@@ -1,3 +1,4 @@
+using Game.Config;
 using System.Collections;
 using Engine;
 using Engine.Content;
@@ -5,7 +6,7 @@ using Game.Core;
 using QuorBel.Core;
 using Game.Gameplay;
 
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>
 /// Keeps a keyed loop effect going in a scene while its progress allows: from the start key (when set) until the
@@ -23,7 +24,7 @@ public sealed class SoundLoopCompoent : GameBase
     public string m_EndCondition = "";
 
     /// <summary>The sound key of the loop.</summary>
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_SoundName = "";
 
     private CoroutineManager? m_Runner;

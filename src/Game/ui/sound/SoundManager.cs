@@ -1,3 +1,4 @@
+using Game.Config;
 using System.Collections;
 using System.Globalization;
 using Engine;
@@ -9,7 +10,7 @@ using Game.Core;
 using Game.Gameplay;
 using QuorBel.Core;
 
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>
 /// The one sound service: music on one channel (fades, and a delayed change from an opening piece to a looping
@@ -123,7 +124,7 @@ public sealed class SoundManager : Component
 
     // ---- one-shot effects ----
 
-    public void PlayEffect([ContentKey(ContentKeyKind.Sound)] string key)
+    public void PlayEffect([ContentKey(ContentKeys.Sound)] string key)
     {
         if (m_ASEffect is null)
             return;
@@ -143,7 +144,7 @@ public sealed class SoundManager : Component
     // ---- music ----
 
     /// <summary>Plays the piece of the key, looping; the piece already playing only takes the new level.</summary>
-    public void PlayBGM([ContentKey(ContentKeyKind.Sound)] string key)
+    public void PlayBGM([ContentKey(ContentKeys.Sound)] string key)
     {
         if (m_ASBGM is null)
             return;
@@ -277,7 +278,7 @@ public sealed class SoundManager : Component
         m_LoopEffectDic[key] = source;
     }
 
-    public void StopEffectLoop([ContentKey(ContentKeyKind.Sound)] string key)
+    public void StopEffectLoop([ContentKey(ContentKeys.Sound)] string key)
     {
         if (key is null || !m_LoopEffectDic.Remove(key, out var source))
             return;
@@ -349,9 +350,9 @@ public sealed class SoundManager : Component
 
     // ---- loop channels ----
 
-    public void PlayEffectLoop1([ContentKey(ContentKeyKind.Sound)] string key) => PlayChannel(m_ASEffectLoop1, key);
+    public void PlayEffectLoop1([ContentKey(ContentKeys.Sound)] string key) => PlayChannel(m_ASEffectLoop1, key);
 
-    public void PlayEffectLoop2([ContentKey(ContentKeyKind.Sound)] string key) => PlayChannel(m_ASEffectLoop2, key);
+    public void PlayEffectLoop2([ContentKey(ContentKeys.Sound)] string key) => PlayChannel(m_ASEffectLoop2, key);
 
     public void StopEffectLoop1() => m_ASEffectLoop1?.Stop();
 

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Sound;
 
 /// <summary>The sound keys played from code; a value's name is its key.</summary>
 public enum SoundName

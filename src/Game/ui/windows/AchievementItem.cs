@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A row of the achievement list; nothing shows in it yet.</summary>
 public sealed class AchievementItem : Component

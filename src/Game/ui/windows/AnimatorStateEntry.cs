@@ -1,6 +1,6 @@
 using Engine.Animation;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>One state of <see cref="AnimatorStates"/>.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Animation;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// Gives the animator on the same object its states from content: each entry names a state and its clip. Runs

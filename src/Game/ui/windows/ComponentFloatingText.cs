@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>Shows its text unchanged in the UI root's floating box when clicked.</summary>
 public sealed class ComponentFloatingText : Component, IPointerClickHandler

@@ -1,7 +1,7 @@
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The one running fade of a curtain. A new cover or uncover first completes the fade still running, so its end

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The window layers of the UI root; the value indexes <see cref="UIRoot.m_WindowPanels"/>.</summary>
 public enum Depth

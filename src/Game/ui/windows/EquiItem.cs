@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A selectable list item: its selection image shows only while selected.</summary>
 public sealed class EquiItem : Component

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The in-game curtain with a title and a text; it covers scene changes and animations. The canvas group's alpha

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The tutorial guide on the UI root. Only its set-up is here: it keeps the material of its image and its own

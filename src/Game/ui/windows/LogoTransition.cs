@@ -4,8 +4,9 @@ using Engine.Content;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows.Effects;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The start-up logo: it fades in, lets the shine sweep once, reports the end of its animation a moment later,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The base of a mini-game's button panel on the UI root's game-control layer.</summary>
 public class UILayerGameBtn : Component

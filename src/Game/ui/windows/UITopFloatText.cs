@@ -2,7 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The top tip banner. There is no queue: every tip replaces the text at once and restarts the banner's "Play"

@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Assets;
 using Game.Core;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The curtain of the user interface: it covers the screen while what is behind it changes and uncovers it

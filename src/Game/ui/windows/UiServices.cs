@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The text and sound services the windows call. Localisation and the sound service are wired in here once they

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The base of every window: made once by the window manager, then opened and closed for the rest of the run.</summary>
 public class WindowBase : Component

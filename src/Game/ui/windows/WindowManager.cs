@@ -2,7 +2,7 @@ using Engine;
 using Game.Assets;
 using Game.Core;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// Makes each window type once, on its first request, under its layer of the UI root, and keeps it for the run:

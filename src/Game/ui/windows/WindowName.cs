@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The windows the manager can close by name; a member's text is the window's type name.</summary>
 public enum WindowName

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The achievement window; it has no content of its own yet.</summary>
 public sealed class Window_Achievement : WindowBase

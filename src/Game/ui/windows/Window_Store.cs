@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The store window; it has no behaviour of its own.</summary>
 public sealed class Window_Store : WindowBase

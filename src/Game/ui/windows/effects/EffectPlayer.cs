@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>
 /// The timer of an effect: while playing it hands the run position (time / duration) to its per-frame callback

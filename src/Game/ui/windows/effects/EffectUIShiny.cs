@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>
 /// A bright band sweeping across a UI graphic. The mesh carries each vertex's own texture coordinate and its

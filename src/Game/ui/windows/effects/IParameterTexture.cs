@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>An effect that keeps its parameters in a row of a shared <see cref="ParameterTexture"/>.</summary>
 public interface IParameterTexture

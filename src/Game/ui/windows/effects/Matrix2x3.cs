@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>
 /// Maps a point of a rectangle into the rotated unit square of a sweep: the second row gives the position along

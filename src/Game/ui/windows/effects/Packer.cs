@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>Packs two values of 0..1 into one float with 12 bits each, exact up to 16,777,215.</summary>
 public static class Packer

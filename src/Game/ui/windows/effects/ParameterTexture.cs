@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>
 /// Per-instance effect parameters kept as bytes in one small texture shared by all effects of a kind: one row per

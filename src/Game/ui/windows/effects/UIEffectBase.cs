@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows.Effects;
 
 /// <summary>
 /// The base of mesh effects on a UI graphic that draw through their own shader with parameters in a shared

@@ -1,0 +1,151 @@
+using System.Collections;
+using Engine;
+using Engine.Content;
+using Engine.UI;
+using Game.Assets;
+using Game.Gameplay;
+using Game.UI.Sound;
+using Game.UI.Windows;
+using Game.UI;
+using Q_SDK;
+using QuorBel.Authentication;
+using QuorBel.Core;
+using Quorbel.CfgNew;
+
+namespace Game.Core;
+
+/// <summary>
+/// The services the start-up controller calls, in one place, so that the controller's order can be followed on its
+/// own: each member hands over to the service named by it.
+/// </summary>
+internal class StartupServices
+{
+    /// <summary>The objects of the first scene made from templates of the bundle "prefabs", in this order.</summary>
+    public static readonly IReadOnlyList<string> SceneTemplates = new[] { "UIRoot", "UITransition", "GameTransition", "GameRoot" };
+
+    public virtual bool IsAndroid => Platform.IsAndroid;
+
+    public virtual void CosInit() =>
+        CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
+
+    public virtual void QsdkInit() => QSDK.Instance.Init();
+
+    public virtual void AuthInit(string taptapClientID) => Authentication_Flow.Init(null, false, taptapClientID);
+
+    public virtual void SaveAgreement(string status) => AuthData.SaveAgreement(status);
+
+    public virtual void ShowPrivacyPop(Action endCall) => Authentication_Flow.ShowPrivacyPop(endCall, true);
+
+    public virtual Sprite? LoadLogoSprite(string path)
+    {
+        var png = Resources.LoadBytes(path);
+        var tex = png is null ? null : ImageDecoder.Decode(png, Path.GetFileName(path));
+        if (tex is null)
+            Log.w("Logo sprite missing: " + path);
+        return tex is null ? null : Sprite.Create(tex);
+    }
+
+    public virtual void ShowLogo(Action onEnd, Sprite? sprite) => LogoTransition.ShowLogo(onEnd, sprite, false);
+
+    public virtual void RemoveLogo(Action onEnd) => LogoTransition.RemoveLogo(onEnd);
+
+    public virtual IEnumerator AssetLibraryInit() => ABMgr.Init();
+
+    public virtual void LoadBundles(List<string> names, Action done) => ABMgr.LoadABAsync(names, false, done);
+
+    public virtual bool IsBundleLoaded(string name) => ABMgr.GetAssetBundle(name) is not null;
+
+    /// <summary>Makes the UI root, the curtains and the scene root unless the scene has them already.</summary>
+    public virtual void BuildSceneRoots()
+    {
+        foreach (var name in SceneTemplates)
+        {
+            if (SceneObject.Find(name) is not null)
+                continue;
+            var template = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), name);
+            if (template is null)
+            {
+                Log.e("启动场景模板缺失：" + name);
+                continue;
+            }
+            SceneObject.Instantiate(template).Name = name;
+        }
+    }
+
+    /// <summary>A plain message over everything, so a broken start-up is never a silent black window.</summary>
+    public virtual void ShowErrorScreen(string message) => StartupErrorScreen.Show(message);
+
+    public virtual void GameDataInit() => GameDataMgr.Instance.Init();
+
+    public virtual IEnumerator InitConfigData() => GameDataMgr.Instance.InitConfigData();
+
+    public virtual IEnumerator InitUserData() => GameDataMgr.Instance.InitUserData();
+
+    public virtual bool IsInitUserData => GameDataMgr.Instance.IsInitUserData;
+
+    public virtual void LanguageInit() => LanguageMgr.Instance.Init();
+
+    public virtual void WindowManagerInit() => _ = WindowManager.Instance;
+
+    public virtual void SoundInit()
+    {
+        SoundManager.Instance?.Init();
+        UiServices.Use(LanguageMgr.GetText, key => SoundManager.Instance?.PlayEffect(key));
+        GameRoot.EffectPlayer = key => SoundManager.Instance?.PlayEffect(key);
+    }
+
+    public virtual void RegistriesInit()
+    {
+        TaskManager.Instance.Init();
+        LevelManager.Instance.Init();
+    }
+
+    public virtual void SaveQueueStart() => DataSaveHelper.Start();
+
+    public virtual void ShowAuthenticationPop(Action endCall) => Authentication_Flow.ShowAuthenticationPop(endCall, true);
+
+    public virtual void UIRootInit()
+    {
+        if (UIRoot.Instance is { } root)
+            root.Init();
+        else
+            Log.w("UIRoot missing from the first scene");
+    }
+
+    public virtual void GameRootInit()
+    {
+        if (GameRoot.Instance is { } root)
+            root.Init();
+        else
+            Log.w("GameRoot missing from the first scene");
+    }
+
+    public virtual void SetInterstitialAdWaitTime(float t) => AdManager.Instance.SetInterstitialAdWaitTime(t);
+
+    public virtual void OpenDeclaration() => Window_Declaration.OpenWindow();
+
+    public virtual void CheckNewConfig(Action<bool> result) =>
+        Quorbel.CfgNew.CheckNewConfig.Instance.Check(Quorbel.CfgNew.CheckNewConfig.ServerUrl, true, result);
+
+    public virtual IEnumerator ReLoadConfig() => GameDataMgr.Instance.ReLoadConfig();
+
+    public virtual void BgmFadeOut(float time) => SoundManager.Instance?.BgmFadeOut(time);
+
+    public virtual void CurtainPlay(Action onFadeIn, float t) => UITransition.Play(onFadeIn, t);
+
+    public virtual void CurtainHide(Action? onFadeOut, float t) => UITransition.Hide(onFadeOut, t);
+
+    public virtual void ClearAllEffectLoop() => SoundManager.Instance?.ClearAllEffectLoop();
+
+    public virtual void StopWeakGuideCheck() => GuideMgr.StopWeakGuideCheck();
+
+    public virtual void OpenStartWindow() => Window_Start.OpenWindow(null);
+
+    public virtual void ClearChapter() => ChapterMgr.Clear();
+
+    public virtual void CloseChatWithoutFinishedCallBack()
+    {
+        if (WindowManager.Instance?.GetWindow<Window_Chat>() is { } chat)
+            chat.CloseWithoutFinshedCallBack();
+    }
+}

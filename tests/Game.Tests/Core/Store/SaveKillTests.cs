@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+using QuorBel.Core;
+
+namespace Game.Tests.Core.Store;
+
+/// <summary>A process saving in a loop is killed at random moments; what it left must always load, and be recent.</summary>
+public sealed class SaveKillTests
+{
+    private static readonly string[] Names = { "GloablUserData", "Chapter1", "Chapter2", "Chapter3", "TipData_Chapter1" };
+
+    [Fact]
+    public void Records_survive_fifty_kills_in_the_middle_of_saving()
+    {
+        using var s = new SaveFolder();
+        var child = Path.Combine(AppContext.BaseDirectory, "SaveKillChild.dll");
+        var random = new Random(6007);
+        long lastDone = 0;
+        long next = 1;
+
+        for (var run = 0; run < 50; run++)
+        {
+            var lines = RunAndKill(child, s.Host.DataPath, next, random.Next(0, 60));
+            foreach (var line in lines)
+                if (line.StartsWith("done ", StringComparison.Ordinal))
+                    lastDone = Math.Max(lastDone, long.Parse(line[5..], CultureInfo.InvariantCulture));
+
+            long newest = 0;
+            foreach (var name in Names)
+            {
+                var text = KvData.GetString(name, "");
+                if (lastDone == 0 && text.Length == 0)
+                    continue; // killed before the first record reached the disk
+                using var doc = JsonDocument.Parse(text);
+                var period = doc.RootElement.GetProperty("period").GetInt64();
+                Assert.True(period >= lastDone, $"run {run}: {name} holds period {period}, older than the completed {lastDone}");
+                Assert.Equal(name, doc.RootElement.GetProperty("name").GetString());
+                newest = Math.Max(newest, period);
+            }
+            next = Math.Max(newest, lastDone) + 1;
+        }
+
+        Assert.True(lastDone > 0, "the child never completed a period");
+    }
+
+    private static List<string> RunAndKill(string child, string dataPath, long firstPeriod, int delayMs)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(child);
+        info.ArgumentList.Add(dataPath);
+        info.ArgumentList.Add(firstPeriod.ToString(CultureInfo.InvariantCulture));
+        var lines = new List<string>();
+        var ready = new ManualResetEventSlim();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (lines)
+                lines.Add(e.Data);
+            ready.Set();
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the child did not start");
+        Thread.Sleep(delayMs);
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        lock (lines)
+            return lines.ToList();
+    }
+}
