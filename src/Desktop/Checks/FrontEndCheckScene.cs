@@ -1,8 +1,9 @@
 using Engine;
 using Game.Gameplay;
 using Game.UI;
+using Game.UI.Windows;
 
-namespace Desktop;
+namespace Desktop.Checks;
 
 /// <summary>
 /// The real start-up walked on like a player: once the declaration has faded in it is confirmed, and the title

@@ -1,4 +1,6 @@
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace QuorBel.Authentication;

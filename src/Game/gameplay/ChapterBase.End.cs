@@ -1,5 +1,7 @@
 using System.Globalization;
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Authentication;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Gameplay;
@@ -31,12 +33,12 @@ public static class ChapterMgr
         GameDataMgr.NowChapter = chapterID;
         GameDataMgr._GloablUserData?.SetNowChapter(chapterID);
         GameDataMgr.LoadChapterData(chapterID, false);
-        global::Game.UI.UITransition.Play(() =>
+        UITransition.Play(() =>
         {
             action?.Invoke();
             nowChapter = GameRoot.Instance?.CreateChapter(chapterID);
             Window_Start.CloseWindow();
-            global::Game.UI.UITransition.Hide(null, 1f);
+            UITransition.Hide(null, 1f);
         }, 1f);
     }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
-using Engine;
 using Engine.UI;
+using Engine;
 using Game.Assets;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Gameplay;

@@ -1,9 +1,11 @@
-using Engine;
 using Engine.Animation;
 using Engine.Tweening;
 using Engine.UI;
+using Engine;
 using Game.Assets;
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 using QuorBel.Core;
 

@@ -1,10 +1,12 @@
 using System.Globalization;
-using Engine;
 using Engine.UI;
+using Engine;
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
-using QuorBel.Core;
 using Q_SDK;
+using QuorBel.Core;
 
 namespace Game.Gameplay;
 

@@ -1,8 +1,11 @@
 using System.Globalization;
-using Engine;
 using Engine.Content;
 using Engine.UI;
+using Engine;
+using Game.Config;
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
@@ -25,7 +28,7 @@ public sealed class Window_ChapterTrans : WindowBase
     public Text? m_Title1;
     public Text? m_ChapterNameText;
     public int chapterindex;
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_OpenSoundName = "";
     public SceneObject? m_BtnBack;
     public SceneObject? m_BtnNext;

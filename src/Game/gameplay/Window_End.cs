@@ -1,9 +1,12 @@
-using Engine;
 using Engine.Animation;
 using Engine.Content;
 using Engine.Tweening;
 using Engine.UI;
+using Engine;
+using Game.Config;
 using Game.Core;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Gameplay;
@@ -21,7 +24,7 @@ public sealed class Window_End : WindowBase
     public Image? m_Black;
     public SceneObject? m_BtnGroup;
     public SceneObject? m_AnimBtn;
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_BgmSound = "BGM_End";
     public bool m_IsPlay;
 

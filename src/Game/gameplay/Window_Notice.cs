@@ -1,5 +1,8 @@
 using Engine.Content;
 using Engine.UI;
+using Game.Config;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Game.Gameplay;
@@ -8,7 +11,7 @@ namespace Game.Gameplay;
 public sealed class Window_Notice : WindowBase
 {
     public Image? m_ChapterNumImage;
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_OpenSoundName = "";
 
     public static void ShowNoticeWindow(int index) =>

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Engine.Content;
 using Engine.Tweening;
 using Engine.UI;
+using Engine;
+using Game.Config;
 using Game.Core;
+using Game.UI.Sound;
 using Game.UI.Windows;
 using Game.UI;
 using Q_SDK;
@@ -27,7 +29,7 @@ public sealed class Window_Start : WindowBase
 
     public RectTransform? m_State2;
     public Image? m_StartBtn;
-    [ContentKey(ContentKeyKind.Sound)]
+    [ContentKey(ContentKeys.Sound)]
     public string m_BgmName = "";
     public string m_LoopBgm = "";
     public SceneObject? m_DeleteWindow;

@@ -1,6 +1,8 @@
 using System.Globalization;
-using Engine;
 using Engine.UI;
+using Engine;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using Game.UI;
 
 namespace Q_SDK;

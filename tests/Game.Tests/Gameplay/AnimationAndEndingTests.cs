@@ -5,6 +5,7 @@ using Game.Gameplay;
 using Q_SDK;
 using QuorBel.Authentication;
 using QuorBel.Core;
+using Game.UI.Windows;
 
 namespace Game.Tests.Gameplay;
 

@@ -1,6 +1,7 @@
 using Game.Core;
 using Game.Gameplay;
 using Q_SDK;
+using Game.UI.Windows;
 
 namespace Game.Tests.Gameplay;
 

@@ -1,5 +1,6 @@
 using Game.Gameplay;
 using Q_SDK;
+using Game.UI.Windows;
 
 namespace Game.Tests.Gameplay;
 

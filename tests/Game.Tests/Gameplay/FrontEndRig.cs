@@ -9,6 +9,7 @@ using Game.Gameplay;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
+using Game.UI.Windows;
 
 namespace Game.Tests.Gameplay;
 

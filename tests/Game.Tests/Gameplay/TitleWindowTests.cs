@@ -4,6 +4,7 @@ using Game.Gameplay;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
+using Game.UI.Windows;
 
 namespace Game.Tests.Gameplay;
 
@@ -215,7 +216,7 @@ public class TitleWindowTests
         Window_Start.OpenPrologueWindow();
         rig.Host.Step();
         var title = rig.Window<Window_Start>();
-        var blocker = Game.UI.UIRoot.Instance!.m_UITouchGo!;
+        var blocker = UIRoot.Instance!.m_UITouchGo!;
         Assert.True(blocker.activeSelf);
         Assert.Equal(0f, title.m_StartBtn!.color.a);
         Assert.Equal(1.5f, title.m_State2!.localScale.X, 2);
