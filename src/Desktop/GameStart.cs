@@ -12,7 +12,5 @@ internal static class GameStart
     {
         SceneManager.RegisterScene(FirstScene, _ => GameMgr.CreateInFirstScene(new SceneObject("GameMgr")));
         SceneManager.LoadSceneNow(FirstScene);
-        // until a chapter's own steps lead to its end, development runs can end it from a button
-        Game.Gameplay.DevChapterEnd.Install();
     }
 }

@@ -17,16 +17,25 @@ public sealed class DevChapterEnd : Component
 {
     public const string ObjectName = "[DevChapterEnd]";
 
+    private static DevChapterEnd? _installed;
+
     private SceneObject? _button;
+
+    /// <summary>The button, once a chapter was shown.</summary>
+    public SceneObject? Button => _button;
+
+    public static DevChapterEnd? Installed => IsAlive(_installed) ? _installed : null;
 
     /// <summary>Adds the button to the UI root in a development build; a release build gets nothing.</summary>
     public static DevChapterEnd? Install()
     {
         if (!Q_SDK.Tools.IsDev())
             return null;
+        if (IsAlive(_installed))
+            return _installed;
         var host = new SceneObject(ObjectName);
         DontDestroyOnLoad(host);
-        return host.AddComponent<DevChapterEnd>();
+        return _installed = host.AddComponent<DevChapterEnd>();
     }
 
     protected override void Update()

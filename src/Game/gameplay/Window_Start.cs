@@ -55,8 +55,6 @@ public sealed class Window_Start : WindowBase
     /// <summary>Opens the title and plays its animation; the end of the prologue leads here.</summary>
     public static void OpenPrologueWindow() => WindowManager.Instance?.OpenWindow<Window_Start>(w => w.PrologueAnim());
 
-    public static void CloseWindow() => WindowManager.Instance?.CloseWindow(WindowName.Window_Start, false);
-
     /// <summary>
     /// True when the title can be shown: it was made already, or the template of "prefabs" carries this window.
     /// Callers that would otherwise wait behind a closed curtain for a window that never comes ask this first.
@@ -76,6 +74,13 @@ public sealed class Window_Start : WindowBase
     private static int MaxChapter => GameDataMgr.ChapterAbCfgs?.maxChapter ?? 0;
 
     private static GloablUserData? Global => GameDataMgr._GloablUserData;
+
+    /// <summary>Closes the title when it was made; nothing otherwise.</summary>
+    public static void CloseWindow()
+    {
+        if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Start)) is { isOpen: true } title)
+            title.Close();
+    }
 
     public override void Open()
     {
