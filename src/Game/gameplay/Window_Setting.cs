@@ -90,9 +90,9 @@ public sealed class Window_Setting : WindowBase
 
     public void Btn_Like() => UiServices.PlaySound(CloseSound);
 
-    public void Btn_Privacy() => QSDK.Instance.ShowWeb(BuildSetting.PrivacyUrl);
+    public void Btn_Privacy() => QSDK.Instance?.ShowWeb(BuildSetting.PrivacyUrl);
 
-    public void Btn_Terms() => QSDK.Instance.ShowWeb(BuildSetting.TermsUrl);
+    public void Btn_Terms() => QSDK.Instance?.ShowWeb(BuildSetting.TermsUrl);
 
     public void ChangeBgmVol(float value) => SetVolume(value, music: true);
 

@@ -3,49 +3,23 @@ using Game.Core;
 namespace Q_SDK;
 
 /// <summary>
-/// The platform toolbox. A minimal stand-in until the platform services are built: the development flag, the colour conversions
-/// that the core runtime reads, the trusted clock and the version texts; the platform layer replaces it.
+/// The platform toolbox: static calls on the main thread. Values read from the native layer are asked at most once
+/// per run and kept.
 /// </summary>
-public static class Tools
+public static partial class Tools
 {
-    private static volatile string? _isDev;
+    private static volatile string? isDevStr;
 
-    static Tools() => RunLifetime.OnNewRun(static () =>
-    {
-        _isDev = null;
-        ServerClock = SystemSeconds;
-    });
+    static Tools() => RunLifetime.OnNewRun(ResetCaches);
 
     /// <summary>
-    /// The trusted clock behind <see cref="GetServerTime"/>: the system's UTC time here, a fixed or stepped clock in
-    /// tests and scripted runs.
+    /// True in a development build. Only the build settings' debug flag decides (through the bridge); it is asked once
+    /// and kept as "1" or "0", and no switch or preference can turn it on.
     /// </summary>
-    public static Func<long> ServerClock { get; set; } = SystemSeconds;
-
-    private static long SystemSeconds() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
-    /// <summary>The trusted current time in whole Unix seconds.</summary>
-    public static long GetServerTime() => ServerClock();
-
-    /// <summary>The app's version name, from the game assembly.</summary>
-    public static string GetAppVersion()
-    {
-        var v = typeof(Tools).Assembly.GetName().Version;
-        return v is null ? "1.0.0" : v.ToString(3);
-    }
-
-    /// <summary>The app's version code, from the game assembly's revision-free build number.</summary>
-    public static string GetAppVersionCode()
-    {
-        var v = typeof(Tools).Assembly.GetName().Version;
-        return (v is null ? 1 : Math.Max(1, v.Major * 10000 + v.Minor * 100 + v.Build)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>True in a development build; the build settings are asked once and the answer kept as "1" or "0".</summary>
     public static bool IsDev()
     {
-        _isDev ??= BuildSetting.IsDB ? "1" : "0";
-        return _isDev == "1";
+        isDevStr ??= AndroidJavaClassMgr.Instance.IsDev() ? "1" : "0";
+        return isDevStr == "1";
     }
 
     /// <summary>A colour from an HTML colour text, starting from all four channels 0; a text that does not parse gives that.</summary>

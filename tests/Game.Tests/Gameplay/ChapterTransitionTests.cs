@@ -56,26 +56,25 @@ public class ChapterTransitionTests
     public void An_advertisement_reported_sooner_than_three_seconds_of_trusted_time_is_ignored_and_a_later_one_unlocks()
     {
         using var rig = new FrontEndRig();
-        QSDK.ChannelName = "Oppo";
+        FrontEndRig.Channel("Oppo");
         rig.Global.UnLockChapter = 0;
-        long now = 1_000_000;
-        Tools.ServerClock = () => now;
+        GetServerTime.SetGetTime(1_000_000);
         var w = OpenFor(rig, 1);
         Assert.True(w.m_AdImg!.activeSelf);
 
-        // the overlay runs its three seconds, but the trusted clock moves only two
+        // the overlay runs its three seconds, but a correction of the trusted clock meanwhile leaves two
         rig.Ad(seconds: 3f);
         rig.Tap(w, "BtnNext");
         Assert.NotNull(AdOverlay.Showing);
-        now += 2;
-        rig.Host.Advance(3.1f);
+        rig.Host.Advance(1f);
+        GetServerTime.SetGetTime(Tools.GetServerTime() - 1);
+        rig.Host.Advance(2.1f);
         Assert.Null(AdOverlay.Showing);
         Assert.True(w.isOpen);
         Assert.Null(rig.Open<Window_CW>());
         Assert.Equal(0, rig.StoredGlobal.UnLockChapter);
 
         rig.Tap(w, "BtnNext");
-        now += 3;
         rig.Host.Advance(3.1f);
         Assert.Equal(1, rig.StoredGlobal.UnLockChapter);
         rig.Host.Advance(1.05f);
@@ -103,7 +102,7 @@ public class ChapterTransitionTests
     public void Replaying_an_earlier_chapter_keeps_the_later_chapters_unlocked()
     {
         using var rig = new FrontEndRig(maxChapter: 3);
-        QSDK.ChannelName = "Oppo";
+        FrontEndRig.Channel("Oppo");
         rig.Global.UnLockChapter = 3;
         var w = OpenFor(rig, 2);
         Assert.False(w.m_AdImg!.activeSelf);

@@ -9,6 +9,7 @@ using Game.Gameplay;
 using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
+using Simulation;
 using Game.UI.Windows;
 
 namespace Game.Tests.Gameplay;
@@ -30,6 +31,7 @@ internal sealed class FrontEndRig : IDisposable
     /// <summary>The page addresses of the build record: a web page, and a local file that must never be opened.</summary>
     public const string PrivacyUrl = "https://example.com/privacy";
     public const string TermsUrl = "file:///etc/passwd";
+
 
     public FrontEndRig(int maxChapter = 1)
     {
@@ -64,13 +66,15 @@ internal sealed class FrontEndRig : IDisposable
         // every text shows its id and the three placeholders, so a test sees which were filled in
         UiServices.Use(id => "<" + id + "|[num]|{0}|[consume]>", key => Sounds.Add(key));
         UrlOpener.Launcher = Opened.Add;
+        // the simulated native layer answers the version and shows web pages (into the same list)
+        var native = PlatformSim.Install(PlatformSimConfig.Parse("{\"appVersion\":\"2.3.4\",\"versionCode\":17}"), Host.DataPath)!;
+        native.Browser = Opened.Add;
         // saves are written when a test reads the store back, so what it reads is what reached the disk
         GameDataMgr.Instance.Init();
         DataSaveHelper.ManualFlush = true;
         DataSaveHelper.Start();
         GameDataMgr._GloablUserData = BaseUserData<GloablUserData>.Load(null);
         GameDataMgr.ChapterAbCfgs = new ChapterAbCfgs { maxChapter = maxChapter };
-        QSDK.ChannelName = QSDK.DefaultChannel;
     }
 
     public GloablUserData Global => GameDataMgr._GloablUserData!;
@@ -106,6 +110,9 @@ internal sealed class FrontEndRig : IDisposable
         Assert.True(hit is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
             $"the tap on {full} hit {(hit is null ? "nothing" : PathOf(hit.transform))}");
     }
+
+    /// <summary>The channel the build answers for.</summary>
+    public static void Channel(string name) => BuildTarget.Current = new BuildTarget { ChannelName = name };
 
     /// <summary>A scripted rewarded advertisement: ready or not, earned or not, after the given seconds.</summary>
     public void Ad(bool ready = true, bool success = true, float seconds = 3f) =>

@@ -48,9 +48,7 @@ public class PlaythroughTests
     public void From_the_declaration_through_both_chapters_to_the_ending(string channel, bool adForChapter1)
     {
         using var game = new SampleGame(chapter: null);
-        QSDK.ChannelName = channel;
-        // the trusted clock follows the run's own time, so the advertisement's seconds count as they pass here
-        Tools.ServerClock = static () => 1_000_000 + (long)Engine.Time.unscaledTime;
+        FrontEndRig.Channel(channel);
 
         var declaration = game.WaitForWindow<Window_Declaration>();
         game.RunUntil(() => declaration.m_Declaration is { interactable: true }, "the statement to take input");

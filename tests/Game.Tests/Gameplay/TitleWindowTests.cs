@@ -146,7 +146,7 @@ public class TitleWindowTests
     public void Only_the_advertisement_channel_shows_the_advertisement_variant_of_erase_all(string channel)
     {
         using var rig = new FrontEndRig();
-        QSDK.ChannelName = channel;
+        FrontEndRig.Channel(channel);
         var title = OpenTitle(rig);
         Assert.Equal(channel == "HuaWei", title.m_HuaWeiDeleteBtn!.activeSelf);
         Assert.Equal(channel != "HuaWei", title.m_DeleteBtn!.activeSelf);
@@ -159,7 +159,7 @@ public class TitleWindowTests
     public void Erase_all_behind_an_advertisement_erases_only_after_a_reward(bool ready, bool earned)
     {
         using var rig = new FrontEndRig();
-        QSDK.ChannelName = "HuaWei";
+        FrontEndRig.Channel("HuaWei");
         rig.Ad(ready, earned, seconds: 2f);
         rig.Global.NowChapter = 1;
         rig.Global.UnLockChapter = 1;
@@ -189,7 +189,7 @@ public class TitleWindowTests
         var setting = rig.Open<Window_Setting>()!;
         Assert.True(Window_Setting.m_IsOpen);
         Assert.False(setting.m_BackBtn!.activeSelf);
-        Assert.Matches(@"^ver:\d+\.\d+\.\d+_\d+$", setting.versionText!.text);
+        Assert.Equal("ver:2.3.4_17", setting.versionText!.text);
         Assert.Equal(1f, setting.m_BgmSlider!.value);
 
         // a press at the left end of the music slider
