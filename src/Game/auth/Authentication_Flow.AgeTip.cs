@@ -1,7 +1,5 @@
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace QuorBel.Authentication;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Engine;
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace Game.Gameplay;
 
@@ -41,7 +39,7 @@ public sealed class DevChapterEnd : Component
     protected override void Update()
     {
         var chapter = ChapterMgr.nowChapter;
-        var show = chapter is { IsDestroyed: false } && !UITransition.IsPlay;
+        var show = chapter is { IsDestroyed: false, IsEnding: false } && !UITransition.IsPlay;
         if (show && _button is null)
             _button = Build();
         if (_button is not null && !_button.IsDestroyed && _button.activeSelf != show)
