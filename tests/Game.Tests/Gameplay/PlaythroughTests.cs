@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine;
 using Game.Gameplay;
 using Q_SDK;
 
@@ -21,6 +22,25 @@ public class PlaythroughTests
                 Assert.Contains(game.Host.LogLines, l => l.Contains(line, StringComparison.Ordinal));
             var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Intro", StringComparison.Ordinal));
             Assert.Equal(0, SavedScene(record));
+
+            // the opening dialogue plays at the first entry and is tapped through
+            Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+            // the poster answers with its chat once, saved as watched, and with its tip after that
+            game.Tap("Poster");
+            Assert.Equal("C0_Chat_Poster", game.TapThroughDialogue());
+            game.SavedRecord("Chapter0", t => t.Contains("\"WatchChat_C0_Chat_Poster\":\"1\"", StringComparison.Ordinal));
+            game.Tap("Poster");
+            game.Host.Step(2);
+            Assert.False(Window_Chat.isOpen);
+            game.SavedRecord("Chapter0", t => t.Contains("\"WatchC0_Tip_Poster\":\"1\"", StringComparison.Ordinal));
+            // the phone on the desk opens its close-up with the message log
+            game.Tap("Desk/Phone");
+            game.Host.Step(2);
+            var log = HeadlessHost.FindByPath(game.ScenePath("Pop_Phone/Frame/Screen/List"))!;
+            Assert.True(log.activeInHierarchy);
+            Assert.Equal(4, log.transform.childCount);
+            game.Tap("Pop_Phone/Close");
+            Assert.False(log.activeInHierarchy);
 
             game.Walk("Exit", "Scene_Hall");
             Assert.Equal(1, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 1)));
@@ -60,6 +80,7 @@ public class PlaythroughTests
         game.WaitForChapter();
         Assert.Equal(("Chapter0", "Scene_Room"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.False(title.isOpen);
+        Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
 
         game.EndChapterByDevButton();
         var trans = game.WaitForWindow<Window_ChapterTrans>();
