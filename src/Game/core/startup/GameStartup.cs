@@ -9,7 +9,10 @@ public static class GameStartup
         Engine.Content.TemplateReader.RegisterAssembly(typeof(GameStartup).Assembly);
         // The logger decides on info lines from a cache; fill it from the stored switch before anything logs.
         _ = Log.ForceOpenLog;
-        // The build record is a packed file: read it now rather than from the first frame that asks.
+        // The build record and the HTTP limits are packed files: read them now rather than from the first frame that asks.
         _ = BuildSetting.Setting;
+        _ = QuorBel.Core.HttpSetting.Setting;
+        // The logo is the first frame's picture: its template is read here, off the frame.
+        Game.UI.Windows.LogoTransition.PrepareTemplate();
     }
 }
