@@ -9,10 +9,19 @@ public static class GameStartup
         Engine.Content.TemplateReader.RegisterAssembly(typeof(GameStartup).Assembly);
         // The logger decides on info lines from a cache; fill it from the stored switch before anything logs.
         _ = Log.ForceOpenLog;
-        // The build record and the HTTP limits are packed files: read them now rather than from the first frame that asks.
+        // The build record is a packed file: read it now rather than from the first frame that asks.
         _ = BuildSetting.Setting;
+    }
+
+    /// <summary>
+    /// Reads what the first frames ask for from packed files, so a host can have it read off the main thread while
+    /// its window opens: the HTTP limits (the trusted clock's first request), the platform facade's settings and the
+    /// logo's template.
+    /// </summary>
+    public static void PrepareFirstFrames()
+    {
         _ = QuorBel.Core.HttpSetting.Setting;
-        // The logo is the first frame's picture: its template is read here, off the frame.
+        _ = Q_SDK.QSDKSetting.Create();
         Game.UI.Windows.LogoTransition.PrepareTemplate();
     }
 }
