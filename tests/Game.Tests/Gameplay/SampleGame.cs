@@ -76,6 +76,38 @@ internal sealed class SampleGame : IDisposable
         WaitForCurtains();
     }
 
+    /// <summary>Taps an object of the shown scene through the hit test.</summary>
+    public void Tap(string child)
+    {
+        var path = ScenePath(child);
+        var hit = Host.TapObject(path);
+        Assert.Equal(path[(path.LastIndexOf('/') + 1)..], hit?.Name);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Taps through the dialogue that plays as a player does: each tap lands on the dialogue through the hit test
+    /// once the window takes one (a tap finishes the typing; the next, after the touch wait and any line event or
+    /// screen effect, goes on). Returns the paragraph that played.
+    /// </summary>
+    public string TapThroughDialogue()
+    {
+        RunUntil(() => Window_Chat.isOpen, "a dialogue");
+        var window = WindowManager.Instance!.GetWindow<Window_Chat>()!;
+        var paragraph = window.m_ParagraphId;
+        var tapArea = ChatRig.PathOf(window.m_ContentBtn!.gameObject);
+        while (Window_Chat.isOpen)
+        {
+            RunUntil(() => !Window_Chat.isOpen || (window.m_IsBegin && !window.m_IsAnim && !window.m_IsPostprocess && (window.m_IsTypeWord || window.TouchEnable)),
+                "the dialogue to take a tap");
+            if (!Window_Chat.isOpen)
+                break;
+            Assert.Same(window.m_ContentBtn.gameObject, Host.TapObject(tapArea));
+            Host.Step();
+        }
+        return paragraph;
+    }
+
     /// <summary>The record of that name as the save queue wrote it to disk, once the condition holds for its text.</summary>
     public string SavedRecord(string name, Func<string, bool> condition)
     {
