@@ -8,7 +8,8 @@ namespace Desktop;
 /// <summary>
 /// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
-/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--exit-at-declaration" prints when the declaration window
+/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--chapter N" starts chapter N at the end of the
+/// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
 /// first draws and quits (for the start-up measurement).
 /// </summary>
 public static class Program
@@ -23,7 +24,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--exit-at-declaration]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration]");
             return 2;
         }
 
@@ -52,6 +53,7 @@ public static class Program
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
         Game.Core.GameStartup.BeforeFirstScene();
+        Game.Core.GameMgr.DevStartChapter = switches.Chapter;
         using var devServer = StartDevConfigServer();
 
         if (switches.ExitAtDeclaration)
@@ -86,13 +88,14 @@ public static class Program
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null)
 {
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
         string? shot = null, data = null, scene = null;
         var exitAtDeclaration = false;
+        int? chapter = null;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -108,6 +111,11 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     break;
                 case "--exit-at-declaration":
                     exitAtDeclaration = true;
+                    break;
+                case "--chapter":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+                        throw new FormatException("--chapter needs a chapter number");
+                    chapter = n;
                     break;
                 case "--scene":
                     scene = Next();
@@ -127,6 +135,6 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     throw new FormatException($"unknown switch {args[i]}");
             }
         }
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration);
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter);
     }
 }

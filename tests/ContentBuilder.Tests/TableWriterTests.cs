@@ -127,9 +127,12 @@ public class TableWriterTests
             var chapters = ChapterAbCfgsLoader.LoadFromResources()!;
             Assert.Equal(1, chapters.maxChapter);
             Assert.Equal(new[] { 0, 1 }, chapters.cfgs.Select(c => c.ID).Order());
-            Assert.All(chapters.cfgs, c => Assert.InRange(c.panels.Count, 2, 3));
-            Assert.All(chapters.cfgs.SelectMany(c => c.panels.Select(p => (c.ID, p.abName))),
-                p => Assert.StartsWith($"chapter{p.ID}_", p.abName, StringComparison.Ordinal));
+            Assert.Equal(new[] { "Scene_Room", "Scene_Hall" }, chapters.cfgs.Single(c => c.ID == 0).panels.Select(p => p.prefabName));
+            Assert.Equal(new[] { "Scene_Exit" }, chapters.cfgs.Single(c => c.ID == 1).panels.Select(p => p.prefabName));
+            // every bundle a panel names is a bundle folder of the sample content
+            var bundles = Path.Combine(SampleTables, "..", "bundles");
+            Assert.All(chapters.cfgs.SelectMany(c => c.panels).SelectMany(p => p.needLoadAbNames.Append(p.abName)),
+                name => Assert.True(Directory.Exists(Path.Combine(bundles, name)), name));
         }
         finally
         {

@@ -20,11 +20,11 @@ internal static class Cloner
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly Dictionary<Type, FieldInfo[]> RecordFieldCache = new();
 
-    public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays)
+    public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays, bool? active = null)
     {
         ArgumentNullException.ThrowIfNull(original);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(original, null, map);
+        var copy = CopyTree(original, null, map, active);
 
         var pairs = new List<(Component Orig, Component Copy)>();
         CollectPairs(original, copy, pairs);
@@ -78,9 +78,9 @@ internal static class Cloner
             MakeLive(c.gameObject, template);
     }
 
-    private static SceneObject CopyTree(SceneObject src, Transform? parent, Dictionary<object, object> map)
+    private static SceneObject CopyTree(SceneObject src, Transform? parent, Dictionary<object, object> map, bool? active = null)
     {
-        var dst = new SceneObject(src.Name, parent, template: true, active: src.activeSelf)
+        var dst = new SceneObject(src.Name, parent, template: true, active: active ?? src.activeSelf)
         {
             Tag = src.Tag,
             Layer = src.Layer,

@@ -228,6 +228,13 @@ public sealed class SceneObject : EngineObject
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
         Cloner.Clone(original, parent, worldPositionStays);
 
+    /// <summary>
+    /// The same copy with its root's own active flag set before it goes live: a copy made inactive runs no callback
+    /// until it is activated, whatever the original's flag.
+    /// </summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays, bool active) =>
+        Cloner.Clone(original, parent, worldPositionStays, active);
+
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
         var copy = Cloner.Clone(original.gameObject, parent, worldPositionStays);

@@ -38,6 +38,9 @@ public sealed class PopMgr : Singleton<PopMgr>
         act?.Invoke();
     }
 
+    /// <summary>Closes every open close-up, newest first; they stay under their panel.</summary>
+    public void CloseAllPop() => ClearAll();
+
     /// <summary>Closes every open close-up, newest first, and the close-up mask.</summary>
     public void ClearAll()
     {

@@ -29,6 +29,13 @@ public sealed class Window_Start : WindowBase
         return template?.GetComponent<Window_Start>() is not null;
     }
 
+    /// <summary>Closes the title when it was made; nothing otherwise.</summary>
+    public static void CloseWindow()
+    {
+        if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Start)) is { isOpen: true } title)
+            title.Close();
+    }
+
     public override void Open()
     {
         base.Open();

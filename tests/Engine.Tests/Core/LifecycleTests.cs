@@ -116,6 +116,18 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(new[] { "t:Awake", "t:OnEnable", "t:Start", "t:Update", "t:LateUpdate" }, Take());
         Assert.False(template.activeInHierarchy);
+
+        // an active original copied inactive on request is as quiet, and the original keeps its own flag
+        EngineObject.DestroyImmediate(copy);
+        Take();
+        template.SetActive(true);
+        var quiet = SceneObject.Instantiate(template, parent.transform, false, active: false);
+        host.Step();
+        Assert.Empty(Take());
+        Assert.False(quiet.activeSelf);
+        Assert.True(template.activeSelf);
+        quiet.SetActive(true);
+        Assert.Equal(new[] { "t:Awake", "t:OnEnable" }, Take());
     }
 
     [Fact]

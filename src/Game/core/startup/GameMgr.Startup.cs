@@ -31,7 +31,19 @@ public partial class GameMgr
     /// <summary>What the start-up calls; replaced in tests to record the order and to time each answer.</summary>
     internal static StartupServices Services { get; set; } = new();
 
-    static GameMgr() => RunLifetime.OnNewRun(static () => Services = new StartupServices());
+    static GameMgr() => RunLifetime.OnNewRun(static () =>
+    {
+        Services = new StartupServices();
+        DevStartChapter = null;
+    });
+
+    public const string DevStartChapterLine = "GameMgr 开发开关：直接开始章节 ";
+
+    /// <summary>
+    /// A development switch of the desktop host: when set, the start-up ends by starting this chapter in place of
+    /// the declaration window, so the chapter can be walked before the title exists.
+    /// </summary>
+    public static int? DevStartChapter { get; set; }
 
     /// <summary>The loading step reached; for the record of a run.</summary>
     public bool IsMainLoadDone { get; private set; }
@@ -142,7 +154,15 @@ public partial class GameMgr
     {
         Log.i(StartGameLine);
         Services.SetInterstitialAdWaitTime(InterstitialAdWaitTime);
-        Services.OpenDeclaration();
+        if (DevStartChapter is { } chapter)
+        {
+            Log.i(DevStartChapterLine + chapter.ToString(CultureInfo.InvariantCulture));
+            Services.StartChapter(chapter);
+        }
+        else
+        {
+            Services.OpenDeclaration();
+        }
     }
 
     private void CheckNewConfig()

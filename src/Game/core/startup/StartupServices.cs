@@ -124,6 +124,8 @@ internal class StartupServices
 
     public virtual void OpenDeclaration() => Window_Declaration.OpenWindow();
 
+    public virtual void StartChapter(int chapter) => ChapterMgr.StartChapter(chapter, null);
+
     public virtual void CheckNewConfig(Action<bool> result) =>
         Quorbel.CfgNew.CheckNewConfig.Instance.Check(Quorbel.CfgNew.CheckNewConfig.ServerUrl, true, result);
 

@@ -1,0 +1,116 @@
+using ContentBuilder.Bundles;
+using ContentBuilder.Tables;
+using Engine;
+using Game.Core;
+using Game.Gameplay;
+using Game.UI;
+using Game.UI.Windows;
+using QuorBel.Core;
+
+namespace Game.Tests.Gameplay;
+
+/// <summary>
+/// The game on the headless host over the repository's own content (built once per test run by the content
+/// builder): the real start-up, ending by starting a chapter as the desktop's development switch does, the real
+/// save queue writing into the run's data folder. Runs over the same data folder continue one save.
+/// </summary>
+internal sealed class SampleGame : IDisposable
+{
+    private static readonly Lazy<string> Built = new(Build);
+
+    private readonly string _previousStreaming = Application.streamingAssetsPath;
+    private readonly string _previousResources = Application.resourcesPath;
+
+    public SampleGame(int? chapter = 0, string? dataPath = null)
+    {
+        var output = Built.Value;
+        Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath ?? NewDataPath() });
+        Application.streamingAssetsPath = Path.Combine(output, "streaming");
+        Application.resourcesPath = Path.Combine(output, "resources");
+        GameStartup.BeforeFirstScene();
+        GameMgr.DevStartChapter = chapter;
+        GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataPath => Host.DataPath;
+
+    public IEnumerable<string> Errors => Host.LogLines.Where(l => l.StartsWith("E ", StringComparison.Ordinal));
+
+    public static string NewDataPath() => Path.Combine(Path.GetTempPath(), "sample-game-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Steps frames until the condition holds; bundles open on worker threads, so it gives them real time too.</summary>
+    public void RunUntil(Func<bool> condition, string what, int seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(seconds), "timed out waiting for " + what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs the start-up and the chapter start until the chapter's first scene is shown and the curtain is open.</summary>
+    public void WaitForChapter()
+    {
+        RunUntil(() => ChapterMgr.nowChapter?.m_NowScene is { IsOpen: true } && !ChapterMgr.IsStarting, "the chapter to open");
+        WaitForCurtains();
+    }
+
+    public void WaitForCurtains() => RunUntil(() => !UITransition.IsPlay && !GameTransition.IsPlay, "the curtains to open");
+
+    public string SceneName => ChapterMgr.nowChapter?.m_NowScene?.gameObject.Name ?? "";
+
+    /// <summary>The path of an object of the shown scene panel, for tapping.</summary>
+    public string ScenePath(string child) =>
+        "GameRoot/Shake/ChapterPanel/" + ChapterMgr.nowChapter!.gameObject.Name + "/" + SceneName + "/" + child;
+
+    /// <summary>Taps an object of the shown scene and waits for the next scene to be shown with its curtain open.</summary>
+    public void Walk(string exit, string nextScene)
+    {
+        var hit = Host.TapObject(ScenePath(exit));
+        Assert.Equal(exit, hit?.Name);
+        RunUntil(() => SceneName == nextScene, "the scene " + nextScene);
+        WaitForCurtains();
+    }
+
+    /// <summary>The record of that name as the save queue wrote it to disk, once the condition holds for its text.</summary>
+    public string SavedRecord(string name, Func<string, bool> condition)
+    {
+        var path = Path.Join(KvDataConfig.fileSavePath, name);
+        string text = "";
+        RunUntil(() => File.Exists(path) && condition(text = File.ReadAllText(path)), "the saved record " + name, 10);
+        return text;
+    }
+
+    public void Dispose()
+    {
+        DataSaveHelper.Stop();
+        Host.Dispose();
+        Application.streamingAssetsPath = _previousStreaming;
+        Application.resourcesPath = _previousResources;
+    }
+
+    private static string Build()
+    {
+        var repo = AppContext.BaseDirectory;
+        while (!Directory.Exists(Path.Combine(repo, "content", "bundles")))
+            repo = Path.GetDirectoryName(repo) ?? throw new DirectoryNotFoundException("no content folder above the tests");
+        var content = Path.Combine(repo, "content");
+        var output = Path.Combine(Path.GetTempPath(), "sample-content-" + Guid.NewGuid().ToString("N"));
+        var resources = Path.Combine(output, "resources");
+        var tables = new TableWriter(Path.Combine(content, "tables"), resources).Build();
+        Assert.True(tables.Succeeded, string.Join("\n", tables.Faults));
+        var bundles = new BundleBuilder(new BundleBuildOptions { ContentRoot = content, OutputRoot = output, Platform = "Linux" }).Build();
+        Assert.True(bundles.Succeeded, string.Join("\n", bundles.Faults));
+        foreach (var file in Directory.GetFiles(Path.Combine(content, "resources"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(resources, Path.GetRelativePath(Path.Combine(content, "resources"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        return output;
+    }
+}
