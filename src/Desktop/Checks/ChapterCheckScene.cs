@@ -1,7 +1,6 @@
 using Engine;
 using Game.Core;
 using Game.Gameplay;
-using Game.UI;
 using Game.UI.Windows;
 
 namespace Desktop.Checks;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Core;
 using Game.Gameplay;
-using Game.UI;
 using Game.UI.Sound;
 using Game.UI.Windows;
 using QuorBel.Core;

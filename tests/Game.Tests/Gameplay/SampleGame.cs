@@ -3,7 +3,7 @@ using ContentBuilder.Tables;
 using Engine;
 using Game.Core;
 using Game.Gameplay;
-using Game.UI;
+using Game.UI.Sound;
 using Game.UI.Windows;
 using QuorBel.Core;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
-using Game.UI;
+using Game.UI.Sound;
 using Game.UI.Windows;
 using QuorBel.Core;
 
