@@ -10,6 +10,8 @@ internal static class GameStart
 
     public static void Start()
     {
+        // the trusted clock starts before the first scene, so its probe may run while the logo plays
+        Q_SDK.GetServerTime.DataStandardTime();
         SceneManager.RegisterScene(FirstScene, _ => GameMgr.CreateInFirstScene(new SceneObject("GameMgr")));
         SceneManager.LoadSceneNow(FirstScene);
     }

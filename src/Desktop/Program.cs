@@ -52,9 +52,9 @@ public static class Program
         host.Boot(switches.DataDir, Environment.TickCount);
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
+        using var simulation = SimBoot.Install(Application.persistentDataPath);
         Game.Core.GameStartup.BeforeFirstScene();
         Game.Core.GameMgr.DevStartChapter = switches.Chapter;
-        using var devServer = StartDevConfigServer();
 
         if (switches.ExitAtDeclaration)
             EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
@@ -62,29 +62,6 @@ public static class Program
         Logger.Info("Quit");
         Logger.CloseFile();
         return code;
-    }
-
-    /// <summary>
-    /// Development builds ask a configuration server for newer tables at start-up; on the desktop that server is the
-    /// loopback stand-in at the address of the "DevConfigServer" setting (it serves no newer tables unless given some).
-    /// </summary>
-    private static IDisposable? StartDevConfigServer()
-    {
-        if (!Game.Core.BuildSetting.IsDB)
-            return null;
-        var url = Quorbel.CfgNew.CheckNewConfig.ServerUrl;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsLoopback)
-            return null;
-        try
-        {
-            var code = uri.AbsolutePath.TrimEnd('/').Split('/').LastOrDefault() ?? "";
-            return new Simulation.DevConfigServer(code, new Simulation.LoopbackHttpServer(uri.Port));
-        }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException or InvalidOperationException)
-        {
-            Logger.Warning($"Development configuration stand-in not started: {e.Message}");
-            return null;
-        }
     }
 }
 

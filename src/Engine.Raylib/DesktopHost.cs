@@ -136,9 +136,9 @@ public sealed class DesktopHost
                     break;
                 TrackWindowState();
                 PollInput();
-                var dt = GetFrameTime();
-                if (frames == 0)
-                    dt = 1f / 60f;
+                // A run with a frame limit is a CI or test run: each frame advances game time by one nominal
+                // step, so what the last frame shows does not depend on how loaded the machine was.
+                var dt = frames == 0 || _o.FrameLimit > 0 ? 1f / 60f : GetFrameTime();
                 if (Application.runInBackground || _focused)
                     EngineRuntime.Step(dt);
                 else

@@ -8,6 +8,9 @@ public enum RuntimePlatform
     WindowsPlayer,
     OSXPlayer,
     Headless,
+    Android,
+    IPhonePlayer,
+    WebGLPlayer,
 }
 
 public enum SystemLanguage
@@ -119,6 +122,7 @@ public static class Application
         multiTouchEnabled = false;
         sleepTimeout = -1;
         internetReachable = true;
+        platform = CurrentPlatform();
         deviceModel = Environment.MachineName;
         systemLanguage = LanguageOf(CultureInfo.CurrentUICulture);
         Quitting = null;

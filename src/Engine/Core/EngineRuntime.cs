@@ -97,6 +97,7 @@ public static class EngineRuntime
         InputFeed.Apply();
         RunSystems(FrameStage.Input);
         MainThread.RunPending();
+        Native.NativeMessages.RunPending();
         RunSystems(FrameStage.Dispatch);
         RunStarts();
         RunUpdates(late: false);
@@ -616,6 +617,7 @@ public static class EngineRuntime
         CoroutineScheduler.Reset();
         SceneManager.Reset();
         MainThread.Reset();
+        Native.NativeMessages.Reset();
         Input.Reset();
         InputFeed = new InputFeed();
         Time.Reset(clock);

@@ -3,20 +3,23 @@ using Game.Core;
 namespace Q_SDK;
 
 /// <summary>
-/// The platform toolbox. A minimal stand-in until the platform services are built: only the development flag and the
-/// colour conversions that the core runtime reads; the platform layer replaces it.
+/// The platform toolbox: static calls on the main thread. Values read from the native layer are asked at most once
+/// per run and kept.
 /// </summary>
-public static class Tools
+public static partial class Tools
 {
-    private static volatile string? _isDev;
+    private static volatile string? isDevStr;
 
-    static Tools() => RunLifetime.OnNewRun(static () => _isDev = null);
+    static Tools() => RunLifetime.OnNewRun(ResetCaches);
 
-    /// <summary>True in a development build; the build settings are asked once and the answer kept as "1" or "0".</summary>
+    /// <summary>
+    /// True in a development build. Only the build settings' debug flag decides (through the bridge); it is asked once
+    /// and kept as "1" or "0", and no switch or preference can turn it on.
+    /// </summary>
     public static bool IsDev()
     {
-        _isDev ??= BuildSetting.IsDB ? "1" : "0";
-        return _isDev == "1";
+        isDevStr ??= AndroidJavaClassMgr.Instance.IsDev() ? "1" : "0";
+        return isDevStr == "1";
     }
 
     /// <summary>A colour from an HTML colour text, starting from all four channels 0; a text that does not parse gives that.</summary>

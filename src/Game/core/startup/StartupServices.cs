@@ -28,7 +28,7 @@ internal class StartupServices
     public virtual void CosInit() =>
         CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
 
-    public virtual void QsdkInit() => QSDK.Instance.Init();
+    public virtual void QsdkInit() => QSDK.Instance?.Init();
 
     public virtual void AuthInit(string taptapClientID) => Authentication_Flow.Init(null, false, taptapClientID);
 

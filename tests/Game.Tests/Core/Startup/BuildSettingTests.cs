@@ -20,7 +20,7 @@ public sealed class BuildSettingTests
 
         Assert.Equal(isDb, BuildSetting.IsDB);
         Assert.Equal(isDb, Tools.IsDev());
-        Assert.Equal(isDb, Platform.IsDebug);
+        Assert.Equal(isDb, Q_SDK.Platform.IsDebug);
         Assert.False(BuildSetting.IsAppBundle);
         Assert.Equal("", BuildSetting.CustomArgs);
         Assert.Equal("", BuildSetting.PrivacyUrl);

@@ -1,0 +1,113 @@
+using Engine;
+
+namespace Simulation;
+
+/// <summary>
+/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
+/// the development configuration server on its fixed port), and two NTP responders, all on one shared clock.
+/// </summary>
+public sealed class SimServices : IDisposable
+{
+    private readonly List<IDisposable> _owned = new();
+
+    private SimServices(SimServicesConfig config)
+    {
+        Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) };
+        Http = Own(new LoopbackHttpServer());
+        TimePages = new TimePageStandIns(Http, Clock);
+        NtpA = Own(new NtpResponder(Clock));
+        NtpB = Own(new NtpResponder(Clock));
+        foreach (var (name, mode) in config.pages)
+            if (ParsePage(mode) is { } m)
+                TimePages.SetMode(name, m);
+        foreach (var (name, mode) in config.ntp)
+            if (ParseNtp(mode) is { } m && Responder(name) is { } r)
+                r.Mode = m;
+    }
+
+    public SimClock Clock { get; }
+
+    public LoopbackHttpServer Http { get; }
+
+    public TimePageStandIns TimePages { get; }
+
+    public NtpResponder NtpA { get; }
+
+    public NtpResponder NtpB { get; }
+
+    public IReadOnlyList<NtpResponder> NtpResponders => [NtpA, NtpB];
+
+    /// <summary>The development configuration server, when one was asked for.</summary>
+    public DevConfigServer? DevConfig { get; private set; }
+
+    public static SimServices Start(SimServicesConfig? config = null) => new(config ?? new SimServicesConfig());
+
+    /// <summary>
+    /// Starts the development configuration stand-in at the address the game asks (a fixed loopback port); an
+    /// address that is not loopback, or a port already taken, leaves it off with a warning.
+    /// </summary>
+    public DevConfigServer? StartDevConfig(string serverUrl)
+    {
+        if (!Uri.TryCreate(serverUrl, UriKind.Absolute, out var uri) || !uri.IsLoopback)
+            return null;
+        try
+        {
+            var code = uri.AbsolutePath.TrimEnd('/').Split('/').LastOrDefault() ?? "";
+            DevConfig = Own(new DevConfigServer(code, Own(new LoopbackHttpServer(uri.Port))));
+            return DevConfig;
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException or InvalidOperationException)
+        {
+            Logger.Warning($"Development configuration stand-in not started: {e.Message}");
+            return null;
+        }
+    }
+
+    private NtpResponder? Responder(string name) => name switch
+    {
+        "a" => NtpA,
+        "b" => NtpB,
+        _ => null,
+    };
+
+    private static PageMode? ParsePage(string mode) => mode switch
+    {
+        "ok" => PageMode.Ok,
+        "slow" => PageMode.Slow,
+        "500" => PageMode.ServerError,
+        "garbage" => PageMode.Garbage,
+        "ms" => PageMode.Milliseconds,
+        "0" => PageMode.Zero,
+        _ => Unknown<PageMode>(mode),
+    };
+
+    private static NtpMode? ParseNtp(string mode) => mode switch
+    {
+        "ok" => NtpMode.Ok,
+        "kod" => NtpMode.KissOfDeath,
+        "zero" => NtpMode.TransmitZero,
+        "short" => NtpMode.Short,
+        "client" => NtpMode.ClientMode,
+        "silent" => NtpMode.Silent,
+        _ => Unknown<NtpMode>(mode),
+    };
+
+    private static T? Unknown<T>(string mode) where T : struct
+    {
+        Logger.Warning($"{PlatformSimConfig.FileName}: unknown stand-in mode '{mode}' ignored");
+        return null;
+    }
+
+    private T Own<T>(T d) where T : IDisposable
+    {
+        _owned.Add(d);
+        return d;
+    }
+
+    public void Dispose()
+    {
+        for (var i = _owned.Count - 1; i >= 0; i--)
+            _owned[i].Dispose();
+        _owned.Clear();
+    }
+}
