@@ -144,7 +144,7 @@ internal sealed class TapRig : IDisposable
     public static string PathOf(Transform t)
     {
         var parts = new List<string>();
-        for (var at = t; at is not null; at = at.parent)
+        for (Transform? at = t; at is not null; at = at.parent)
             parts.Insert(0, at.gameObject.Name);
         return string.Join("/", parts);
     }
