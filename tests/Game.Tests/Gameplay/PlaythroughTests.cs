@@ -73,7 +73,7 @@ public class PlaythroughTests
             Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
 
             game.TapScene("Touch/Key");
-            Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_KeyTaken", StringComparison.Ordinal))));
+            Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_GetKey", StringComparison.Ordinal))));
 
             // the desk's close-up zooms in towards the tap and opens over the room
             game.TapScene("Touch/Desk", 0.2f);
@@ -118,7 +118,7 @@ public class PlaythroughTests
             Assert.Equal(new[] { "C0_Chat_NoItem" }, TapSceneChats(game, "Touch/Door"));
             bag.SelectItemById("C0_Coin");
             Assert.Empty(TapSceneChats(game, "Touch/Door"));
-            Assert.Equal("硬币用在这里不合适。", game.TopTip);
+            Assert.Equal("旧硬币好像用不上。", game.TopTip);
             Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
             bag.SelectItemById("C0_Key");
             Assert.Equal(new[] { "C0_Chat_Before", "C0_Chat_After" }, TapSceneChats(game, "Touch/Door"));
@@ -133,7 +133,7 @@ public class PlaythroughTests
             game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "C0_Box", "the box close-up");
             game.Settle(0.3f);
             game.TapAt(SampleGame.BagPopFrame + "C0_Box/Gear");
-            Assert.True(game.LogHas("Window_Main.ChangePicCheck box_1"));
+            Assert.True(game.LogHas("Window_Main.ChangePicCheck item_box_1"));
             game.TapAt(SampleGame.BagPopClose);
             record = game.SavedRecord("Chapter0", t => !SavedItems(t).Contains("C0_Box"));
             Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Gear" }, SavedItems(record));
