@@ -86,9 +86,6 @@ public sealed class Window_Main : WindowBase
     /// <summary>The selected item's id; "" when nothing is selected.</summary>
     public string SelectedItemId => m_SelectedItemId;
 
-    /// <summary>The item ids the bar shows, in the order gained.</summary>
-    public IReadOnlyList<string> Items => _items;
-
     /// <summary>Selects the item the bar holds; a tap on its slot does this in the bar itself.</summary>
     public void SelectItemById(string id)
     {

@@ -267,7 +267,7 @@ public class OperationTests
         rig.Settle();
 
         Assert.Equal(new[] { "Box", "Cell" }, rig.Data.GetItems());
-        Assert.Equal(new[] { "Box", "Cell" }, rig.Bag.Items);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0 }, new[] { "Box", "Cell", "Coin", "Gear", "Key" }.Select(rig.Bag.HasItemNum));
         Assert.True(rig.Done("Op") && rig.Done("OpSeen"));
         Assert.Contains("E " + OperationBase.NothingToDeleteLine + "Missing", rig.Host.LogLines);
     }
