@@ -246,7 +246,7 @@ public class OperationTests
     {
         using var rig = new TapRig("Taken");
         rig.Hold("Coin", "Gear", "Box");
-        rig.Bag.SelectItemById("");
+        rig.Bag.UnSelect(null);
         var doneOp = rig.Tappable<OperationBase>("DoneOp", o => o.m_OperationName = "Taken");
         var openOp = rig.Tappable<OperationBase>("OpenOp", o => o.m_OperationName = "NotYet");
         var op = rig.Tappable<OperationItem>("Op", o =>

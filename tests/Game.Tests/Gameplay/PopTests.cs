@@ -188,7 +188,7 @@ public class PopTests
             Assert.Equal("Inside", rig.Tap(op)?.Name);
             rig.Settle();
             Assert.True(rig.Bag.HasItem("Gear"));
-            Assert.Contains("I Window_Main.ChangePicCheck box_1", rig.Host.LogLines);
+            Assert.Equal("box_1", rig.Bag.GetItemByID("Box")!.m_Icon!.sprite?.Name);
         }
         PopMgr.Instance.CloseBagPop(true);
         rig.Host.Step();
