@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Core;
+using Game.UI.Sound;
 using Game.UI;
 using Game.UI.Sound;
 using Game.UI.Windows;

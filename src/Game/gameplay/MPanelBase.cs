@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Core;
+using Game.UI.Sound;
 using Game.UI;
 using Game.UI.Sound;
 using Game.UI.Windows;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using Game.UI.Windows;
 

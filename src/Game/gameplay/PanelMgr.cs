@@ -1,6 +1,7 @@
 using Engine;
 using Game.Assets;
 using Game.Core;
+using Game.UI.Windows;
 using Game.UI;
 using Game.UI.Windows;
 using QuorBel.Asset;
@@ -160,7 +161,7 @@ public static class PanelMgr
         return names;
     }
 
-    private static bool IsListed(string? name) =>
+    internal static bool IsListed(string? name) =>
         AssetUtility.IsSafeFileName(name) && AssetConfig.ABNameMap is { } map &&
         map.TryGetValue(name!.ToLowerInvariant(), out var entry) && entry.Md5.Length > 0;
 

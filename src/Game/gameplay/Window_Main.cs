@@ -24,6 +24,10 @@ public sealed class Window_Main : WindowBase
     /// <summary>Whether the two item-information controls show.</summary>
     public bool m_GoodsBtnShown;
 
+    public const string MissingItemLine = "不存在道具";
+
+    private readonly List<string> _items = new();
+
     static Window_Main() => RunLifetime.OnNewRun(static () => m_Instance = null);
 
     protected override void Awake() => m_Instance = this;
@@ -54,7 +58,14 @@ public sealed class Window_Main : WindowBase
     }
 
     /// <summary>Prepares the bar for the chapter just loaded.</summary>
-    public void InitBagInfo() => Log.i("Window_Main.InitBagInfo " + GameDataMgr.NowChapter);
+    public void InitBagInfo()
+    {
+        _items.Clear();
+        if (GameDataMgr._ChapterData is { } data)
+            _items.AddRange(data.GetItems());
+        m_SelectedItemId = "";
+        Log.i("Window_Main.InitBagInfo " + GameDataMgr.NowChapter);
+    }
 
     public void ShowWindow() => Visible = true;
 
@@ -68,6 +79,79 @@ public sealed class Window_Main : WindowBase
 
     public bool IsSelect(object? obj) =>
         m_SelectedItemId.Length > 0 && obj is string id && id == m_SelectedItemId;
+
+    /// <summary>True when any item is selected.</summary>
+    public bool IsSelectItem() => m_SelectedItemId.Length > 0;
+
+    /// <summary>The selected item's id; "" when nothing is selected.</summary>
+    public string SelectedItemId => m_SelectedItemId;
+
+    /// <summary>The item ids the bar shows, in the order gained.</summary>
+    public IReadOnlyList<string> Items => _items;
+
+    /// <summary>Selects the item the bar holds; a tap on its slot does this in the bar itself.</summary>
+    public void SelectItemById(string id)
+    {
+        if (_items.Contains(id))
+            m_SelectedItemId = id;
+    }
+
+    /// <summary>Gives one item: recorded in the chapter record, then shown; an id without a table row is refused.</summary>
+    public string? GetItem(string itemID, bool showPop = true, bool floating = true)
+    {
+        if (GameDataMgr.BagItemCfgs?.GetConfig(itemID) is null)
+        {
+            Log.e(MissingItemLine + itemID);
+            return null;
+        }
+        GameDataMgr._ChapterData?.GetItem(itemID);
+        _items.Add(itemID);
+        Log.i("Window_Main.GetItem " + itemID);
+        return itemID;
+    }
+
+    /// <summary>Gives several items at once.</summary>
+    public void GetItems(IEnumerable<string>? itemarr, bool showItemPop)
+    {
+        if (itemarr is null)
+            return;
+        foreach (var id in itemarr)
+            GetItem(id, showItemPop, !showItemPop);
+    }
+
+    /// <summary>Removes the item's first slot and, when <paramref name="issave"/>, its first entry of the record.</summary>
+    public bool DeleteItem(string ItemId, bool issave)
+    {
+        var removed = RemoveItem(ItemId);
+        if (issave)
+            GameDataMgr._ChapterData?.DeleteItem(ItemId);
+        return removed;
+    }
+
+    /// <summary>Removes the item's first slot from the bar only; a removed selection is cleared.</summary>
+    public bool RemoveItem(string ItemId)
+    {
+        if (!_items.Remove(ItemId))
+            return false;
+        if (m_SelectedItemId == ItemId && !_items.Contains(ItemId))
+            m_SelectedItemId = "";
+        Log.i("Window_Main.RemoveItem " + ItemId);
+        return true;
+    }
+
+    public bool HasItem(string itemID) => _items.Contains(itemID);
+
+    public int HasItemNum(string itemID) => _items.Count(i => i == itemID);
+
+    /// <summary>Asks the selected slot to check its picture against the record (the item's own key picks it).</summary>
+    public void SelectedChangePicCheck()
+    {
+        if (m_SelectedItemId.Length == 0)
+            return;
+        var n = GameDataMgr._ChapterData?.CheckItemChange(m_SelectedItemId) ?? 0;
+        var pic = GameDataMgr.BagItemCfgs?.GetConfig(m_SelectedItemId)?.ItemPicName ?? m_SelectedItemId;
+        Log.i("Window_Main.ChangePicCheck " + (n > 0 ? pic + "_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : pic));
+    }
 
     public void HideGoodsBtn() => m_GoodsBtnShown = false;
 

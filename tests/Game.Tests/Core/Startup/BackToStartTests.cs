@@ -47,7 +47,7 @@ public class BackToStartTests
         chat.Show(12, () => finished++);
         var chapter = new SceneObject("Chapter1").AddComponent<ChapterBase>();
         ChapterMgr.nowChapter = chapter;
-        PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop"));
+        PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop").AddComponent<PopBase>());
         // the controller as a task host only: the return to the title needs none of the start-up
         var mgr = GameMgr.Instance!;
         var guideTicks = 0;

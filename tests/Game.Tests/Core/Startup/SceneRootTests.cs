@@ -67,7 +67,7 @@ public sealed class SceneRootTests
         scene.Host.Step();
         bar.m_SelectedItemId = "key";
         bar.m_GoodsBtnShown = true;
-        PopMgr.Instance.OpenedBagPopName = "box";
+        OpenBagPop("box");
         PopMgr.isOpenItemPop = true;
         scene.Root.Btn_CloseBagPop();
         Assert.Equal("key", bar.m_SelectedItemId);
@@ -76,10 +76,17 @@ public sealed class SceneRootTests
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.False(scene.Root.m_BagPopMask!.activeSelf);
 
-        PopMgr.Instance.OpenedBagPopName = "key";
+        OpenBagPop("key");
         scene.Root.Btn_CloseBagPop();
         Assert.Equal("", bar.m_SelectedItemId);
         Assert.False(bar.m_GoodsBtnShown);
+    }
+
+    private static void OpenBagPop(string name)
+    {
+        var pop = new SceneObject(name).AddComponent<BagPopBase>();
+        pop.Init();
+        PopMgr.Instance.OpenPop(pop, name, 0);
     }
 
     private static byte[] PrefabsBundle()

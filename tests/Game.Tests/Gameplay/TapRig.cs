@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Gameplay;
+using Game.UI;
+using Game.UI.Windows;
+using QuorBel.Core;
+
+namespace Game.Tests.Gameplay;
+
+/// <summary>
+/// A scene root laid out as the game's (chapter container, close-up frame with its mask and back button, bag
+/// close-up frame, game-layer blocker), one chapter with one shown panel whose tappable objects sit on the panel's
+/// tap canvas, the bag bar, the top tip banner, and tables of chats, items and texts. Objects are tapped by their
+/// path through the hit test, as a player taps them.
+/// </summary>
+internal sealed class TapRig : IDisposable
+{
+    public static readonly string[] Chats = { "Hint", "NoItem", "Wrong", "Before", "After", "Leave", "Limit", "Intro" };
+    public static readonly string[] ItemIds = { "Key", "Coin", "Gear", "Box", "Cell" };
+
+    private readonly Text _tip;
+    private int _placed;
+
+    public TapRig(params string[] doneKeys)
+    {
+        Log.ForceOpenLog = true;
+        KvDataConfig.saveType = KvDataSaveType.File;
+        KvDataConfig.fileSavePath = Application.persistentDataPath + "/quorbel/FVData";
+        Data = new ChapterUserData();
+        foreach (var key in doneKeys)
+            Data.SetValue(key, "1");
+        GameDataMgr._ChapterData = Data;
+        GameDataMgr.ChatCfgs = ChatTable(Chats);
+        GameDataMgr.BagItemCfgs = ItemTable(ItemIds);
+        LanguageMgr.m_Dic[LanguageMgr.language] = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["Common_1067"] = "不能用[ID]",
+            ["Coin"] = "硬币",
+        };
+
+        var go = new SceneObject("GameRoot");
+        go.AddComponent<Canvas>();
+        go.AddComponent<GraphicRaycaster>();
+        Root = go.AddComponent<GameRoot>();
+        Root.m_ChapterPanel = Child(go, "ChapterPanel");
+        var chapterGo = new SceneObject("Chapter0", Root.m_ChapterPanel);
+        Chapter = chapterGo.AddComponent<ChapterBase>();
+        Panel = new SceneObject("Scene", chapterGo.transform).AddComponent<MPanelBase>();
+        var touchGo = new SceneObject("Touch", Panel.transform);
+        Touch = touchGo.AddComponent<Canvas>();
+        touchGo.AddComponent<GraphicRaycaster>();
+        Panel.m_Touch = Touch;
+        Panel.IsOpen = true;
+
+        var popParent = Child(go, "PopParent");
+        Root.m_PopParent = popParent;
+        Root.m_PopMask = Blocker(popParent.gameObject, "PopMask");
+        Root.m_PopScaleTrans = Child(popParent.gameObject, "PopScale");
+        Root.m_Back = Corner(Blocker(popParent.gameObject, "Back"));
+        var bagParent = Child(go, "BagPopParent");
+        Root.m_BagPopParent = bagParent;
+        Root.m_BagPopMask = Blocker(bagParent.gameObject, "BagPopMask");
+        Root.m_BagPopScaleTrans = Child(bagParent.gameObject, "BagPopScale");
+        Root.m_BagPopClose = Corner(Blocker(bagParent.gameObject, "BagPopClose"));
+        Root.m_GameTouchGo = Blocker(go, "GameTouch");
+        Root.Init();
+        ChapterMgr.nowChapter = Chapter;
+        Chapter.m_NowScene = Panel;
+
+        Bag = new SceneObject("Window_Main").AddComponent<Window_Main>();
+        var ui = new SceneObject("UIRoot");
+        var uiRoot = ui.AddComponent<UIRoot>();
+        var banner = new SceneObject("Top", ui.transform).AddComponent<UITopFloatText>();
+        _tip = new SceneObject("TopText", banner.transform).AddComponent<Text>();
+        _tip.raycastTarget = false;
+        banner.m_Text = _tip;
+        uiRoot.topTopFloatText = banner;
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public ChapterUserData Data { get; }
+
+    public GameRoot Root { get; }
+
+    public ChapterBase Chapter { get; }
+
+    public MPanelBase Panel { get; }
+
+    public Canvas Touch { get; }
+
+    public Window_Main Bag { get; }
+
+    /// <summary>The text the top tip banner shows; "" when none was shown since the last <see cref="ClearTip"/>.</summary>
+    public string Tip => _tip.text ?? "";
+
+    public void ClearTip() => _tip.text = "";
+
+    public bool Done(string key) => GameDataMgr.IsDoOperation(key);
+
+    /// <summary>How often a chat was started (the stand-in dialogue logs each paragraph it plays).</summary>
+    public int ChatCount(string id) => Host.LogLines.Count(l => l.EndsWith("Window_Chat.StartChat " + id, StringComparison.Ordinal));
+
+    /// <summary>A 100 x 100 tappable object on the panel's tap canvas, built the way a template is (fields set while inactive).</summary>
+    public T Tappable<T>(string name, Action<T>? setup = null, Transform? parent = null) where T : Component, new()
+    {
+        var o = new SceneObject(name, parent ?? Touch.transform);
+        o.SetActive(false);
+        var rt = o.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        rt.sizeDelta = new Vector2(100, 100);
+        rt.anchoredPosition = new Vector2(20 + 120 * (_placed % 5), 20 + 120 * (_placed / 5));
+        _placed++;
+        o.AddComponent<Image>();
+        var c = o.AddComponent<T>();
+        setup?.Invoke(c);
+        o.SetActive(true);
+        return c;
+    }
+
+    /// <summary>Gives items into the bar (and the record) and selects the last one given.</summary>
+    public void Hold(params string[] items)
+    {
+        foreach (var id in items)
+            Bag.GetItem(id);
+        if (items.Length > 0)
+            Bag.SelectItemById(items[^1]);
+    }
+
+    /// <summary>Taps an object by its path; what the press hit, front-most first.</summary>
+    public SceneObject? Tap(Component target)
+    {
+        var hit = Host.TapObject(PathOf(target.transform));
+        Host.Step();
+        return hit;
+    }
+
+    /// <summary>Runs frames until pipelines, fades and zooms have settled.</summary>
+    public void Settle(float seconds = 1.5f) => Host.Advance(seconds);
+
+    public static string PathOf(Transform t)
+    {
+        var parts = new List<string>();
+        for (var at = t; at is not null; at = at.parent)
+            parts.Insert(0, at.gameObject.Name);
+        return string.Join("/", parts);
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private static ChatCfgs ChatTable(IEnumerable<string> ids)
+    {
+        var table = new ChatCfgs();
+        foreach (var id in ids)
+        {
+            var row = new ChatCfgsItem { ID = id };
+            row.ChatContent.Add(new ChatContentItem { FID = id, ChatTextID = id + "_1", ChatRole = "Role1" });
+            table.Datas.Add(row);
+        }
+        table.GenericDicFromDeserializedList();
+        return table;
+    }
+
+    private static BagItemCfgs ItemTable(IEnumerable<string> ids)
+    {
+        var table = new BagItemCfgs();
+        foreach (var id in ids)
+            table.Datas.Add(new BagItemCfgsItem { ID = id, ItemPicName = id.ToLowerInvariant(), Type = id == "Box" ? 1 : 0 });
+        table.GenericDicFromDeserializedList();
+        return table;
+    }
+
+    private static RectTransform Child(SceneObject parent, string name)
+    {
+        var rt = new SceneObject(name, parent.transform).transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        return rt;
+    }
+
+    // The back and close buttons sit in the top right corner, clear of the tappable objects.
+    private static SceneObject Corner(SceneObject button)
+    {
+        var rt = button.transform;
+        rt.anchorMin = rt.anchorMax = Vector2.One;
+        rt.sizeDelta = new Vector2(60, 60);
+        rt.anchoredPosition = new Vector2(-40, -40);
+        return button;
+    }
+
+    // A full-screen picture, hidden until shown: masks, the back button, the blocker.
+    private static SceneObject Blocker(SceneObject parent, string name)
+    {
+        var rt = Child(parent, name);
+        rt.gameObject.AddComponent<Image>();
+        rt.gameObject.SetActive(false);
+        return rt.gameObject;
+    }
+}
