@@ -3,7 +3,6 @@ using Engine;
 using Game.Core;
 using Game.UI.Sound;
 using Game.UI;
-using Game.UI.Sound;
 using Game.UI.Windows;
 using Q_SDK;
 using QuorBel.Core;

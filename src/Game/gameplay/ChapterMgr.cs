@@ -5,7 +5,6 @@ using Game.Assets;
 using Game.Core;
 using Game.UI.Windows;
 using Game.UI;
-using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Gameplay;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Core;
 using Game.UI.Sound;
 using Game.UI;
-using Game.UI.Sound;
 using Game.UI.Windows;
 using QuorBel.Core;
 

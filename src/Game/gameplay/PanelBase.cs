@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Core;
 using Game.UI.Windows;
 using Game.UI;
-using Game.UI.Windows;
 
 namespace Game.Gameplay;
 

@@ -3,7 +3,6 @@ using Game.Assets;
 using Game.Core;
 using Game.UI.Windows;
 using Game.UI;
-using Game.UI.Windows;
 using QuorBel.Asset;
 using QuorBel.Core;
 
