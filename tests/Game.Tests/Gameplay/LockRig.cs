@@ -35,7 +35,13 @@ internal sealed class LockRig : IDisposable
         blocker.SetActive(false);
         ui.m_UITouchGo = blocker;
         Overlay = OverlayTemplate();
-        WindowManager.LoadPrefab = key => key == nameof(Window_GameCW) ? Overlay : null;
+        var confirm = ConfirmTemplate();
+        WindowManager.LoadPrefab = key => key switch
+        {
+            nameof(Window_GameCW) => Overlay,
+            nameof(Window_CW) => confirm,
+            _ => null,
+        };
         Host.Step();
     }
 
@@ -47,6 +53,10 @@ internal sealed class LockRig : IDisposable
     public SceneObject Overlay { get; }
 
     public Window_GameCW? Window => WindowManager.Instance!.m_WindowDic.TryGetValue(nameof(Window_GameCW), out var w) ? (Window_GameCW)w : null;
+
+    /// <summary>The text the confirmation window shows while it is open; null when it is not.</summary>
+    public string? Confirmation =>
+        WindowManager.Instance!.m_WindowDic.TryGetValue(nameof(Window_CW), out var w) && w.isOpen ? ((Window_CW)w).m_CWContent!.text : null;
 
     public bool UITouchBlocked => UIRoot.Instance!.m_UITouchGo!.activeSelf;
 
@@ -115,6 +125,15 @@ internal sealed class LockRig : IDisposable
         w.m_SkipBtn = Button(group, "Skip", w, nameof(Window_GameCW.Btn_Skip));
         w.m_Tip = new SceneObject("TipPanel", root.transform);
         w.m_TipText = new SceneObject("Text", w.m_Tip.transform).AddComponent<Game.UI.QVText>();
+        return root;
+    }
+
+    private static SceneObject ConfirmTemplate()
+    {
+        var root = new SceneObject("Window_CW");
+        root.SetActive(false);
+        var w = root.AddComponent<Window_CW>();
+        w.m_CWContent = new SceneObject("Content", root.transform).AddComponent<Text>();
         return root;
     }
 
