@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI;
+using Game.UI.Sound;
 using Game.UI.Windows;
 using Q_SDK;
 using QuorBel.Core;

@@ -3,8 +3,8 @@ using System.Globalization;
 using Engine;
 using Game.Assets;
 using Game.Core;
-using Game.UI.Windows;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Gameplay;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI;
+using Game.UI.Sound;
 using Game.UI.Windows;
 using QuorBel.Core;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
 using Game.Core;
-using Game.UI.Windows;
 using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Gameplay;
 

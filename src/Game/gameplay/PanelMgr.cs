@@ -1,8 +1,8 @@
 using Engine;
 using Game.Assets;
 using Game.Core;
-using Game.UI.Windows;
 using Game.UI;
+using Game.UI.Windows;
 using QuorBel.Asset;
 using QuorBel.Core;
 

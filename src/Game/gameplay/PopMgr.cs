@@ -267,7 +267,8 @@ public sealed class PopMgr : Singleton<PopMgr>, IMgr
             Log.e(BadBagPopLine + "[" + id + "]");
             return;
         }
-        ABMgr.LoadABAsync(new List<string> { id }, true, () => ABMgr.LoadAssetAsync<SceneObject>(id, id, template =>
+        var bundle = id.ToLowerInvariant();
+        ABMgr.LoadABAsync(new List<string> { bundle }, true, () => ABMgr.LoadAssetAsync<SceneObject>(bundle, id, template =>
         {
             var parent = GameRoot.Instance?.m_BagPopScaleTrans;
             if (template is null || parent is null || m_BagPopDic.ContainsKey(id))

@@ -125,11 +125,12 @@ public class ChapterFlowTests
         Assert.False(UIRoot.Instance!.m_UITouchGo!.activeSelf);
         Assert.Contains(game.Errors, e => e.Contains(PanelMgr.LoadFailedLine, StringComparison.Ordinal));
         Assert.Equal(0, GameDataMgr._ChapterData!.ExistSceneIndex);
-        // the room still answers its exit
+        // the room still leads on (its exit shows only once the door is open)
         hall.prefabName = "Scene_Hall";
         hall.abName = "scene_hall";
         hall.needLoadAbNames = new List<string> { "scene_hall_fx" };
-        game.Walk("Exit", "Scene_Hall");
+        room.GetComponent<MPanelBase>()!.Btn_GoScene(1);
+        game.RunUntil(() => game.SceneName == "Scene_Hall", "the hall");
     }
 
     [Fact]

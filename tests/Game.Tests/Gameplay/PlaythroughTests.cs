@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Game.Core;
 using Game.Gameplay;
 using Q_SDK;
+using QuorBel.Core;
 
 namespace Game.Tests.Gameplay;
 
@@ -9,8 +11,18 @@ public class PlaythroughTests
 {
     private static int SavedScene(string record) => JsonDocument.Parse(record).RootElement.GetProperty("existSceneIndex").GetInt32();
 
+    private static int SavedPop(string record) => JsonDocument.Parse(record).RootElement.GetProperty("existPopIndex").GetInt32();
+
+    private static string? SavedKey(string record, string key) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
+
+    private static string[] SavedItems(string record) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("itemDatas").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    private const string Desk = "Pop_Desk/";
+
     [Fact]
-    public void Chapter_0_walks_from_the_room_to_the_hall_and_back_and_a_restart_enters_the_saved_scene()
+    public void Chapter_0_plays_from_the_room_through_the_desk_and_the_door_to_the_hall_and_restarts_where_it_was_left()
     {
         var data = SampleGame.NewDataPath();
         using (var game = new SampleGame(0, data))
@@ -22,17 +34,97 @@ public class PlaythroughTests
             var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Intro", StringComparison.Ordinal));
             Assert.Equal(0, SavedScene(record));
 
-            game.Walk("Exit", "Scene_Hall");
-            Assert.Equal(1, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 1)));
-            // the room is gone: panels are never kept
-            Assert.Single(ChapterMgr.nowChapter!.GetComponentsInChildren<MPanelBase>(true));
+            // the door wants the desk looked at first: three silent refusals, the hint chat once, then the tip
+            for (var tap = 1; tap <= 5; tap++)
+            {
+                game.TapScene("Touch/Door");
+                Assert.True(game.LogHas("当前点击次数" + tap));
+                Assert.Equal(tap >= 4 ? 1 : 0, game.LogCount("StartChat C0_Chat_DoorHint"));
+            }
+            Assert.Equal("门锁着，也许该先四处看看。", game.TopTip);
+            Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
 
+            game.TapScene("Touch/Key");
+            Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_KeyTaken", StringComparison.Ordinal))));
+
+            // the desk's close-up zooms in towards the tap and opens over the room
+            game.TapScene("Touch/Desk", 0.2f);
+            Assert.False(GameRoot.Instance!.m_Back!.activeSelf);
+            game.Settle(0.6f);
+            Assert.Equal(PopMgr.PainleAmplifyScale, ChapterMgr.nowChapter!.transform.localScale.X, 3);
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
+            Assert.Equal(0, SavedPop(record));
+
+            game.Tap(SampleGame.PopFrame + Desk + "Drawer");
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
+            Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell" }, SavedItems(record));
+            // the game is left with the close-up open
+            Assert.Empty(game.Errors);
+        }
+
+        using (var game = new SampleGame(0, data))
+        {
+            game.WaitForChapter();
+            game.Settle(0.2f);
+            // the saved close-up opens again, the drawer in its end state, and holds the player until the coin is taken
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            Assert.True(game.LogHas(PopBase.SaveLine));
+            game.Tap(SampleGame.BackButton);
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            Assert.Equal(1, game.LogCount("StartChat C0_Chat_Limit"));
+            game.Tap(SampleGame.PopFrame + Desk + "Coin");
+            game.Tap(SampleGame.BackButton);
+            Assert.True(PopMgr.Instance.ISInMainBg());
+            Assert.Equal(1f, ChapterMgr.nowChapter!.transform.localScale.X, 3);
+            var record = game.SavedRecord("Chapter0", t => t.Contains("C0_GetCoin", StringComparison.Ordinal) && SavedPop(t) == -1);
+            Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell", "C0_Coin" }, SavedItems(record));
+            // every task of the desk is done: it stays shut
+            game.TapScene("Touch/Desk");
+            Assert.True(PopMgr.Instance.ISInMainBg());
+            Assert.Equal("这里已经没什么可看的了。", game.TopTip);
+
+            // the door: no item, the wrong item, then the key
+            var bag = Window_Main.GetWindow()!;
+            bag.UnSelect(null);
+            game.TapScene("Touch/Door");
+            Assert.Equal(1, game.LogCount("StartChat C0_Chat_NoItem"));
+            bag.SelectItemById("C0_Coin");
+            game.TapScene("Touch/Door");
+            Assert.Equal("硬币用在这里不合适。", game.TopTip);
+            Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
+            bag.SelectItemById("C0_Key");
+            game.TapScene("Touch/Door");
+            Assert.Equal(1, game.LogCount("StartChat C0_Chat_Before"));
+            Assert.Equal(1, game.LogCount("StartChat C0_Chat_After"));
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DoorOpen", StringComparison.Ordinal));
+            Assert.Equal("1", SavedKey(record, "C0_DoorOpen"));
+            Assert.DoesNotContain("C0_Key", SavedItems(record));
+            Assert.False(bag.HasItem("C0_Key"));
+
+            // the box the drawer gave: its close-up holds the gear, turns its icon and leaves once emptied
+            bag.SelectItemById("C0_Box");
+            PopMgr.Instance.OpenBagPop("C0_Box", true);
+            game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "C0_Box", "the box close-up");
+            game.Settle(0.3f);
+            game.Tap(SampleGame.BagPopFrame + "C0_Box/Gear");
+            Assert.True(game.LogHas("Window_Main.ChangePicCheck box_1"));
+            game.Tap(SampleGame.BagPopClose);
+            record = game.SavedRecord("Chapter0", t => !SavedItems(t).Contains("C0_Box"));
+            Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Gear" }, SavedItems(record));
+            Assert.Equal("1", SavedKey(record, "C0_Box"));
+            Assert.False(bag.HasItem("C0_Box"));
+
+            // through the open door to the hall and back: the room is rebuilt with the door open
+            game.Walk("Touch/Exit", "Scene_Hall");
+            Assert.Equal(1, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 1)));
+            Assert.Single(ChapterMgr.nowChapter!.GetComponentsInChildren<MPanelBase>(true));
             game.Walk("Back", "Scene_Room");
-            Assert.Equal(0, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 0)));
-            game.Walk("Exit", "Scene_Hall");
+            game.Walk("Touch/Exit", "Scene_Hall");
             game.SavedRecord("Chapter0", t => SavedScene(t) == 1);
             Assert.Empty(game.Errors);
         }
+
         using (var again = new SampleGame(0, data))
         {
             again.WaitForChapter();

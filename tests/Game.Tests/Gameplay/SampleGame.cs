@@ -70,8 +70,7 @@ internal sealed class SampleGame : IDisposable
     /// <summary>Taps an object of the shown scene and waits for the next scene to be shown with its curtain open.</summary>
     public void Walk(string exit, string nextScene)
     {
-        var hit = Host.TapObject(ScenePath(exit));
-        Assert.Equal(exit, hit?.Name);
+        Host.TapReachable(ScenePath(exit));
         RunUntil(() => SceneName == nextScene, "the scene " + nextScene);
         WaitForCurtains();
     }
@@ -101,6 +100,34 @@ internal sealed class SampleGame : IDisposable
         RunUntil(() => DevChapterEnd.Installed?.Button is { activeInHierarchy: true }, "the development button");
         Tap(DevChapterEnd.Installed!.Button!.transform);
     }
+    public const string PopFrame = "GameRoot/Shake/PopParent/PopScale/";
+    public const string BagPopFrame = "GameRoot/Shake/BagPopParent/BagPopScale/";
+    public const string BackButton = "GameRoot/Shake/PopParent/Back";
+    public const string BagPopClose = "GameRoot/Shake/BagPopParent/BagPopClose";
+
+    /// <summary>Taps what lies at that path as a player would, then lets the step it starts play out.</summary>
+    public void Tap(string path, float settle = 1.5f)
+    {
+        Host.TapReachable(path);
+        Settle(settle);
+    }
+
+    /// <summary>Taps an object of the shown scene panel.</summary>
+    public void TapScene(string child, float settle = 1.5f) => Tap(ScenePath(child), settle);
+
+    /// <summary>Runs game time until steps, chats, fades and zooms have played out and touch is free again.</summary>
+    public void Settle(float seconds = 1.5f)
+    {
+        Host.Advance(seconds);
+        RunUntil(() => !GameBase.m_IsInOperation && GameRoot.Instance?.m_GameTouchGo is not { activeSelf: true }, "the step to end");
+    }
+
+    /// <summary>The text the top tip banner shows.</summary>
+    public string TopTip => UIRoot.Instance?.topTopFloatText?.m_Text?.text ?? "";
+
+    public bool LogHas(string text) => Host.HasLogLine(text);
+
+    public int LogCount(string text) => Host.LogLines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>The record of that name as the save queue wrote it to disk, once the condition holds for its text.</summary>
     public string SavedRecord(string name, Func<string, bool> condition)

@@ -45,10 +45,10 @@ internal sealed class TapRig : IDisposable
         go.AddComponent<GraphicRaycaster>();
         Root = go.AddComponent<GameRoot>();
         Root.m_ChapterPanel = Child(go, "ChapterPanel");
-        var chapterGo = new SceneObject("Chapter0", Root.m_ChapterPanel);
+        var chapterGo = Child(Root.m_ChapterPanel.gameObject, "Chapter0").gameObject;
         Chapter = chapterGo.AddComponent<ChapterBase>();
-        Panel = new SceneObject("Scene", chapterGo.transform).AddComponent<MPanelBase>();
-        var touchGo = new SceneObject("Touch", Panel.transform);
+        Panel = Child(chapterGo, "Scene").gameObject.AddComponent<MPanelBase>();
+        var touchGo = Child(Panel.gameObject, "Touch").gameObject;
         Touch = touchGo.AddComponent<Canvas>();
         touchGo.AddComponent<GraphicRaycaster>();
         Panel.m_Touch = Touch;
@@ -144,7 +144,7 @@ internal sealed class TapRig : IDisposable
     public static string PathOf(Transform t)
     {
         var parts = new List<string>();
-        for (var at = t; at is not null; at = at.parent)
+        for (Transform? at = t; at is not null; at = at.parent)
             parts.Insert(0, at.gameObject.Name);
         return string.Join("/", parts);
     }
