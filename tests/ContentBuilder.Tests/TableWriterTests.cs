@@ -108,12 +108,12 @@ public class TableWriterTests
         var sounds = Read(SoundCfgs.Parser).Datas.Select(s => s.ID).ToList();
         Assert.Subset(sounds.ToHashSet(), new HashSet<string> { "button", "Button", "pickup", "Bgm1_1" });
         Assert.True(Read(GameSettings.Parser).Datas.ChatZoomTime > 0);
-        var chat = Assert.Single(Read(ChatCfgs.Parser).Datas);
-        Assert.Equal(3, chat.ChatContent.Count);
+        var chats = Read(ChatCfgs.Parser).Datas;
+        Assert.Equal(3, chats.Single(c => c.ID == "chat_door").ChatContent.Count);
 
         // every text the tables point at is there, in Chinese and English
         var texts = Read(LanguageCfgs.Parser).Datas.SelectMany(g => g.View).ToDictionary(t => t.ID);
-        var ids = chat.ChatContent.Select(c => c.ChatTextID)
+        var ids = chats.SelectMany(c => c.ChatContent).Select(c => c.ChatTextID)
             .Concat(Read(RoleCfgs.Parser).Datas.Select(r => r.NameID))
             .Concat(Read(BagItemCfgs.Parser).Datas.Select(b => b.ID))
             .Concat(Read(TipConfig.Parser).Datas.Select(t => t.TipID));

@@ -154,17 +154,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     public virtual void RunBeforChat(Action callBack) => PlayChat(m_BeforChat, callBack);
 
     /// <summary>Applies the end state with its fades; they keep running under the next steps.</summary>
-    public virtual void RunTween()
-    {
-        HideImages(m_HideImages, false);
-        ShowImages(m_ShowImages, false);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-    }
+    public virtual void RunTween() => ApplyEndState(false);
 
     public virtual void RunEndChat(Action callBack) => PlayChat(m_EndChat, callBack);
 
@@ -225,17 +215,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     /// <summary>The end state at once, as a done step is shown when its panel is built.</summary>
-    public virtual void Complete()
-    {
-        HideImages(m_HideImages, true);
-        ShowImages(m_ShowImages, true);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-    }
+    public virtual void Complete() => ApplyEndState(true);
 
     /// <summary>The reverse of the end state, with the same fades.</summary>
     public virtual void FlipTween()
@@ -368,6 +348,19 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     protected virtual void PlayStageAnim(Action next) => m_StageAnimCom!.PlayAnim(next);
+
+    // The end state: the hidden and shown pictures fade over a second, or change at once when restoring.
+    private void ApplyEndState(bool isNowSet)
+    {
+        HideImages(m_HideImages, isNowSet);
+        ShowImages(m_ShowImages, isNowSet);
+        RayCastImages(m_RayCastTrueImages, true);
+        RayCastImages(m_RayCastFalseImages, false);
+        ActiveObject(m_ObjActiveTrue, true);
+        ActiveObject(m_ObjActiveFalse, false);
+        Visiable(m_VisiableImages);
+        InVisiable(m_InVisiableImages);
+    }
 
     private static void PlayChat(string id, Action callBack)
     {

@@ -307,4 +307,29 @@ public class OperationTests
         Assert.False(GameBase.m_IsInOperation);
         Assert.False(rig.Root.m_GameTouchGo!.activeSelf);
     }
+
+    [Fact]
+    public void A_completion_hands_the_record_to_the_save_queue_once_with_its_items_and_keys_together()
+    {
+        using var rig = new TapRig();
+        rig.Hold("Key");
+        var queued = new List<string>();
+        QuorBel.Core.DataSaveHelper.Queued = (name, text) => queued.Add(text ?? "");
+        var door = rig.Tappable<OperationItem>("Door", o =>
+        {
+            o.m_OperationName = "DoorOpen";
+            o.m_DeleteOperationName = "DoorSeen";
+            o.m_SelectItem = new OperSelectItem { m_ItemName = "Key", m_IsUseDelete = true };
+            o.m_GetItemNames.Add("Gear");
+            o.m_GetItemNames2.Add(new GetItem { m_ItemName = "Cell", m_CompleteOp = { "CellTaken" } });
+            o.m_DeleteItemNames.Add("Coin");
+        });
+        door.Init();
+        rig.Tap(door);
+        rig.Settle();
+
+        var record = Assert.Single(queued);
+        foreach (var part in new[] { "\"DoorOpen\":\"1\"", "\"DoorSeen\":\"1\"", "\"itemDatas\":[\"Gear\",\"Cell\"]" })
+            Assert.Contains(part, record, StringComparison.Ordinal);
+    }
 }
