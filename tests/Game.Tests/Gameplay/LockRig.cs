@@ -36,11 +36,12 @@ internal sealed class LockRig : IDisposable
         ui.m_UITouchGo = blocker;
         Overlay = OverlayTemplate();
         var confirm = ConfirmTemplate();
+        var others = WindowManager.LoadPrefab;
         WindowManager.LoadPrefab = key => key switch
         {
             nameof(Window_GameCW) => Overlay,
             nameof(Window_CW) => confirm,
-            _ => null,
+            _ => others(key),
         };
         Host.Step();
     }
