@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Process start to the first frame of the declaration window, against a bare Raylib-cs window started the same way
-# (dotnet DLL, same display, same window size, fresh data folder each run); prints the medians and their ratio.
+# Process start to the logo's first frame and to the declaration window's first frame, against a bare Raylib-cs window
+# started the same way (dotnet DLL, same display, same window size, fresh data folder each run), and the longest
+# frame of the start-up; prints the medians, their ratios and the longest frame of all runs.
 # usage: bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,26 +17,43 @@ if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 720x1280x24" "$0" "$@"
 fi
 
-# one run: the milliseconds from just before the process is started to the instant it prints for its first frame
-measure() {
+# one bare run: the milliseconds from just before the process is started to the instant it prints for its first frame
+measure_bare() {
   local start end
   start=$(date +%s%3N)
-  end=$(dotnet "$@" 2>/dev/null | awk '/^FIRSTFRAME/ { print $2; exit }')
-  [ -n "$end" ] || { echo "no first frame from: $*" >&2; return 1; }
+  end=$(dotnet "$BARE" 2>/dev/null | awk '/^FIRSTFRAME/ { print $2; exit }')
+  [ -n "$end" ] || { echo "no first frame from the bare window" >&2; return 1; }
   echo $((end - start))
+}
+
+# one game run: "logo-ms declaration-ms longest-frame-ms", the first two from just before the process is started
+measure_game() {
+  local start lines logo decl longest
+  start=$(date +%s%3N)
+  lines=$(dotnet "$GAME" --exit-at-declaration --data-dir "$1" 2>/dev/null)
+  logo=$(awk '/^LOGOFRAME/ { print $2; exit }' <<< "$lines")
+  decl=$(awk '/^FIRSTFRAME/ { print $2; exit }' <<< "$lines")
+  longest=$(awk '/^LONGESTFRAME/ { print $2; exit }' <<< "$lines")
+  [ -n "$logo" ] && [ -n "$decl" ] && [ -n "$longest" ] || { echo "the game printed no start-up frames" >&2; return 1; }
+  echo "$((logo - start)) $((decl - start)) $longest"
 }
 
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
 # one warm-up each, so both read their files from the page cache
-measure "$BARE" > /dev/null
-measure "$GAME" --exit-at-declaration --data-dir "$OUT/data-warm" > /dev/null
+measure_bare > /dev/null
+measure_game "$OUT/data-warm" > /dev/null
 for i in $(seq "$RUNS"); do
-  measure "$BARE" >> "$OUT/bare.txt"
-  measure "$GAME" --exit-at-declaration --data-dir "$OUT/data-$i" >> "$OUT/game.txt"
+  measure_bare >> "$OUT/bare.txt"
+  measure_game "$OUT/data-$i" >> "$OUT/game.txt"
 done
 bare=$(median < "$OUT/bare.txt")
-game=$(median < "$OUT/game.txt")
+logo=$(cut -d' ' -f1 "$OUT/game.txt" | median)
+decl=$(cut -d' ' -f2 "$OUT/game.txt" | median)
+longest=$(cut -d' ' -f3 "$OUT/game.txt" | sort -n | tail -1)
 echo "bare window first frame:        ${bare} ms (median of $RUNS: $(tr '\n' ' ' < "$OUT/bare.txt"))"
-echo "declaration window first frame: ${game} ms (median of $RUNS: $(tr '\n' ' ' < "$OUT/game.txt"))"
-awk -v g="$game" -v b="$bare" 'BEGIN { printf "ratio: %.1f\n", g / b }'
+echo "logo first frame:               ${logo} ms (median of $RUNS: $(cut -d' ' -f1 "$OUT/game.txt" | tr '\n' ' '))"
+echo "declaration window first frame: ${decl} ms (median of $RUNS: $(cut -d' ' -f2 "$OUT/game.txt" | tr '\n' ' '))"
+echo "longest start-up frame:         ${longest} ms (largest of $RUNS: $(cut -d' ' -f3 "$OUT/game.txt" | tr '\n' ' '))"
+awk -v l="$logo" -v d="$decl" -v b="$bare" 'BEGIN { printf "logo ratio: %.2f (budget 1.3, goal 1.2)\ndeclaration ratio: %.1f\n", l / b, d / b }'
+awk -v m="$longest" 'BEGIN { if (m > 50) printf "longest start-up frame over its 50 ms budget\n" }'

@@ -52,13 +52,27 @@ public static class Program
         host.Boot(switches.DataDir, Environment.TickCount);
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
-        using var simulation = SimBoot.Install(Application.persistentDataPath);
-        Game.Core.GameStartup.BeforeFirstScene();
+        // What the game prepares (the simulated platform and its stand-ins included) needs no window: it runs on
+        // the pool while the window opens, and the first frame waits for it.
+        var dataFolder = Application.persistentDataPath;
+        var prepared = Task.Run(() =>
+        {
+            var simulation = SimBoot.Install(dataFolder);
+            Game.Core.GameStartup.BeforeFirstScene();
+            return simulation;
+        });
         Game.Core.GameMgr.DevStartChapter = switches.Chapter;
 
         if (switches.ExitAtDeclaration)
             EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
-        var code = host.Run(scene is null ? GameStart.Start : scene.Build);
+        Action build = scene is null ? GameStart.Start : scene.Build;
+        var code = host.Run(() =>
+        {
+            prepared.GetAwaiter().GetResult();
+            build();
+        });
+        if (prepared.IsCompletedSuccessfully)
+            prepared.Result?.Dispose();
         Logger.Info("Quit");
         Logger.CloseFile();
         return code;

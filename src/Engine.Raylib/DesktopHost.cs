@@ -123,7 +123,8 @@ public sealed class DesktopHost
         GraphicsDevice.IsAvailable = true;
         DesktopDrawing.Register(this);
         Graphics.InstallDevice(new RaylibRenderBackend());
-        Shader.PreloadAll();
+        // Read on the pool while the first frames run: a shader asked for before then is read when asked.
+        _ = Task.Run(Shader.PreloadAll);
 
         var exit = 0;
         try

@@ -8,12 +8,12 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws through Raylib's batched immediate mode: textures and render targets are made on first use and uploaded
 /// again when their pixels changed; materials bind their shader (loaded from the content's GLSL 330 sources) and
-/// set each property by its exact uniform name. Engine textures keep row 0 at the bottom; the device keeps it at
+/// set each property by its exact uniform name, at a location asked of the program once. Engine textures keep row 0 at the bottom; the device keeps it at
 /// the top, so texture coordinates flip on the way in. Pixel positions arrive with y up and leave with y down.
 /// </summary>
 internal sealed class RaylibRenderBackend : IRenderBackend
 {
-    private readonly Dictionary<Shader, Raylib_cs.Shader> _shaders = new();
+    private readonly ShaderPrograms<DeviceProgram> _programs = new(Compile);
     private readonly Stack<RenderTexture?> _targets = new();
     private Texture? _texture;
     private Material? _material;
@@ -149,42 +149,20 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     private void BindMaterial(Material material, Texture mainTexture)
     {
-        var shader = Engine.Shader.Find(material.ShaderName);
-        if (shader is null)
+        if (!_programs.TryGet(material, out var program, out var uniforms))
             return;
-        if (!_shaders.TryGetValue(shader, out var rl))
-        {
-            rl = LoadShaderFromMemory(shader.VertexSource!, shader.FragmentSource);
-            // raylib falls back to its default program when ours fails to compile or link
-            if (!IsShaderValid(rl) || rl.Id == Rlgl.GetShaderIdDefault())
-                Logger.Error($"Shader {shader.Name} does not compile");
-            _shaders[shader] = rl;
-        }
-        if (!IsShaderValid(rl))
-            return;
-        BeginShaderMode(rl);
+        BeginShaderMode(program.Shader);
         _shaderActive = true;
-        foreach (var (name, value) in material.Floats)
-        {
-            var loc = GetShaderLocation(rl, name);
-            if (loc >= 0)
-                SetShaderValue(rl, loc, value, ShaderUniformDataType.Float);
-        }
-        foreach (var (name, value) in material.Vectors)
-        {
-            var loc = GetShaderLocation(rl, name);
-            if (loc >= 0)
-                SetShaderValue(rl, loc, value, ShaderUniformDataType.Vec4);
-        }
-        foreach (var (name, tex) in material.Textures)
-        {
-            var loc = GetShaderLocation(rl, name);
-            if (loc >= 0 && tex is not null)
-                SetShaderValueTexture(rl, loc, DeviceTexture(tex, out _));
-        }
-        var time = GetShaderLocation(rl, "_Time");
-        if (time >= 0)
-            SetShaderValue(rl, time, Time.time, ShaderUniformDataType.Float);
+        uniforms.Apply(ref program, material, Time.time);
+    }
+
+    private static DeviceProgram? Compile(Shader shader)
+    {
+        var rl = LoadShaderFromMemory(shader.VertexSource!, shader.FragmentSource);
+        // raylib falls back to its default program when ours fails to compile or link
+        if (!IsShaderValid(rl) || rl.Id == Rlgl.GetShaderIdDefault())
+            Logger.Error($"Shader {shader.Name} does not compile");
+        return IsShaderValid(rl) ? new DeviceProgram(rl) : null;
     }
 
     private uint TextureId(Texture t, out bool flip) => DeviceTexture(t, out flip).Id;
@@ -247,5 +225,19 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     {
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    /// <summary>A compiled program; its uniforms are set through the device's calls, which take no managed memory.</summary>
+    private readonly struct DeviceProgram(Raylib_cs.Shader shader) : IUniformTarget
+    {
+        public Raylib_cs.Shader Shader => shader;
+
+        public int Locate(string name) => GetShaderLocation(shader, name);
+
+        public void SetFloat(int location, float value) => SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+
+        public void SetVector(int location, Vector4 value) => SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+
+        public void SetTexture(int location, Texture texture) => SetShaderValueTexture(shader, location, DeviceTexture(texture, out _));
     }
 }

@@ -19,7 +19,7 @@ public sealed class DevConfigServer : IDisposable
     private readonly object _gate = new();
     private readonly List<(string Folder, string Name, byte[] Bytes)> _files = new();
     private readonly List<(string Folder, string Name, string Md5)> _extraEntries = new();
-    private readonly Dictionary<string, Queue<int>> _failures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<LoopbackResponse>> _failures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _wrongMd5 = new(StringComparer.Ordinal);
     private readonly List<string> _served = new();
     private readonly bool _ownsServer;
@@ -77,14 +77,18 @@ public sealed class DevConfigServer : IDisposable
     }
 
     /// <summary>The next requests of that file get these statuses, one each (0 drops the connection).</summary>
-    public void FailNext(string name, params int[] statuses)
+    public void FailNext(string name, params int[] statuses) =>
+        AnswerNext(name, [.. statuses.Select(s => s == 0 ? LoopbackResponse.Dropped() : LoopbackResponse.Text(s, "failed"))]);
+
+    /// <summary>The next requests of that file (or of the list, by <see cref="ListName"/>) get these answers, one each.</summary>
+    public void AnswerNext(string name, params LoopbackResponse[] answers)
     {
         lock (_gate)
         {
             if (!_failures.TryGetValue(name, out var q))
-                _failures[name] = q = new Queue<int>();
-            foreach (var s in statuses)
-                q.Enqueue(s);
+                _failures[name] = q = new Queue<LoopbackResponse>();
+            foreach (var a in answers)
+                q.Enqueue(a);
         }
     }
 
@@ -160,7 +164,11 @@ public sealed class DevConfigServer : IDisposable
         LoopbackResponse response;
         lock (_gate)
         {
-            if (rest == ListName)
+            if (rest == ListName && _failures.TryGetValue(ListName, out var listQ) && listQ.Count > 0)
+            {
+                response = listQ.Dequeue();
+            }
+            else if (rest == ListName)
             {
                 response = ListStatus == 200 ? LoopbackResponse.Json(ListText()) : LoopbackResponse.Text(ListStatus, "list unavailable");
             }
@@ -170,8 +178,7 @@ public sealed class DevConfigServer : IDisposable
                 var name = rest.Contains('/', StringComparison.Ordinal) ? rest[(rest.IndexOf('/', StringComparison.Ordinal) + 1)..] : rest;
                 if (_failures.TryGetValue(name, out var q) && q.Count > 0)
                 {
-                    var status = q.Dequeue();
-                    response = status == 0 ? LoopbackResponse.Dropped() : LoopbackResponse.Text(status, "failed");
+                    response = q.Dequeue();
                 }
                 else
                 {

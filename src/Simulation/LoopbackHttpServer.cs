@@ -149,6 +149,13 @@ public sealed class LoopbackHttpServer : IDisposable
                     return;
                 var close = string.Equals(request.Header("Connection"), "close", StringComparison.OrdinalIgnoreCase);
                 await Write(stream, request, response, close, token).ConfigureAwait(false);
+                if (response.BodyWriter is not null)
+                {
+                    await response.BodyWriter(stream, token).ConfigureAwait(false);
+                    if (response.Reset)
+                        client.Client.LingerState = new LingerOption(true, 0);
+                    return;
+                }
                 if (close)
                     return;
             }
@@ -261,13 +268,13 @@ public sealed class LoopbackHttpServer : IDisposable
         head.Append("HTTP/1.1 ").Append(status.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(Reason(status)).Append("\r\n");
         foreach (var h in response.Headers)
             head.Append(h.Key).Append(": ").Append(h.Value).Append("\r\n");
-        if (status is not (>= 100 and < 200) and not 204 && Find(response.Headers, "Content-Length") is null)
+        if (response.BodyWriter is null && status is not (>= 100 and < 200) and not 204 && Find(response.Headers, "Content-Length") is null)
             head.Append("Content-Length: ").Append(response.Body.Length.ToString(CultureInfo.InvariantCulture)).Append("\r\n");
         if (close)
             head.Append("Connection: close\r\n");
         head.Append("\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), token).ConfigureAwait(false);
-        if (!bodyless && response.Body.Length > 0)
+        if (!bodyless && response.BodyWriter is null && response.Body.Length > 0)
             await stream.WriteAsync(response.Body, token).ConfigureAwait(false);
         await stream.FlushAsync(token).ConfigureAwait(false);
     }

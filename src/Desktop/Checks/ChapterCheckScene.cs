@@ -22,6 +22,19 @@ internal class ChapterCheckScene : CheckScene
     {
         GameMgr.DevStartChapter = 0;
         GameStart.Start();
+        new SceneObject("OpeningSkip").AddComponent<OpeningSkip>();
+    }
+
+    /// <summary>Ends the first entry's opening dialogue as its skip button does, so that the room itself is probed.</summary>
+    private sealed class OpeningSkip : Component
+    {
+        protected override void Update()
+        {
+            if (!Window_Chat.isOpen || WindowManager.Instance?.GetWindow<Window_Chat>() is not { m_IsBegin: true } chat)
+                return;
+            chat.Close();
+            Logger.Info("Check: the opening dialogue skipped");
+        }
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using Engine;
+using Engine.Content;
 using Engine.UI;
+using Game.Assets;
 
 namespace Desktop.Checks;
 
@@ -28,6 +31,21 @@ internal abstract class CheckScene
     public static IEnumerable<string> Names => All.Select(s => s.Name);
 
     public static CheckScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>
+    /// Starts the asset library and loads the bundles, in order, so that templates of one bundle find the sprites
+    /// of another (the start-up sets the same resolver in the game). A bundle that fails to load leaves its assets
+    /// missing, which the scene's own checks then report.
+    /// </summary>
+    protected static IEnumerator LoadBundles(params string[] names)
+    {
+        yield return ABMgr.Init();
+        var loaded = false;
+        ABMgr.LoadABAsync(new List<string>(names), () => loaded = true, () => loaded = true);
+        while (!loaded)
+            yield return null;
+        TemplateReader.AssetResolver ??= (bundle, name, type) => ABMgr.GetAssetBundle(bundle)?.LoadAsset(name, type);
+    }
 
     /// <summary>True when two colours differ by at most <paramref name="tolerance"/> in every channel (0..1).</summary>
     protected static bool Near(Color a, Color b, float tolerance = 0.08f) =>

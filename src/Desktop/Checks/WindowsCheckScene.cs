@@ -92,14 +92,8 @@ internal sealed class WindowsCheckScene : CheckScene
 
         private IEnumerator Run()
         {
-            yield return ABMgr.Init();
-            var loaded = false;
-            ABMgr.LoadABAsync(new List<string> { "textures", "prefabs" }, () => loaded = true, () => loaded = true);
-            while (!loaded)
-                yield return null;
+            yield return LoadBundles("textures", "prefabs");
             WireTexts();
-            // templates of one bundle name sprites of another; the start-up sets this resolver in the game
-            TemplateReader.AssetResolver ??= (bundle, name, type) => ABMgr.GetAssetBundle(bundle)?.LoadAsset(name, type);
             foreach (var name in new[] { "UIRoot", "UITransition", "GameTransition" })
             {
                 var template = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), name);

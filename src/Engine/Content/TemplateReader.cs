@@ -22,6 +22,10 @@ public static class TemplateReader
     [ThreadStatic]
     private static HashSet<string>? _reading;
 
+    // The index of the registered assemblies' type names, built on the first read after a registration and kept:
+    // building it walks every component type, far more than reading a small template costs.
+    private static TemplateTypes? _index;
+
     /// <summary>
     /// Finds assets of other bundles for templates read from a bundle: (bundle, name, type) to the asset or null.
     /// Without it a template reaches only assets of its own bundle.
@@ -44,7 +48,10 @@ public static class TemplateReader
         lock (Registered)
         {
             if (!Registered.Contains(assembly))
+            {
                 Registered.Add(assembly);
+                _index = null;
+            }
         }
     }
 
@@ -52,8 +59,14 @@ public static class TemplateReader
     public static TemplateReadResult Read(string json, TemplateReadOptions? options = null)
     {
         options ??= new TemplateReadOptions();
-        var assemblies = options.Assemblies is null ? Assemblies : Assemblies.Concat(options.Assemblies);
-        return new TemplateSession(options, new TemplateTypes(assemblies)).Run(json);
+        var types = options.Assemblies is null ? Index() : new TemplateTypes(Assemblies.Concat(options.Assemblies));
+        return new TemplateSession(options, types).Run(json);
+    }
+
+    private static TemplateTypes Index()
+    {
+        lock (Registered)
+            return _index ??= new TemplateTypes(Registered);
     }
 
     /// <summary>The bundle reader of "template" assets: null (and error lines) for a template with faults.</summary>

@@ -21,6 +21,10 @@ public static class Logger
     private static readonly object Gate = new();
     private static FileSink? _file;
 
+    // Lines of work moved off the main thread, kept to be written later in their order.
+    [ThreadStatic]
+    private static List<KeyValuePair<LogLevel, string>>? _held;
+
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
@@ -38,6 +42,11 @@ public static class Logger
     public static void Write(LogLevel level, string message)
     {
         message ??= "";
+        if (_held is { } held)
+        {
+            held.Add(new(level, message));
+            return;
+        }
         if (ConsoleEnabled)
         {
             lock (Gate)
@@ -53,6 +62,34 @@ public static class Logger
         }
         _file?.Enqueue(level, message);
         MessageLogged?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// Runs work on this thread keeping its lines in <paramref name="lines"/> instead of writing them, so that work
+    /// moved to another thread can have its lines written by the thread that waits for it (<see cref="WriteHeld"/>),
+    /// in order and where the lines would have stood had it run there.
+    /// </summary>
+    public static T Holding<T>(List<KeyValuePair<LogLevel, string>> lines, Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        ArgumentNullException.ThrowIfNull(work);
+        var outer = _held;
+        _held = lines;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _held = outer;
+        }
+    }
+
+    /// <summary>Writes lines kept by <see cref="Holding{T}"/>, in their order.</summary>
+    public static void WriteHeld(IEnumerable<KeyValuePair<LogLevel, string>> lines)
+    {
+        foreach (var (level, message) in lines)
+            Write(level, message);
     }
 
     /// <summary>Starts writing lines to the file at <paramref name="path"/> (appended, one per line).</summary>

@@ -50,9 +50,9 @@ public class Material
 
     public void SetTexture(string name, Texture? value) => _textures[name] = value;
 
-    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public MaterialProperties<float> Floats => new(_floats);
 
-    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+    public MaterialProperties<Vector4> Vectors => new(_vectors);
 
-    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+    public MaterialProperties<Texture?> Textures => new(_textures);
 }

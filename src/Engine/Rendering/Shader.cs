@@ -38,7 +38,12 @@ public sealed class Shader
         }
         var shader = Load(name);
         lock (Cache)
+        {
+            // the preload on the pool may have read the same shader meanwhile: one instance per name
+            if (Cache.TryGetValue(name, out var first))
+                return first;
             Cache[name] = shader;
+        }
         return shader;
     }
 

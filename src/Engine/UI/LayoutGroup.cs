@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Padding of a layout group, in canvas units.</summary>
+/// <summary>Padding of a layout group, in canvas units; content sets it as a record of its four sides.</summary>
+[Serializable]
 public struct RectOffset
 {
     public int left;
@@ -123,12 +124,24 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
                 total += spacing * Math.Max(0, _children.Count - 1);
                 var free = inner - total;
                 var extra = controls && free > 0 && flexTotal > 0 ? free / flexTotal : 0f;
-                var used = total + (extra > 0 ? free : 0f);
+                // without room for every preferred size, controlled children shrink towards their minimum sizes alike,
+                // so a text in a narrow row wraps instead of running out of it
+                var shrink = 1f;
+                if (controls && free < 0)
+                {
+                    var mins = spacing * Math.Max(0, _children.Count - 1);
+                    foreach (var c in _children)
+                        mins += ChildSize(c, axis, false);
+                    shrink = total > mins ? Math.Clamp((inner - mins) / (total - mins), 0f, 1f) : 0f;
+                }
+                var used = shrink < 1f ? Math.Max(inner, 0f) : total + (extra > 0 ? free : 0f);
                 var offset = (inner - used) * alignment;
                 var pos = axis == 0 ? padding.left + offset : padding.top + offset;
                 foreach (var c in _children)
                 {
-                    var s = ChildSize(c, axis, true) + extra * Math.Max(LayoutUtility.GetFlexibleSize(c, axis), expand ? 1f : 0f);
+                    var s = shrink < 1f
+                        ? ChildSize(c, axis, false) + shrink * (ChildSize(c, axis, true) - ChildSize(c, axis, false))
+                        : ChildSize(c, axis, true) + extra * Math.Max(LayoutUtility.GetFlexibleSize(c, axis), expand ? 1f : 0f);
                     Place(c, axis, pos, s, r);
                     pos += s + spacing;
                 }

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// rich-text colour and size tags, wrapping and overflow, and best fit between a minimum and a maximum size.
 /// Its generator tells how many characters and lines fit; preferred width and height feed layout.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string _text = "";
     private Font? _font;
@@ -153,6 +153,17 @@ public class Text : Graphic
 
     public virtual float preferredHeight =>
         cachedTextGeneratorForLayout.GetPreferredHeight(_text, GetGenerationSettings(new Vector2(GetPixelAdjustedRect().size.X, 0))) / pixelsPerUnit;
+
+    // A label asks for its text's size and never to grow, and yields to a layout element on the same object.
+    public virtual float minWidth => 0f;
+
+    public virtual float minHeight => 0f;
+
+    public virtual float flexibleWidth => -1f;
+
+    public virtual float flexibleHeight => -1f;
+
+    public virtual int layoutPriority => 0;
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {

@@ -14,7 +14,7 @@ namespace Game.Config;
 /// Finds a table file and parses it as its table message. Fields the schema does not declare are dropped. A copy
 /// saved by the development table update is preferred in development builds only; release builds always read the
 /// copy packed with the application, so a stray file in the data folder can never replace shipped tables. A saved
-/// copy that does not parse falls back to the packed one. Main thread only.
+/// copy that is empty or does not parse falls back to the packed one. Main thread only.
 /// </summary>
 public static class ProtobufLoader
 {
@@ -28,6 +28,12 @@ public static class ProtobufLoader
     /// <summary>The error line of a table that could not be loaded.</summary>
     public static string FailureText(string tableName) => "==配置表[" + tableName + "]解析失败";
 
+    /// <summary>
+    /// The error line of a table file of zero bytes. Every table we ship holds rows, and zero bytes parse as a table
+    /// without any, so such a file is a cut write or download, never a real table.
+    /// </summary>
+    public static string EmptyText(string fileName) => "==配置表[" + fileName + "]文件为空";
+
     /// <summary>The table of that file name (the type's name when empty), or null.</summary>
     public static T? Loader<T>(MessageDescriptor descriptor, string? fileName) where T : class, IMessage<T>
     {
@@ -37,21 +43,29 @@ public static class ProtobufLoader
             var saved = FileUtil.ReadFileByPathToByte(CheckNewConfig.Instance._savePath + name + SavedExtension);
             if (saved is not null)
             {
-                var table = Loader<T>(descriptor, saved);
+                var table = Loader<T>(descriptor, saved, name + SavedExtension);
                 if (table is not null)
                     return table;
                 // A half-downloaded or hand-edited file must not leave the game without the table.
                 Log.e(FailureText(typeof(T).Name));
             }
         }
-        return Loader<T>(descriptor, Resources.LoadBytes(PackedFolder + name));
+        return Loader<T>(descriptor, Resources.LoadBytes(PackedFolder + name), PackedFolder + name);
     }
 
-    /// <summary>The bytes parsed as one table message, or null (with the parser's message) when they do not parse.</summary>
-    public static T? Loader<T>(MessageDescriptor descriptor, byte[]? bytes) where T : class, IMessage<T>
+    /// <summary>
+    /// The bytes parsed as one table message, or null (with the parser's message, or the empty-file line naming
+    /// <paramref name="source"/>) when they are empty or do not parse.
+    /// </summary>
+    public static T? Loader<T>(MessageDescriptor descriptor, byte[]? bytes, string source = "") where T : class, IMessage<T>
     {
         if (bytes is null)
             return null;
+        if (bytes.Length == 0)
+        {
+            Log.e(EmptyText(source.Length > 0 ? source : typeof(T).Name));
+            return null;
+        }
         try
         {
             var parser = descriptor.Parser.WithDiscardUnknownFields(true);

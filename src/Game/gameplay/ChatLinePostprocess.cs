@@ -5,8 +5,7 @@ using Game.UI.Post;
 namespace Game.Gameplay;
 
 /// <summary>
-/// The dialogue window's screen effect for one line, standing in until the dialogue window is built: a line of
-/// post-processing type 1 starts the distortion towards its first argument over its second, and holds back taps on
+/// The dialogue window's screen effect for one line: a line of post-processing type 1 starts the distortion towards its first argument over its second, and holds back taps on
 /// through the dialogue for the second plus the third argument in seconds of game time.
 /// </summary>
 public static class ChatLinePostprocess

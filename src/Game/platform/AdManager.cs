@@ -56,6 +56,9 @@ public sealed class AdManager : Singleton<AdManager>
     /// <summary>The wait as configured, which a shown interstitial restarts from.</summary>
     public float m_InterstitialAdWaitTimeConfig { get; private set; }
 
+    /// <summary>Hides the banner; with no advertisement shown there is nothing to hide.</summary>
+    public void HideBanner() => Log.i("AdManager.HideBanner");
+
     public void SetInterstitialAdWaitTime(float t)
     {
         m_InterstitialAdWaitTime = t;

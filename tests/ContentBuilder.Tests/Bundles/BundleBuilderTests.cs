@@ -86,7 +86,7 @@ public sealed class BundleBuilderTests
              "children": [
                 {"name": "Panel", "active": false, "rect": {"pivot": [0, 1], "anchoredPosition": [10, -20], "sizeDelta": [200, 100], "rotation": 90},
                  "components": [{"type": "Image", "enabled": false, "fields": {"color": [0, 1, 0, 1], "type": "Sliced", "sprite": {"asset": "dot", "bundle": "art"}}}],
-                 "children": [{"name": "Door"}]}]}
+                 "children": [{"name": "Door", "components": [{"type": "HorizontalLayoutGroup", "fields": {"padding": {"left": 3, "right": 4, "top": 5, "bottom": 6}}}]}]}]}
             """);
         var result = content.Build();
         Assert.True(result.Succeeded, string.Join("\n", result.Faults));
@@ -126,6 +126,9 @@ public sealed class BundleBuilderTests
             Assert.Equal(new Vector2(0, 1), image.sprite!.Pivot);
             Assert.Equal(new Vector4(1, 1, 1, 1), image.sprite.Border);
             Assert.Equal((new Vector2(10, -20), new Vector2(200, 100), 90f), (panel.transform.anchoredPosition, panel.transform.sizeDelta, panel.transform.localEulerAngles.Z));
+            // a layout's padding is a record of its four sides
+            var padding = door.GetComponent<HorizontalLayoutGroup>()!.padding;
+            Assert.Equal((3, 4, 5, 6), (padding.left, padding.right, padding.top, padding.bottom));
 
             // the event list of the copy reaches the copy's objects, in order, with its arguments
             door.SetActive(true);

@@ -23,7 +23,7 @@ public sealed class SampleContentTests
         Engine.Content.TemplateReader.AssetResolver = (b, n, t) => b == "textures" ? textures.LoadAsset(n, t) : null;
         try
         {
-            foreach (var window in new[] { "Window_Declaration", "Window_Start" })
+            foreach (var window in new[] { "Window_Declaration", "Window_Start", "Window_Chat" })
             {
                 var copy = SceneObject.Instantiate(prefabs.LoadAsset<SceneObject>(window)!);
                 Assert.Equal(window, copy.Name);

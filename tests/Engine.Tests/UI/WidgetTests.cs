@@ -148,6 +148,41 @@ public class WidgetTests
         Assert.Equal(5f, corners[0].X, 2);
         Assert.Equal(295f, corners[2].X, 2);
         Assert.Equal(500 + 118 - 10 - 34, corners[2].Y, 2);
+
+        // a height set after the frame's layout (as an end-of-frame read does) is placed on the next frame
+        second.gameObject.GetComponent<LayoutElement>()!.preferredHeight = 60;
+        host.Step();
+        Assert.Equal(10 + 30 * 2 + 60 + 4 * 2 + 10, list.transform.size.Y, 2);
+    }
+
+    [Fact]
+    public void A_padded_row_fits_its_text_and_a_row_too_narrow_for_it_wraps_the_text()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        (HorizontalLayoutGroup Row, Text Label) Bubble(string content, float? width)
+        {
+            var row = UiFixture.Add<HorizontalLayoutGroup>(canvas, "Row", 0, 0, 10, 10);
+            row.padding = new RectOffset(10, 10, 5, 5);
+            var fit = row.gameObject.AddComponent<ContentSizeFitter>();
+            fit.horizontalFit = width is null ? FitMode.PreferredSize : FitMode.Unconstrained;
+            fit.verticalFit = FitMode.PreferredSize;
+            if (width is { } w)
+                row.transform.sizeDelta = new Vector2(w, 10);
+            var label = new SceneObject("Text", row.transform).AddComponent<Text>();
+            label.fontSize = 20;
+            label.text = content;
+            return (row, label);
+        }
+        var (shortRow, shortText) = Bubble("短句", null);
+        var (narrowRow, narrowText) = Bubble("一二三四五六七八九十一二三四五六七八九十", 120);
+        host.Step();
+        var oneLine = shortText.preferredHeight;
+        Assert.Equal(shortText.preferredWidth + 20, shortRow.transform.size.X, 1);
+        Assert.Equal(oneLine + 10, shortRow.transform.size.Y, 1);
+        Assert.Equal(100f, narrowText.transform.size.X, 1);
+        Assert.True(narrowText.preferredHeight >= 3 * oneLine, "the text wraps at the row's inner width");
+        Assert.Equal(narrowText.preferredHeight + 10, narrowRow.transform.size.Y, 1);
     }
 
     [Theory]

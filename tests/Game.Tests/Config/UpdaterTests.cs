@@ -150,12 +150,29 @@ public sealed class UpdaterTests
     [InlineData("time-out")]
     [InlineData("file cannot be written")]
     [InlineData("list cannot be written")]
+    [InlineData("reset mid-body")]
+    [InlineData("short body")]
+    [InlineData("oversized body")]
+    [InlineData("endless body")]
     public void A_download_that_did_not_fully_land_is_a_failed_update(string fault)
     {
         using var run = ThreeChanged();
         var step = 0f;
+        var whole = Bytes(new string('b', 20_000));
         switch (fault)
         {
+            case "reset mid-body":
+                run.Server.AnswerNext(B, LoopbackResponse.Cut(whole, 10_000, reset: true), LoopbackResponse.Cut(whole, 10_000, reset: true));
+                break;
+            case "short body":
+                run.Server.AnswerNext(B, LoopbackResponse.Cut(whole, 10_000, reset: false), LoopbackResponse.Cut(whole, 10_000, reset: false));
+                break;
+            case "oversized body":
+                run.Server.AnswerNext(B, LoopbackResponse.Sized(300L * 1024 * 1024), LoopbackResponse.Sized(300L * 1024 * 1024));
+                break;
+            case "endless body":
+                run.Server.AnswerNext(B, LoopbackResponse.Endless(), LoopbackResponse.Endless());
+                break;
             case "wrong md5":
                 run.Server.WrongMd5(B);
                 break;
@@ -191,8 +208,9 @@ public sealed class UpdaterTests
             _ => B,
         };
         Assert.Equal(CheckNewConfig.DownFailLine + failedName, run.Errors[^1]);
-        if (fault == "wrong md5")
+        if (fault is not ("file cannot be written" or "list cannot be written"))
             Assert.False(File.Exists(run.SaveFolder + B));
+        Assert.Empty(Directory.EnumerateFiles(run.SaveFolder, "*.tmp", SearchOption.AllDirectories));
 
         run.Window.m_BtnRetryCancel!.onClick.Invoke();
         Assert.Equal(new[] { false }, run.Results);
@@ -257,11 +275,31 @@ public sealed class UpdaterTests
     [Theory]
     [InlineData(500, null, false)] // unreachable list: silent, no callback
     [InlineData(200, "not json", true)] // unreadable list: callback false
+    [InlineData(-1, "cut", false)] // a list cut half-way is no answer, not an empty list
+    [InlineData(-1, "short", false)]
+    [InlineData(-1, "endless", false)]
     public void A_list_that_is_not_there_or_not_readable_opens_no_window(int status, string? text, bool answered)
     {
         using var run = new UpdaterRun();
-        run.Server.ListStatus = status;
-        run.Server.ListOverride = text;
+        run.Server.Time = 2;
+        run.Server.PutBytes(A, Bytes("new A"));
+        run.PutSavedList(UpdaterRun.List(1, (A, "old")));
+        if (status < 0)
+        {
+            var list = Bytes(run.Server.ListText());
+            var fault = text switch
+            {
+                "cut" => LoopbackResponse.Cut(list, list.Length / 2, reset: true),
+                "short" => LoopbackResponse.Cut(list, list.Length / 2, reset: false),
+                _ => LoopbackResponse.Endless(),
+            };
+            run.Server.AnswerNext(DevConfigServer.ListName, fault, fault);
+        }
+        else
+        {
+            run.Server.ListStatus = status;
+            run.Server.ListOverride = text;
+        }
 
         run.Check();
         run.Pump(() => run.Results.Count > 0 || run.Server.Server.RequestCount >= (answered ? 1 : 2), 600);
@@ -269,6 +307,8 @@ public sealed class UpdaterTests
 
         Assert.Equal(answered ? new[] { false } : Array.Empty<bool>(), run.Results);
         Assert.Null(run.Window);
+        Assert.Empty(run.Server.Served);
+        Assert.Equal(UpdaterRun.List(1, (A, "old")), File.ReadAllText(run.SavedListPath));
     }
 
     [Theory]

@@ -125,7 +125,9 @@ public class ChapterFlowTests
         Assert.False(UIRoot.Instance!.m_UITouchGo!.activeSelf);
         Assert.Contains(game.Errors, e => e.Contains(PanelMgr.LoadFailedLine, StringComparison.Ordinal));
         Assert.Equal(0, GameDataMgr._ChapterData!.ExistSceneIndex);
-        // the room still leads on (its exit shows only once the door is open)
+        // the room still leads on once the opening dialogue over it is tapped through (its exit shows only once
+        // the door is open)
+        game.TapThroughDialogue();
         hall.prefabName = "Scene_Hall";
         hall.abName = "scene_hall";
         hall.needLoadAbNames = new List<string> { "scene_hall_fx" };

@@ -34,16 +34,11 @@ public class LockBaseTests
         {
             if (Rig is null || Lock is null)
                 return;
-            Log.i("trace anim-before inop=" + GameBase.m_IsInOperation + " touch=" + Rig.Taps.Touch.enabled +
+            Rig.Taps.Played.Add("anim-before inop=" + GameBase.m_IsInOperation + " touch=" + Rig.Taps.Touch.enabled +
                   " listed=" + (Rig.Window?.m_LockList.Contains(Lock) ?? false) + " saved=" + Rig.Taps.Done(Lock.m_OpreationName));
         }
     }
 
-    private static List<string> Trace(LockRig rig) => rig.Host.LogLines
-        .Select(l => l.Contains("trace ", StringComparison.Ordinal) ? l[l.IndexOf("trace ", StringComparison.Ordinal)..]
-            : l.Contains("Window_Chat.StartChat ", StringComparison.Ordinal) ? "chat " + l[(l.IndexOf("StartChat ", StringComparison.Ordinal) + 10)..]
-            : l.Contains(LockBase.LeaveChatLine, StringComparison.Ordinal) ? "leave-line" : null)
-        .OfType<string>().ToList();
 
     [Fact]
     public void The_win_runs_chats_animation_leaving_and_completion_in_order_and_closes_the_close_up_a_frame_later()
@@ -52,7 +47,7 @@ public class LockBaseTests
         rig.Taps.Hold("Coin", "Key", "Cell");
         var scenePop = rig.Taps.Tappable<PopBase>("Pop_Desk");
         scenePop.Init();
-        scenePop.m_LeaveEvent.AddListener(() => Log.i("trace pop-closed"));
+        scenePop.m_LeaveEvent.AddListener(() => rig.Taps.Played.Add("pop-closed"));
         var probeGo = new SceneObject("Probe");
         probeGo.SetActive(false);
         var hidden = (Image?)null;
@@ -71,7 +66,7 @@ public class LockBaseTests
             k.m_AnimBeforeAction = new AnimBeforAction { m_ObjActiveTrue = { probeGo } };
             hidden = parts.Triggers[0];
             k.m_HideImages.Add(hidden);
-            k.EndEvent.AddListener(() => Log.i("trace end inop=" + GameBase.m_IsInOperation + " touch=" + rig.Taps.Touch.enabled +
+            k.EndEvent.AddListener(() => rig.Taps.Played.Add("end inop=" + GameBase.m_IsInOperation + " touch=" + rig.Taps.Touch.enabled +
                 " saved=" + rig.Taps.Done("Safe") + " items=" + string.Join(",", rig.Taps.Bag.Items) +
                 " opened=" + k.m_LockOpend + " keyHit=" + k.m_Triggers[1]!.raycastTarget));
         });
@@ -84,16 +79,17 @@ public class LockBaseTests
 
         rig.Press(l, 1);
 
+        // the dialogues are tapped through as they come; each is listed when it shows
         Assert.Equal(new[]
         {
-            "chat Before",
-            "trace anim-before inop=True touch=False listed=False saved=False",
-            "chat After",
-            "trace pop-closed",
-            "leave-line",
-            "chat Leave",
-            "trace end inop=False touch=True saved=True items=Cell,Gear opened=True keyHit=False",
-        }, Trace(rig));
+            "Before",
+            "anim-before inop=True touch=False listed=False saved=False",
+            "After",
+            "pop-closed",
+            "Leave",
+            "end inop=False touch=True saved=True items=Cell,Gear opened=True keyHit=False",
+        }, rig.Taps.Played);
+        Assert.True(rig.Host.HasLogLine(LockBase.LeaveChatLine));
         // the lock's own close-up waits one frame after the end event
         rig.Host.Step();
         Assert.Equal("", Game.Gameplay.PopMgr.Instance.OpenedBagPopName);

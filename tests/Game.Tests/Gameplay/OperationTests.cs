@@ -109,8 +109,7 @@ public class OperationTests
         expected.AddRange(animStage.Split(',', StringSplitOptions.RemoveEmptyEntries));
         expected.AddRange(new[] { "end-state", "after", "leave", "leave-chat", "no-save-call", "items", "complete-call(saved)" });
         Assert.Equal(expected, op.Trace);
-        foreach (var chat in new[] { "Before", "After", "Leave" })
-            Assert.Equal(chats ? 1 : 0, rig.ChatCount(chat));
+        Assert.Equal(chats ? new[] { "Before", "After", "Leave" } : Array.Empty<string>(), rig.Played);
         Assert.True(rig.Done("DoorOpen"));
         Assert.False(GameBase.m_IsInOperation);
         Assert.False(rig.Root.m_GameTouchGo!.activeSelf);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine;
 using Game.Core;
 using Game.Gameplay;
 using Q_SDK;
@@ -32,7 +33,7 @@ public class PlaythroughTests
     /// <summary>Taps the keypad on the open desk close-up and checks its overlay: rule, restart and skip where the keypad puts them.</summary>
     private static Window_GameCW OpenKeypad(SampleGame game)
     {
-        game.Tap(SampleGame.PopFrame + Desk + "Keypad", 0.3f);
+        game.TapAt(SampleGame.PopFrame + Desk + "Keypad", 0.3f);
         Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
         var overlay = game.WaitForWindow<Window_GameCW>();
         Assert.True(overlay.m_BtnGroup!.activeInHierarchy);
@@ -40,7 +41,20 @@ public class PlaythroughTests
         return overlay;
     }
 
-    private static void PressKey(SampleGame game, int digit) => game.Tap(Keypad + "Key" + digit, 0.1f);
+    private static void PressKey(SampleGame game, int digit)
+    {
+        game.Host.TapReachable(Keypad + "Key" + digit);
+        game.Host.Step();
+    }
+
+    // A tap whose step is played out, with the dialogues it brought tapped through; the paragraphs in order.
+    private static List<string> TapChats(SampleGame game, string path)
+    {
+        game.Host.TapReachable(path);
+        return game.Settle();
+    }
+
+    private static List<string> TapSceneChats(SampleGame game, string child) => TapChats(game, game.ScenePath(child));
 
     [Fact]
     public void Chapter_0_plays_from_the_room_through_the_desk_and_the_door_to_the_hall_and_restarts_where_it_was_left()
@@ -55,12 +69,31 @@ public class PlaythroughTests
             var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Intro", StringComparison.Ordinal));
             Assert.Equal(0, SavedScene(record));
 
+            // the opening dialogue plays at the first entry and is tapped through
+            Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+            // the poster answers with its chat once, saved as watched, and with its tip after that
+            game.Tap("Touch/Poster");
+            Assert.Equal("C0_Chat_Poster", game.TapThroughDialogue());
+            game.SavedRecord("Chapter0", t => t.Contains("\"WatchChat_C0_Chat_Poster\":\"1\"", StringComparison.Ordinal));
+            game.Tap("Touch/Poster");
+            game.Host.Step(2);
+            Assert.False(Window_Chat.isOpen);
+            game.SavedRecord("Chapter0", t => t.Contains("\"WatchC0_Tip_Poster\":\"1\"", StringComparison.Ordinal));
+            // the phone on the desk zooms in and opens its close-up with the message log; back closes it
+            game.TapScene("Touch/Desk/Phone");
+            var log = HeadlessHost.FindByPath(SampleGame.PopFrame + "Pop_Phone/Frame/Screen/List")!;
+            Assert.True(log.activeInHierarchy);
+            Assert.Equal(4, log.transform.childCount);
+            game.TapAt(SampleGame.BackButton);
+            Assert.False(log.activeInHierarchy);
+            Assert.True(PopMgr.Instance.ISInMainBg());
+
             // the door wants the desk looked at first: three silent refusals, the hint chat once, then the tip
             for (var tap = 1; tap <= 5; tap++)
             {
-                game.TapScene("Touch/Door");
+                var chats = TapSceneChats(game, "Touch/Door");
                 Assert.True(game.LogHas("当前点击次数" + tap));
-                Assert.Equal(tap >= 4 ? 1 : 0, game.LogCount("StartChat C0_Chat_DoorHint"));
+                Assert.Equal(tap == 4 ? new[] { "C0_Chat_DoorHint" } : Array.Empty<string>(), chats);
             }
             Assert.Equal("门锁着，也许该先四处看看。", game.TopTip);
             Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
@@ -77,7 +110,7 @@ public class PlaythroughTests
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
             Assert.Equal(0, SavedPop(record));
 
-            game.Tap(SampleGame.PopFrame + Desk + "Drawer");
+            game.TapAt(SampleGame.PopFrame + Desk + "Drawer");
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
             Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell" }, SavedItems(record));
             // the game is left with the close-up open
@@ -88,13 +121,13 @@ public class PlaythroughTests
         {
             game.WaitForChapter();
             game.Settle(0.2f);
+            Assert.False(game.LogHas(ChapterMgr.FirstEntryLine));
             // the saved close-up opens again, the drawer in its end state, and holds the player until the coin is taken
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
             Assert.True(game.LogHas(PopBase.SaveLine));
-            game.Tap(SampleGame.BackButton);
+            Assert.Equal(new[] { "C0_Chat_Limit" }, TapChats(game, SampleGame.BackButton));
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
-            Assert.Equal(1, game.LogCount("StartChat C0_Chat_Limit"));
-            game.Tap(SampleGame.PopFrame + Desk + "Coin");
+            game.TapAt(SampleGame.PopFrame + Desk + "Coin");
 
             // the keypad on the desk, with its rule, restart and skip over it: a wrong code lights red and starts over,
             // the right one opens it, gives the casing and closes it
@@ -114,7 +147,7 @@ public class PlaythroughTests
             Assert.Contains("C0_Case", SavedItems(opened));
             Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
             Assert.False(Overlay()?.isOpen ?? false);
-            game.Tap(SampleGame.BackButton);
+            game.TapAt(SampleGame.BackButton);
             Assert.True(PopMgr.Instance.ISInMainBg());
             Assert.Equal(1f, ChapterMgr.nowChapter!.transform.localScale.X, 3);
             var record = game.SavedRecord("Chapter0", t => t.Contains("C0_GetCoin", StringComparison.Ordinal) && SavedPop(t) == -1);
@@ -127,16 +160,13 @@ public class PlaythroughTests
             // the door: no item, the wrong item, then the key
             var bag = Window_Main.GetWindow()!;
             bag.UnSelect(null);
-            game.TapScene("Touch/Door");
-            Assert.Equal(1, game.LogCount("StartChat C0_Chat_NoItem"));
+            Assert.Equal(new[] { "C0_Chat_NoItem" }, TapSceneChats(game, "Touch/Door"));
             bag.SelectItemById("C0_Coin");
-            game.TapScene("Touch/Door");
+            Assert.Empty(TapSceneChats(game, "Touch/Door"));
             Assert.Equal("硬币用在这里不合适。", game.TopTip);
             Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
             bag.SelectItemById("C0_Key");
-            game.TapScene("Touch/Door");
-            Assert.Equal(1, game.LogCount("StartChat C0_Chat_Before"));
-            Assert.Equal(1, game.LogCount("StartChat C0_Chat_After"));
+            Assert.Equal(new[] { "C0_Chat_Before", "C0_Chat_After" }, TapSceneChats(game, "Touch/Door"));
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DoorOpen", StringComparison.Ordinal));
             Assert.Equal("1", SavedKey(record, "C0_DoorOpen"));
             Assert.DoesNotContain("C0_Key", SavedItems(record));
@@ -147,9 +177,9 @@ public class PlaythroughTests
             PopMgr.Instance.OpenBagPop("C0_Box", true);
             game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "C0_Box", "the box close-up");
             game.Settle(0.3f);
-            game.Tap(SampleGame.BagPopFrame + "C0_Box/Gear");
+            game.TapAt(SampleGame.BagPopFrame + "C0_Box/Gear");
             Assert.True(game.LogHas("Window_Main.ChangePicCheck box_1"));
-            game.Tap(SampleGame.BagPopClose);
+            game.TapAt(SampleGame.BagPopClose);
             record = game.SavedRecord("Chapter0", t => !SavedItems(t).Contains("C0_Box"));
             Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Case", "C0_Gear" }, SavedItems(record));
             Assert.Equal("1", SavedKey(record, "C0_Box"));
@@ -192,6 +222,7 @@ public class PlaythroughTests
         game.WaitForChapter();
         Assert.Equal(("Chapter0", "Scene_Room"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.False(title.isOpen);
+        Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
 
         game.EndChapterByDevButton();
         var trans = game.WaitForWindow<Window_ChapterTrans>();
@@ -232,6 +263,7 @@ public class PlaythroughTests
     {
         using var game = new SampleGame(0);
         game.WaitForChapter();
+        game.TapThroughDialogue();
         game.TapScene("Touch/Desk");
         var overlay = OpenKeypad(game);
 

@@ -106,20 +106,31 @@ internal sealed class SampleGame : IDisposable
     public const string BagPopClose = "GameRoot/Shake/BagPopParent/BagPopClose";
 
     /// <summary>Taps what lies at that path as a player would, then lets the step it starts play out.</summary>
-    public void Tap(string path, float settle = 1.5f)
+    public void TapAt(string path, float settle = 1.5f)
     {
         Host.TapReachable(path);
         Settle(settle);
     }
 
     /// <summary>Taps an object of the shown scene panel.</summary>
-    public void TapScene(string child, float settle = 1.5f) => Tap(ScenePath(child), settle);
+    public void TapScene(string child, float settle = 1.5f) => TapAt(ScenePath(child), settle);
 
-    /// <summary>Runs game time until steps, chats, fades and zooms have played out and touch is free again.</summary>
-    public void Settle(float seconds = 1.5f)
+    /// <summary>
+    /// Runs game time until steps, fades and zooms have played out and touch is free again, tapping through every
+    /// dialogue that opens meanwhile; returns the paragraphs that played, in order.
+    /// </summary>
+    public List<string> Settle(float seconds = 1.5f)
     {
+        var played = new List<string>();
         Host.Advance(seconds);
-        RunUntil(() => !GameBase.m_IsInOperation && GameRoot.Instance?.m_GameTouchGo is not { activeSelf: true }, "the step to end");
+        RunUntil(() =>
+        {
+            if (Window_Chat.isOpen)
+                played.Add(TapThroughDialogue());
+            return !Window_Chat.isOpen && !GameBase.m_IsInOperation && GameRoot.Instance?.m_GameTouchGo is not { activeSelf: true };
+        }, "the step to end");
+        Host.Advance(0.2f);
+        return played;
     }
 
     /// <summary>The text the top tip banner shows.</summary>
@@ -128,6 +139,38 @@ internal sealed class SampleGame : IDisposable
     public bool LogHas(string text) => Host.HasLogLine(text);
 
     public int LogCount(string text) => Host.LogLines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Taps an object of the shown scene through the hit test.</summary>
+    public void Tap(string child)
+    {
+        var path = ScenePath(child);
+        var hit = Host.TapObject(path);
+        Assert.Equal(path[(path.LastIndexOf('/') + 1)..], hit?.Name);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Taps through the dialogue that plays as a player does: each tap lands on the dialogue through the hit test
+    /// once the window takes one (a tap finishes the typing; the next, after the touch wait and any line event or
+    /// screen effect, goes on). Returns the paragraph that played.
+    /// </summary>
+    public string TapThroughDialogue()
+    {
+        RunUntil(() => Window_Chat.isOpen, "a dialogue");
+        var window = WindowManager.Instance!.GetWindow<Window_Chat>()!;
+        var paragraph = window.m_ParagraphId;
+        var tapArea = ChatRig.PathOf(window.m_ContentBtn!.gameObject);
+        while (Window_Chat.isOpen)
+        {
+            RunUntil(() => !Window_Chat.isOpen || (window.m_IsBegin && !window.m_IsAnim && !window.m_IsPostprocess && (window.m_IsTypeWord || window.TouchEnable)),
+                "the dialogue to take a tap");
+            if (!Window_Chat.isOpen)
+                break;
+            Assert.Same(window.m_ContentBtn.gameObject, Host.TapObject(tapArea));
+            Host.Step();
+        }
+        return paragraph;
+    }
 
     /// <summary>The record of that name as the save queue wrote it to disk, once the condition holds for its text.</summary>
     public string SavedRecord(string name, Func<string, bool> condition)

@@ -12,27 +12,28 @@ namespace Game.Tests.Gameplay;
 /// <summary>
 /// A scene root laid out as the game's (chapter container, close-up frame with its mask and back button, bag
 /// close-up frame, game-layer blocker), one chapter with one shown panel whose tappable objects sit on the panel's
-/// tap canvas, the bag bar, the top tip banner, and tables of chats, items and texts. Objects are tapped by their
-/// path through the hit test, as a player taps them.
+/// tap canvas, the bag bar, the UI root with the dialogue window and the top tip banner, and tables of chats, items
+/// and texts. Objects are tapped by their path through the hit test, as a player taps them, and so are the
+/// dialogues they bring up.
 /// </summary>
 internal sealed class TapRig : IDisposable
 {
+    private readonly ChatRig _ui = new();
+
     public static readonly string[] Chats = { "Hint", "NoItem", "Wrong", "Before", "After", "Leave", "Limit", "Intro" };
     public static readonly string[] ItemIds = { "Key", "Coin", "Gear", "Box", "Cell" };
 
-    private readonly Text _tip;
     private int _placed;
 
     public TapRig(params string[] doneKeys)
     {
         Log.ForceOpenLog = true;
-        KvDataConfig.saveType = KvDataSaveType.File;
-        KvDataConfig.fileSavePath = Application.persistentDataPath + "/quorbel/FVData";
         Data = new ChapterUserData();
         foreach (var key in doneKeys)
             Data.SetValue(key, "1");
         GameDataMgr._ChapterData = Data;
-        GameDataMgr.ChatCfgs = ChatTable(Chats);
+        foreach (var id in Chats)
+            _ui.Chat(id, ChatRig.Line(id + "_1", "Role1"));
         GameDataMgr.BagItemCfgs = ItemTable(ItemIds);
         LanguageMgr.m_Dic[LanguageMgr.language] = new Dictionary<string, string>(StringComparer.Ordinal)
         {
@@ -41,7 +42,8 @@ internal sealed class TapRig : IDisposable
         };
 
         var go = new SceneObject("GameRoot");
-        go.AddComponent<Canvas>();
+        // the scene lies under the UI, as in the game
+        go.AddComponent<Canvas>().sortingOrder = -1;
         go.AddComponent<GraphicRaycaster>();
         Root = go.AddComponent<GameRoot>();
         Root.m_ChapterPanel = Child(go, "ChapterPanel");
@@ -70,17 +72,13 @@ internal sealed class TapRig : IDisposable
         Chapter.m_NowScene = Panel;
 
         Bag = new SceneObject("Window_Main").AddComponent<Window_Main>();
-        var ui = new SceneObject("UIRoot");
-        var uiRoot = ui.AddComponent<UIRoot>();
-        var banner = new SceneObject("Top", ui.transform).AddComponent<UITopFloatText>();
-        _tip = new SceneObject("TopText", banner.transform).AddComponent<Text>();
-        _tip.raycastTarget = false;
-        banner.m_Text = _tip;
-        uiRoot.topTopFloatText = banner;
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host => _ui.Host;
+
+    /// <summary>The paragraphs the dialogue window played, in order.</summary>
+    public List<string> Played { get; } = new();
 
     public ChapterUserData Data { get; }
 
@@ -95,14 +93,16 @@ internal sealed class TapRig : IDisposable
     public Window_Main Bag { get; }
 
     /// <summary>The text the top tip banner shows; "" when none was shown since the last <see cref="ClearTip"/>.</summary>
-    public string Tip => _tip.text ?? "";
+    public string Tip => _ui.Tip;
 
-    public void ClearTip() => _tip.text = "";
+    public void ClearTip() => _ui.ClearTip();
 
     public bool Done(string key) => GameDataMgr.IsDoOperation(key);
 
-    /// <summary>How often a chat was started (the stand-in dialogue logs each paragraph it plays).</summary>
-    public int ChatCount(string id) => Host.LogLines.Count(l => l.EndsWith("Window_Chat.StartChat " + id, StringComparison.Ordinal));
+    private static Window_Chat? ChatWindow => WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) as Window_Chat;
+
+    /// <summary>How often a paragraph was played.</summary>
+    public int ChatCount(string id) => Played.Count(p => p == id);
 
     /// <summary>A 100 x 100 tappable object on the panel's tap canvas, built the way a template is (fields set while inactive).</summary>
     public T Tappable<T>(string name, Action<T>? setup = null, Transform? parent = null) where T : Component, new()
@@ -135,11 +135,32 @@ internal sealed class TapRig : IDisposable
     {
         var hit = Host.TapObject(PathOf(target.transform));
         Host.Step();
+        Settle(0f);
         return hit;
     }
 
-    /// <summary>Runs frames until pipelines, fades and zooms have settled.</summary>
-    public void Settle(float seconds = 1.5f) => Host.Advance(seconds);
+    /// <summary>Runs frames until pipelines, fades and zooms have settled, tapping through every dialogue on the way.</summary>
+    public void Settle(float seconds = 1.5f)
+    {
+        var until = Time.unscaledTime + seconds;
+        while (Time.unscaledTime < until || Window_Chat.isOpen)
+        {
+            if (Window_Chat.isOpen)
+            {
+                // every paragraph of the rig is one line typing its own id and "_1": each line read is one paragraph
+                Host.RunUntil(() => !Window_Chat.isOpen || ChatWindow is { m_IsBegin: true, m_IsTypeWord: false, TouchEnable: true }, 2000);
+                if (!Window_Chat.isOpen)
+                    continue;
+                Played.Add((ChatWindow!.m_ContentText!.text ?? "").Replace("_1", "", StringComparison.Ordinal));
+                _ui.Tap();
+                Host.Step();
+            }
+            else
+            {
+                Host.Step();
+            }
+        }
+    }
 
     public static string PathOf(Transform t)
     {
@@ -149,20 +170,7 @@ internal sealed class TapRig : IDisposable
         return string.Join("/", parts);
     }
 
-    public void Dispose() => Host.Dispose();
-
-    private static ChatCfgs ChatTable(IEnumerable<string> ids)
-    {
-        var table = new ChatCfgs();
-        foreach (var id in ids)
-        {
-            var row = new ChatCfgsItem { ID = id };
-            row.ChatContent.Add(new ChatContentItem { FID = id, ChatTextID = id + "_1", ChatRole = "Role1" });
-            table.Datas.Add(row);
-        }
-        table.GenericDicFromDeserializedList();
-        return table;
-    }
+    public void Dispose() => _ui.Dispose();
 
     private static BagItemCfgs ItemTable(IEnumerable<string> ids)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using Engine;
@@ -17,6 +18,11 @@ public sealed class HttpExchange : IDisposable
     internal const int ConnectionLimit = 200;
 
     internal const string TimeoutError = "Request timeout";
+
+    internal const string TooLargeError = "Response body exceeds {0} bytes";
+
+    // The first read buffer when the server gives no length; it grows by doubling up to the cap.
+    private const int FirstBufferBytes = 16 * 1024;
 
     private static readonly Lazy<NetHttpClient> Shared = new(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -49,6 +55,9 @@ public sealed class HttpExchange : IDisposable
 
     /// <summary>Seconds until the exchange is given up; 0 or less waits for ever.</summary>
     public int timeout { get; set; }
+
+    /// <summary>The largest body accepted; a longer one fails the exchange. Set before <see cref="Send"/>.</summary>
+    public int maxBodyBytes { get; set; } = HttpSetting.Setting.maxBodyBytes;
 
     public bool isDone { get; private set; }
 
@@ -202,13 +211,19 @@ public sealed class HttpExchange : IDisposable
             using (message)
             {
                 using var response = await Shared.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-                _status = (int)response.StatusCode;
+                var status = (int)response.StatusCode;
                 _responseHeaders = ReadHeaders(response);
-                if (_status >= 400)
-                    _error = string.Create(CultureInfo.InvariantCulture, $"HTTP/{response.Version.Major}.{response.Version.Minor} {_status} {response.ReasonPhrase}");
+                if (status >= 400)
+                    _error = string.Create(CultureInfo.InvariantCulture, $"HTTP/{response.Version.Major}.{response.Version.Minor} {status} {response.ReasonPhrase}");
                 else if (_wantsBody)
-                    _body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                    _body = await ReadBody(response.Content, token).ConfigureAwait(false);
+                // The status counts only once the body has arrived whole: a cut answer is no answer.
+                _status = status;
             }
+        }
+        catch (BodyTooLargeException e)
+        {
+            _error = e.Message;
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -222,6 +237,50 @@ public sealed class HttpExchange : IDisposable
         catch (Exception e)
         {
             _error = e.Message.Length > 0 ? e.Message : e.GetType().Name;
+        }
+    }
+
+    /// <summary>
+    /// Reads the body into pooled buffers, never past the cap, and hands back an array of exactly its length. A body
+    /// shorter than its declared length fails like a cut connection.
+    /// </summary>
+    private async Task<byte[]> ReadBody(HttpContent content, CancellationToken token)
+    {
+        var cap = maxBodyBytes;
+        var declared = content.Headers.ContentLength;
+        if (declared > cap)
+            throw new BodyTooLargeException(cap);
+        var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(declared ?? FirstBufferBytes, cap) + 1);
+            try
+            {
+                var length = 0;
+                while (true)
+                {
+                    if (length == buffer.Length)
+                    {
+                        var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, (long)cap + 1));
+                        buffer.AsSpan(0, length).CopyTo(grown);
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = grown;
+                    }
+                    var read = await stream.ReadAsync(buffer.AsMemory(length), token).ConfigureAwait(false);
+                    if (read == 0)
+                        break;
+                    length += read;
+                    if (length > cap)
+                        throw new BodyTooLargeException(cap);
+                }
+                if (declared is { } d && length != d)
+                    throw new HttpIOException(HttpRequestError.ResponseEnded, "The response ended prematurely");
+                return buffer.AsSpan(0, length).ToArray();
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
     }
 
@@ -253,4 +312,7 @@ public sealed class HttpExchange : IDisposable
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    private sealed class BodyTooLargeException(int cap)
+        : Exception(string.Format(CultureInfo.InvariantCulture, TooLargeError, cap));
 }

@@ -104,7 +104,7 @@ public partial class GameMgr
             Log.e(MissingBundleLine + names);
             Services.ShowErrorScreen("Start-up content could not be loaded: " + names);
         }
-        Services.BuildSceneRoots();
+        yield return Services.BuildSceneRoots();
     }
 
     private IEnumerator IEnum_Init()

@@ -56,7 +56,8 @@ internal class StartupServices
     public virtual bool IsBundleLoaded(string name) => ABMgr.GetAssetBundle(name) is not null;
 
     /// <summary>Makes the UI root, the curtains and the scene root unless the scene has them already.</summary>
-    public virtual void BuildSceneRoots()
+    /// <summary>Builds the scene roots one a frame: reading and building the first costs most of a frame by itself.</summary>
+    public virtual IEnumerator BuildSceneRoots()
     {
         foreach (var name in SceneTemplates)
         {
@@ -69,6 +70,7 @@ internal class StartupServices
                 continue;
             }
             SceneObject.Instantiate(template).Name = name;
+            yield return null;
         }
     }
 

@@ -10,6 +10,12 @@ namespace QuorBel.Core;
 /// </summary>
 public abstract class BaseUserData<T> where T : BaseUserData<T>, new()
 {
+    /// <summary>The warning that a stored record could not be read and a fresh one replaces it.</summary>
+    public const string ResetLine = "存档记录损坏,已重置: ";
+
+    /// <summary>Follows <see cref="ResetLine"/> when the damaged text was copied aside.</summary>
+    public const string KeptLine = ",原文件另存为: ";
+
     /// <summary>The record name; when empty the class name stands in.</summary>
     [JsonPropertyOrder(1)]
     public string FileName = "";
@@ -40,7 +46,13 @@ public abstract class BaseUserData<T> where T : BaseUserData<T>, new()
             if (json.Length > 0)
                 record = JsonUtil.FromJson<T>(json, name);
             if (record is null)
-                KvData.KeepAside(name);
+            {
+                // The player's progress is about to start over: that must stand out in the log, with where the
+                // damaged text went.
+                Log.w(KvData.KeepAside(name)
+                    ? ResetLine + name + KeptLine + name + KvData.CorruptSuffix
+                    : ResetLine + name);
+            }
         }
         if (record is null)
         {

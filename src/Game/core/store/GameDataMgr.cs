@@ -88,7 +88,17 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
     {
         if (IsInitConfig)
             yield break;
-        LoadConfig();
+        if (!isLoadConfigFlag)
+        {
+            // Reading and parsing the tables takes several frames' time: it runs on the pool while frames go on,
+            // and the tables are handed over together here, their lines written first as if read here.
+            var lines = new List<KeyValuePair<LogLevel, string>>();
+            var read = Task.Run(() => Logger.Holding(lines, ReadTables));
+            while (!read.IsCompleted)
+                yield return null;
+            Logger.WriteHeld(lines);
+            HandOver(read.GetAwaiter().GetResult());
+        }
         yield return new WaitUntil(static () => isLoadConfigFlag);
         LoadABCfg();
         AddLanguage(LanguageCfgs);
@@ -119,22 +129,52 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
     {
         if (isLoadConfigFlag)
             return;
+        HandOver(ReadTables());
+    }
+
+    // Touches nothing of the manager: it may run on any thread.
+    private static LoadedTables ReadTables()
+    {
         var watch = Stopwatch.StartNew();
-        StatisticsMissionCfgs = StatisticsMissionCfgs.LoadConfig("");
-        ChatCfgs = ChatCfgs.LoadConfig("");
-        ShowAdData = ShowAdData.LoadConfig("");
-        LanguageCfgs = LanguageCfgs.LoadConfig("");
-        GameSettings = GameSettings.LoadConfig("");
-        AnalysisLevelCfgs = AnalysisLevelCfgs.LoadConfig("");
-        BagItemCfgs = BagItemCfgs.LoadConfig("");
-        RoleCfgs = RoleCfgs.LoadConfig("");
-        SkipGoldCfgs = SkipGoldCfgs.LoadConfig("");
-        TipConfig = TipConfig.LoadConfig("");
-        SoundCfgs = SoundCfgs.LoadConfig("");
+        var tables = new LoadedTables(
+            StatisticsMissionCfgs.LoadConfig(""),
+            ChatCfgs.LoadConfig(""),
+            ShowAdData.LoadConfig(""),
+            LanguageCfgs.LoadConfig(""),
+            GameSettings.LoadConfig(""),
+            AnalysisLevelCfgs.LoadConfig(""),
+            BagItemCfgs.LoadConfig(""),
+            RoleCfgs.LoadConfig(""),
+            SkipGoldCfgs.LoadConfig(""),
+            TipConfig.LoadConfig(""),
+            SoundCfgs.LoadConfig(""),
+            0);
         watch.Stop();
-        Log.i(string.Format(CultureInfo.InvariantCulture, "==Game Config Data Load total: {0} ms", watch.ElapsedMilliseconds));
+        return tables with { ElapsedMs = watch.ElapsedMilliseconds };
+    }
+
+    // Readers never see a mix of old and new tables: all eleven change in one step on the main thread.
+    private static void HandOver(LoadedTables t)
+    {
+        StatisticsMissionCfgs = t.StatisticsMission;
+        ChatCfgs = t.Chat;
+        ShowAdData = t.ShowAd;
+        LanguageCfgs = t.Language;
+        GameSettings = t.Settings;
+        AnalysisLevelCfgs = t.AnalysisLevel;
+        BagItemCfgs = t.BagItem;
+        RoleCfgs = t.Role;
+        SkipGoldCfgs = t.SkipGold;
+        TipConfig = t.Tip;
+        SoundCfgs = t.Sound;
+        Log.i(string.Format(CultureInfo.InvariantCulture, "==Game Config Data Load total: {0} ms", t.ElapsedMs));
         isLoadConfigFlag = true;
     }
+
+    private sealed record LoadedTables(
+        StatisticsMissionCfgs? StatisticsMission, ChatCfgs? Chat, ShowAdData? ShowAd, LanguageCfgs? Language, GameSettings? Settings,
+        AnalysisLevelCfgs? AnalysisLevel, BagItemCfgs? BagItem, RoleCfgs? Role, SkipGoldCfgs? SkipGold, TipConfig? Tip, SoundCfgs? Sound,
+        long ElapsedMs);
 
     public static void LoadABCfg() => ChapterAbCfgs = ChapterAbCfgsLoader.LoadFromResources();
 

@@ -10,12 +10,17 @@ namespace QuorBel.Core;
 /// names; a member the type lacks is ignored, a member the text lacks keeps its default, and a value that does not
 /// convert to its member's type fails the whole read. Only a failing <see cref="ToJson"/> reaches its caller.
 /// </summary>
-public static class JsonUtil
+public static partial class JsonUtil
 {
     private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
     private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
 
-    private static JsonSerializerOptions CreateOptions(bool indented)
+    // Saves run after every step of play. The serializer gives each nested list or map of a record a frame of its
+    // own, allocated per call; the records' own collections are written flat instead, so a save allocates its text
+    // and nothing else. Writing only: reading keeps the serializer's own checks.
+    private static readonly JsonSerializerOptions CompactWrite = CreateOptions(indented: false, new TextListWriter(), new TextMapWriter());
+
+    private static JsonSerializerOptions CreateOptions(bool indented, params JsonConverter[] writers)
     {
         var options = new JsonSerializerOptions
         {
@@ -33,6 +38,8 @@ public static class JsonUtil
             // escaping every character outside ASCII.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
+        foreach (var w in writers)
+            options.Converters.Add(w);
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
@@ -48,7 +55,7 @@ public static class JsonUtil
             Logger.Warning("--------JsonUtil.ToJson object is NULL--------");
             return "";
         }
-        var options = prettyPrint && !isforceFormatNone ? Indented : Compact;
+        var options = prettyPrint && !isforceFormatNone ? Indented : CompactWrite;
         try
         {
             return JsonSerializer.Serialize(obj, obj.GetType(), options);

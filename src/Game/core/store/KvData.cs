@@ -85,13 +85,14 @@ public static class KvData
     /// Keeps a copy of the key's file that its owner found unreadable, so that the fresh value the owner saves next
     /// does not destroy what may still be recovered by hand.
     /// </summary>
-    public static void KeepAside(string key)
+    /// <returns>Whether a copy was made (only the file back-end keeps one).</returns>
+    public static bool KeepAside(string key)
     {
         var folder = KvDataConfig.fileSavePath;
         if (folder.Length == 0 || !IsValidKey(key))
-            return;
+            return false;
         lock (StoreLock)
-            CopyAside(Path.Join(folder, key));
+            return CopyAside(Path.Join(folder, key));
     }
 
     /// <summary>
@@ -117,9 +118,17 @@ public static class KvData
         return ok;
     }
 
+    /// <summary>
+    /// The longest key in UTF-8 bytes: a file name may hold 255 bytes, and the key's file must still take the longest
+    /// suffix it is given (the temporary of its kept-aside copy).
+    /// </summary>
+    internal const int MaxKeyBytes = 255 - 12;
+
     internal static bool IsValidKey(string? key)
     {
         if (string.IsNullOrEmpty(key) || key.Contains('.') || key.Contains('/') || key.Contains('\\'))
+            return false;
+        if (Encoding.UTF8.GetByteCount(key) > MaxKeyBytes)
             return false;
         return key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && key.IndexOf(':') < 0;
     }
@@ -247,16 +256,19 @@ public static class KvData
         }
     }
 
-    private static void CopyAside(string path)
+    private static bool CopyAside(string path)
     {
         try
         {
-            if (File.Exists(path))
-                FileUtil.WriteAtomic(path + CorruptSuffix, File.ReadAllBytes(path), userOnly: false);
+            if (!File.Exists(path))
+                return false;
+            FileUtil.WriteAtomic(path + CorruptSuffix, File.ReadAllBytes(path), userOnly: false);
+            return true;
         }
         catch (Exception e)
         {
             Logger.Warning(e.ToString());
+            return false;
         }
     }
 

@@ -37,17 +37,92 @@ public sealed class SqlData
     {
         COL_NAMES = new[] { _KEY, _VALUE_TYPE, _VALUE_INT, _VALUE_STRING, _VALUE_FLOAT, _VALUE_LONG };
         COL_TYPES = new[] { "TEXT", "INTEGER", "INTEGER", "TEXT", "REAL", "TEXT" };
+        string path;
         try
         {
-            var path = GetDataPath(PATH_DATABASE);
-            var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
-            SqlConnection = new SqliteConnection(builder.ConnectionString);
-            SqlConnection.Open();
-            SqlCommand = SqlConnection.CreateCommand();
+            path = GetDataPath(PATH_DATABASE);
         }
         catch (Exception e)
         {
             Log.i(e.ToString());
+            return;
+        }
+        if (TryOpen(path, out var failure))
+            return;
+        // A damaged file would fail every later statement for good: it goes aside and a fresh database
+        // (from the seed when there is one) takes its place.
+        if (!SetAside(path))
+        {
+            Log.i(failure);
+            return;
+        }
+        Log.e(DamagedLine + DbFile + KvData.CorruptSuffix);
+        try
+        {
+            path = GetDataPath(PATH_DATABASE);
+        }
+        catch (Exception e)
+        {
+            Log.i(e.ToString());
+            return;
+        }
+        if (!TryOpen(path, out failure))
+            Log.i(failure);
+    }
+
+    /// <summary>The error line of a database file that could not be opened or read and was set aside.</summary>
+    public const string DamagedLine = "数据库文件损坏,已另存: ";
+
+    private bool TryOpen(string path, out string failure)
+    {
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+            SqlConnection = new SqliteConnection(builder.ConnectionString);
+            SqlConnection.Open();
+            // Opening reads nothing; the check reads every page, so a damaged file shows here and not on a save.
+            using (var check = SqlConnection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                var result = check.ExecuteScalar() as string;
+                if (result != "ok")
+                    throw new InvalidDataException("quick_check: " + result);
+            }
+            SqlCommand = SqlConnection.CreateCommand();
+            failure = "";
+            return true;
+        }
+        catch (Exception e)
+        {
+            Close();
+            failure = e.ToString();
+            return false;
+        }
+    }
+
+    // Moves whatever stands at the database path (a damaged file, a folder) and its journal to ".corrupt" names.
+    private static bool SetAside(string path)
+    {
+        try
+        {
+            var aside = path + KvData.CorruptSuffix;
+            if (Directory.Exists(aside))
+                Directory.Delete(aside, recursive: true);
+            if (File.Exists(path))
+                File.Move(path, aside, overwrite: true);
+            else if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                return false;
+            var journal = path + "-journal";
+            if (File.Exists(journal))
+                File.Move(journal, aside + "-journal", overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.w("SqlData SetAside", e.ToString());
+            return false;
         }
     }
 

@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Gameplay;
 using Game.UI.Windows;
 using Game.UI;
+using QuorBel.Core;
 
 namespace Game.Tests.Core.Startup;
 
@@ -43,8 +44,12 @@ public class BackToStartTests
         curtain.AddComponent<UITransition>().renderGo = group;
         var chat = new SceneObject("Window_Chat").AddComponent<Window_Chat>();
         WindowManager.Instance!.RegisterWindow(WindowName.Window_Chat, chat);
+        var table = new ChatCfgs();
+        table.Datas.Add(new ChatCfgsItem { ID = "12", ChatContent = { new ChatContentItem { ChatTextID = "line" } } });
+        table.Init("");
+        GameDataMgr.ChatCfgs = table;
         var finished = 0;
-        chat.Show(12, () => finished++);
+        Window_Chat.StartChat("12", () => finished++, false);
         var chapter = new SceneObject("Chapter1").AddComponent<ChapterBase>();
         ChapterMgr.nowChapter = chapter;
         PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop").AddComponent<PopBase>());
@@ -55,9 +60,10 @@ public class BackToStartTests
 
         mgr.BackToStart();
         host.Advance(0.5f);
-        Assert.True(chat.isOpen);
+        Assert.True(Window_Chat.isOpen);
         host.Advance(0.6f);
-        Assert.False(chat.isOpen);
+        Assert.False(Window_Chat.isOpen);
+        Assert.False(chat.gameObject.activeSelf);
         Assert.Equal(0, finished);
         Assert.True(chapter.IsDestroyed);
         Assert.Null(ChapterMgr.nowChapter);

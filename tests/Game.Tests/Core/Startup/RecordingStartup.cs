@@ -86,7 +86,11 @@ internal sealed class RecordingStartup : StartupServices
 
     public override bool IsBundleLoaded(string name) => !MissingBundles.Contains(name);
 
-    public override void BuildSceneRoots() => Add("BuildSceneRoots");
+    public override IEnumerator BuildSceneRoots()
+    {
+        Add("BuildSceneRoots");
+        yield break;
+    }
 
     public override void ShowErrorScreen(string message) => Add("ShowErrorScreen " + message);
 

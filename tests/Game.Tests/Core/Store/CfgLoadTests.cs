@@ -22,12 +22,17 @@ public sealed class CfgLoadTests
 
     private static readonly byte[] Truncated = { 0x0A, 0x05, 0x0A, 0x01 };
 
+    private static readonly byte[] Random = Enumerable.Range(0, 64).Select(i => (byte)((i * 151 + 89) % 256)).ToArray();
+
     // saved: "none", "empty" (zero bytes), "good" (row S), "bad" (truncated); packed: "none", "good" (row P), "bad".
     [Theory]
     [InlineData("release build ignores a saved copy", false, false, "good", "good", "P", 0)]
     [InlineData("release build ignores even a broken saved copy", false, false, "bad", "good", "P", 0)]
     [InlineData("development build prefers the saved copy", true, false, "good", "good", "S", 0)]
-    [InlineData("zero-byte saved copy is an empty table", true, false, "empty", "good", "", 0)]
+    [InlineData("zero-byte saved copy falls back to the packed one", true, false, "empty", "good", "P", 2)]
+    [InlineData("zero-byte packed copy", false, false, "none", "empty", "no table", 2)]
+    [InlineData("random saved copy falls back to the packed one", true, false, "random", "good", "P", 2)]
+    [InlineData("a folder in place of the saved copy", true, false, "folder", "good", "P", 0)]
     [InlineData("broken saved copy falls back to the packed one", true, false, "bad", "good", "P", 2)]
     [InlineData("broken saved copy and no packed copy", true, false, "bad", "none", "no table", 3)]
     [InlineData("built-in tables newer: saved copy ignored", true, true, "good", "good", "P", 0)]
@@ -38,10 +43,12 @@ public sealed class CfgLoadTests
     {
         using var run = new DataRun(dev);
         CheckNewConfig.Instance.IsLocalNew = localNew;
-        if (saved != "none")
-            run.PutSaved("SoundCfgs", saved switch { "empty" => Array.Empty<byte>(), "good" => Sounds("S").ToByteArray(), _ => Truncated });
+        if (saved == "folder")
+            Directory.CreateDirectory(CheckNewConfig.Instance._savePath + "SoundCfgs.bytes");
+        else if (saved != "none")
+            run.PutSaved("SoundCfgs", saved switch { "empty" => Array.Empty<byte>(), "good" => Sounds("S").ToByteArray(), "random" => Random, _ => Truncated });
         if (packed != "none")
-            run.PutPacked("SoundCfgs", packed == "good" ? Sounds("P").ToByteArray() : Truncated);
+            run.PutPacked("SoundCfgs", packed switch { "empty" => Array.Empty<byte>(), "good" => Sounds("P").ToByteArray(), _ => Truncated });
 
         var table = SoundCfgs.LoadConfig("");
 
@@ -51,7 +58,11 @@ public sealed class CfgLoadTests
         {
             Assert.Equal("==配置表[SoundCfgs]解析失败", run.Errors[^1]);
             if (errors > 1)
-                Assert.Equal(ParseFailure, run.Errors[0]);
+            {
+                var first = saved == "random" ? run.Errors[0] : saved == "empty" ? ProtobufLoader.EmptyText("SoundCfgs.bytes")
+                    : packed == "empty" ? ProtobufLoader.EmptyText(ProtobufLoader.PackedFolder + "SoundCfgs") : ParseFailure;
+                Assert.Equal(first, run.Errors[0]);
+            }
         }
         if (table is not null)
             Assert.Null(table.GetConfig("X"));
@@ -89,7 +100,7 @@ public sealed class CfgLoadTests
     }
 
     [Fact]
-    public void Game_settings_have_no_keys_and_no_row_without_an_entry()
+    public void Game_settings_have_no_keys_and_a_zero_byte_file_is_damaged()
     {
         using var run = new DataRun();
         run.PutPacked("GameSettings", new GameSettings { Datas = new GameSettingsItem { ChatZoomTime = 0.5f } }.ToByteArray());
@@ -99,10 +110,9 @@ public sealed class CfgLoadTests
         Assert.Null(settings.GetConfig(""));
         Assert.Empty(settings.GetListCopy());
 
-        run.PutPacked("GameSettings", Array.Empty<byte>());
-        var empty = GameSettings.LoadConfig("")!;
-        Assert.Null(empty.data);
-        Assert.Empty(run.Errors);
+        run.PutPacked("GameSettings", new GameSettings().ToByteArray()); // the row-less message: zero bytes, a damaged file
+        Assert.Null(GameSettings.LoadConfig(""));
+        Assert.Equal(new[] { ProtobufLoader.EmptyText(ProtobufLoader.PackedFolder + "GameSettings"), ProtobufLoader.FailureText("GameSettings") }, run.Errors);
     }
 
     [Fact]
@@ -179,9 +189,7 @@ public sealed class CfgLoadTests
         GameDataMgr.AddLanguage = languages.Add;
         var runner = Game.Core.CoroutineManager.Instance!;
 
-        runner.AddCoroutine("init", GameDataMgr.Instance.InitConfigData());
-        run.Host.Step(3);
-        Assert.True(GameDataMgr.Instance.IsInitConfig);
+        run.InitConfig();
         Assert.Equal(2, GameDataMgr.ChapterAbCfgs!.maxChapter);
         Assert.Single(languages);
 
@@ -191,10 +199,48 @@ public sealed class CfgLoadTests
         Assert.NotNull(GameDataMgr.SoundCfgs!.GetConfig("old"));
 
         runner.AddCoroutine("reload", GameDataMgr.Instance.ReLoadConfig());
-        run.Host.Step(3);
-        Assert.True(GameDataMgr.Instance.IsInitConfig);
+        Assert.True(run.StepUntil(() => GameDataMgr.SoundCfgs!.GetConfig("new") is not null && GameDataMgr.Instance.IsInitConfig));
         Assert.NotNull(GameDataMgr.SoundCfgs!.GetConfig("new"));
         Assert.Equal(2, languages.Count);
+    }
+
+    [Fact]
+    public void Start_up_reads_the_tables_while_frames_go_on_and_hands_them_over_together_with_their_lines_in_order()
+    {
+        using var run = new DataRun(dev: true);
+        run.PutPacked(Sounds("s"));
+        // The first table's saved copy is a pipe: its read waits until the test writes into it.
+        var first = CheckNewConfig.Instance._savePath + "StatisticsMissionCfgs.bytes";
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", first))
+            mkfifo.WaitForExit();
+
+        var missions = new StatisticsMissionCfgs();
+        missions.Datas.Add(new StatisticsMissionCfgsItem { ID = "m" });
+        var written = 0;
+        // Should the read run on the main thread, this ends its wait, and the checks below fail rather than hang.
+        _ = Task.Delay(TimeSpan.FromSeconds(10)).ContinueWith(_ =>
+        {
+            if (Interlocked.Exchange(ref written, 1) == 0)
+                File.WriteAllBytes(first, missions.ToByteArray());
+        }, TaskScheduler.Default);
+
+        Game.Core.CoroutineManager.Instance!.AddCoroutine("init", GameDataMgr.Instance.InitConfigData());
+        run.Host.Step(5);
+        Assert.Null(GameDataMgr.SoundCfgs); // nothing is handed over while one table is still being read
+        Assert.False(GameDataMgr.isLoadConfigFlag);
+        Assert.Equal(0, Interlocked.Exchange(ref written, 1));
+        File.WriteAllBytes(first, missions.ToByteArray());
+        Assert.True(run.StepUntil(() => GameDataMgr.Instance.IsInitConfig));
+
+        Assert.NotNull(GameDataMgr.StatisticsMissionCfgs!.GetConfig("m"));
+        Assert.NotNull(GameDataMgr.SoundCfgs!.GetConfig("s"));
+        // every other table is missing: its failure line in the load order, then the total
+        var lines = run.Host.LogLines.Where(l => l.Contains("==配置表[", StringComparison.Ordinal) || l.Contains("Config Data Load total", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(
+            CheckNewConfig.TableNames.Where(n => n is not ("SoundCfgs" or "StatisticsMissionCfgs")).Select(n => "E " + ProtobufLoader.FailureText(n)),
+            lines[..^1]);
+        Assert.StartsWith("I ==Game Config Data Load total: ", lines[^1], StringComparison.Ordinal);
     }
 
     [Fact]

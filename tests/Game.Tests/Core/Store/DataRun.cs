@@ -71,6 +71,24 @@ internal sealed class DataRun : IDisposable
     /// <summary>Writes every queued text.</summary>
     public void Flush() => DataSaveHelper.SaveStr();
 
+    /// <summary>Runs frames, letting a little real time pass each, until the condition holds (work off the main thread).</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    /// <summary>Runs the start-up table task to its end.</summary>
+    public void InitConfig(string name = "init")
+    {
+        Game.Core.CoroutineManager.Instance!.AddCoroutine(name, QuorBel.Core.GameDataMgr.Instance.InitConfigData());
+        Assert.True(StepUntil(() => QuorBel.Core.GameDataMgr.Instance.IsInitConfig), "the tables did not load");
+    }
+
     public void Dispose()
     {
         DataSaveHelper.Stop();

@@ -152,6 +152,27 @@ public sealed class DataSaveHelperTests
     }
 
     [Fact]
+    public void A_key_too_long_for_a_file_name_is_refused_once_and_not_retried_while_one_at_the_limit_is_saved()
+    {
+        using var s = StartManual();
+        var longest = new string('章', KvData.MaxKeyBytes / 3) + new string('k', KvData.MaxKeyBytes % 3);
+        var tooLong = longest + "k";
+
+        DataSaveHelper.AddDataStr(longest, "kept");
+        DataSaveHelper.AddDataStr(tooLong, "refused");
+        DataSaveHelper.AddDataStr(new string('k', 400), "beyond any file system");
+        for (var i = 0; i < 3; i++)
+            DataSaveHelper.SaveStr();
+
+        Assert.Equal("kept", s.Read(longest));
+        Assert.False(DataSaveHelper.TryGetPending(tooLong, out _));
+        Assert.Single(s.Host.LogLines, l => l == "E 存档键无效: " + tooLong);
+        Assert.Single(s.Host.LogLines, l => l == "E 存档键无效: " + new string('k', 400));
+        Assert.DoesNotContain(s.Host.LogLines, l => l.Contains("存档写入失败", StringComparison.Ordinal));
+        Assert.Equal(new[] { longest }, Directory.EnumerateFileSystemEntries(s.Folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void The_save_thread_writes_queued_texts_without_being_asked()
     {
         using var s = new SaveFolder();

@@ -15,6 +15,13 @@ public sealed class JsonUtilTests
         public List<string> items = new();
     }
 
+    public sealed class Texts
+    {
+        public List<string> items = new();
+        public List<string>? none;
+        public OrderedDictionary<string, string?> map = new();
+    }
+
     private sealed class Cycle
     {
         public Cycle? self;
@@ -131,5 +138,26 @@ public sealed class JsonUtilTests
         var e = Assert.Throws<InvalidOperationException>(() => JsonUtil.ToJson(c, false, "Loop"));
 
         Assert.StartsWith("[Loop]--对象转成json字符串 异常--", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lists_and_maps_of_texts_are_written_in_order_with_escapes_and_nulls_as_the_pretty_form_writes_them()
+    {
+        using var host = new HeadlessHost();
+        var r = new Texts { items = ["门", "a\"b", "\n", null!] };
+        r.map["z"] = "1";
+        r.map["钥匙\"\\"] = null;
+        r.map["a"] = "<&>";
+
+        var compact = JsonUtil.ToJson(r);
+
+        Assert.Equal(
+            "{\"items\":[\"门\",\"a\\\"b\",\"\\n\",null],\"none\":null," +
+            "\"map\":{\"z\":\"1\",\"钥匙\\\"\\\\\":null,\"a\":\"<&>\"}}", compact);
+        // The pretty form is the serializer's own writing of the same members.
+        Assert.Equal(compact, System.Text.RegularExpressions.Regex.Replace(JsonUtil.ToJson(r, prettyPrint: true), "\\s*\\n\\s*|(?<=\":) ", ""));
+        var back = JsonUtil.FromJson<Texts>(compact)!;
+        Assert.Equal(r.items, back.items);
+        Assert.Equal(r.map.ToArray(), back.map.ToArray());
     }
 }

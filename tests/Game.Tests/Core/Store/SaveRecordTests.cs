@@ -18,6 +18,7 @@ public sealed class SaveRecordTests
     [InlineData("not Base64", "@@not a cipher@@", 0, true)]
     [InlineData("Base64 under another key", "legacy-other-key", 0, true)]
     [InlineData("bad JSON", "{\"NowChapter\":2,", 0, true)]
+    [InlineData("cut short", "{\"NowChapter\":2,\"UnLockChapter\":4,\"Go", 0, true)]
     [InlineData("member of the wrong type", "{\"NowChapter\":\"2\",\"Gold\":7}", 0, true)]
     [InlineData("JSON that is not an object is taken for a cipher", "[1,2]", 0, true)]
     public void Loading_the_global_record(string label, string? stored, int nowChapter, bool keptAside)
@@ -50,7 +51,25 @@ public sealed class SaveRecordTests
         if (keptAside)
             Assert.Equal(stored!.StartsWith("legacy", StringComparison.Ordinal) ? aside : stored, aside);
         Assert.Equal(stored is "@@not a cipher@@" or "legacy-other-key" or "[1,2]", run.Host.HasLogLine("W ==GloablUserData json is null"));
+        Assert.True(keptAside == run.Host.HasLogLine(ResetWarning("GloablUserData")), label);
         Assert.Empty(run.Errors);
+    }
+
+    private static string ResetWarning(string name) =>
+        "W " + BaseUserData<GloablUserData>.ResetLine + name + BaseUserData<GloablUserData>.KeptLine + name + KvData.CorruptSuffix;
+
+    [Fact]
+    public void A_chapter_record_cut_short_is_kept_aside_with_a_warning_naming_both_files()
+    {
+        using var run = new DataRun();
+        var whole = FreshChapter3.Replace("\"flag\":1", "\"flag\":5", StringComparison.Ordinal);
+        run.PutRecord("Chapter3", whole[..(whole.Length / 2)]);
+
+        var record = BaseUserData<ChapterUserData>.Load("Chapter3");
+
+        Assert.Equal(-1, record.ChapteID); // a fresh record; its chapter is set by whoever loads it
+        Assert.Equal(whole[..(whole.Length / 2)], run.ReadRecord("Chapter3" + KvData.CorruptSuffix));
+        Assert.True(run.Host.HasLogLine(ResetWarning("Chapter3")));
     }
 
     [Fact]

@@ -126,4 +126,54 @@ public sealed class SqlMgrTests
         Assert.Equal("changed", SqlMgr.Instance.GetString("seeded"));
         SqlMgr.Instance.Clear();
     }
+
+    [Theory]
+    // what stands at the database path, whether it is damaged, whether a seed is there
+    [InlineData("empty", false, false)] // zero bytes are an empty database
+    [InlineData("cut", true, false)]
+    [InlineData("random", true, false)]
+    [InlineData("random", true, true)]
+    [InlineData("folder", true, false)]
+    public void A_damaged_database_is_set_aside_with_an_error_and_a_fresh_one_takes_saves(string kind, bool damaged, bool seed)
+    {
+        using var host = new HeadlessHost();
+        var db = SqlMgr.Instance;
+        db.Init();
+        for (var i = 0; i < 200; i++)
+            db.SetString("k" + i, new string('x', 200));
+        db.Clear();
+        var whole = File.ReadAllBytes(DbPath);
+        if (seed)
+            File.Copy(DbPath, Path.Combine(Application.persistentDataPath, "quorbel", "quorbel.db"));
+        File.Delete(DbPath);
+        switch (kind)
+        {
+            case "empty":
+                File.WriteAllBytes(DbPath, []);
+                break;
+            case "cut":
+                File.WriteAllBytes(DbPath, whole[..(whole.Length / 2)]);
+                break;
+            case "random":
+                File.WriteAllBytes(DbPath, [.. Enumerable.Range(0, 8192).Select(i => (byte)((i * 151 + 89) % 256))]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(DbPath);
+                break;
+        }
+        var before = File.Exists(DbPath) ? File.ReadAllBytes(DbPath) : null;
+
+        db.Init();
+        db.SetString("after", "saved");
+        db.Init();
+
+        Assert.Equal("saved", db.GetString("after"));
+        Assert.Equal(seed ? new string('x', 200) : "", db.GetString("k7"));
+        var error = "E " + SqlData.DamagedLine + "data.db" + KvData.CorruptSuffix;
+        Assert.Equal(damaged, host.LogLines.Contains(error));
+        Assert.Equal(damaged, File.Exists(DbPath + KvData.CorruptSuffix) || Directory.Exists(DbPath + KvData.CorruptSuffix));
+        if (damaged && before is not null)
+            Assert.Equal(before, File.ReadAllBytes(DbPath + KvData.CorruptSuffix));
+        db.Clear();
+    }
 }

@@ -34,6 +34,8 @@ internal sealed class ButtonRig : IDisposable
         root.topTopFloatText = banner;
     }
 
+    public Canvas Canvas => _canvas;
+
     /// <summary>The text the top tip banner shows; "" when no tip was shown.</summary>
     public string Tip => _tip.text ?? "";
 

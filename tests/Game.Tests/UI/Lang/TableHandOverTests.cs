@@ -15,8 +15,7 @@ public sealed class TableHandOverTests
         Application.systemLanguage = SystemLanguage.English;
         LanguageMgr.UsesChannelLanguage = static () => false;
 
-        Game.Core.CoroutineManager.Instance!.AddCoroutine("init", GameDataMgr.Instance.InitConfigData());
-        run.Host.Step(3);
+        run.InitConfig();
         LanguageMgr.Instance.Init();
 
         Assert.True(GameDataMgr.Instance.IsInitConfig);
