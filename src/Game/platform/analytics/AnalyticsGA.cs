@@ -13,6 +13,9 @@ public static class AnalyticsGA
     /// <summary>The preference holding the highest level reported so far.</summary>
     public const string LevelKey = "talkingdatalevel";
     public const string LevelNotHigherLine = "当前统计等级小于旧等级,放弃上报";
+    public const string EventLine = "AnalyticsGA OnEvent ";
+    public const string WatchAdEvent = "看广告";
+    public const string SkipGameParameter = "跳过小游戏";
 
     private static readonly List<IAnalytics> Sinks = new();
 
@@ -26,8 +29,10 @@ public static class AnalyticsGA
         Sinks.Add(analytics);
     }
 
+    /// <summary>An event without parameters; also logged, as the progress events are looked for in logs.</summary>
     public static void OnEvent(string eventId)
     {
+        Log.i(EventLine + eventId);
         var map = new Dictionary<string, object>();
         AnalyticsService.OnEvent(eventId, map);
         foreach (var s in Sinks)
@@ -65,9 +70,16 @@ public static class AnalyticsGA
         Preferences.SetInt(LevelKey, level);
     }
 
-    public static void SkipGame(string? eventID) => Single("看广告", "跳过小游戏", eventID);
+    /// <summary>A puzzle skipped through an advertisement, for every player; also logged, as skips are looked for in logs.</summary>
+    public static void SkipGame(string? eventID)
+    {
+        if (string.IsNullOrEmpty(eventID))
+            return;
+        Log.i("AnalyticsGA", WatchAdEvent + " " + SkipGameParameter + "=" + eventID);
+        Single(WatchAdEvent, SkipGameParameter, eventID);
+    }
 
-    public static void BuyTip(string? eventID) => Single("看广告", "购买提示", eventID);
+    public static void BuyTip(string? eventID) => Single(WatchAdEvent, "购买提示", eventID);
 
     public static void OnEventReward(string? parameter) => Single("广告统计", "激励广告", parameter);
 
