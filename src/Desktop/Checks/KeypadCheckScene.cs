@@ -62,7 +62,7 @@ internal sealed class KeypadCheckScene : CheckScene
 
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
 
-    /// <summary>Plays on from the opened room: the desk, the keypad, one digit.</summary>
+    /// <summary>Plays on from the opened room: through its opening dialogue, the desk, the keypad, one digit.</summary>
     private sealed class KeypadDriver : Component
     {
         private int _step;
@@ -73,6 +73,14 @@ internal sealed class KeypadCheckScene : CheckScene
             if (_wait > 0f)
             {
                 _wait -= Time.deltaTime;
+                return;
+            }
+            // the room's opening dialogue comes first: it is read through as a player taps it
+            if (Window_Chat.isOpen)
+            {
+                if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) is Window_Chat chat)
+                    chat.Btn_ContentClick();
+                _wait = 0.3f;
                 return;
             }
             var scene = ChapterMgr.nowChapter?.m_NowScene;

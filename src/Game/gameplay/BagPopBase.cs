@@ -64,5 +64,5 @@ public class BagPopBase : PopBase
     }
 
     /// <summary>An event handler: the selected bag slot checks its picture against the record.</summary>
-    public void SaveChangePic(int index) => Bag?.SelectedChangePicCheck();
+    public void SaveChangePic(int index) => Bag?.m_SelectedItem?.ChangePicCheck();
 }

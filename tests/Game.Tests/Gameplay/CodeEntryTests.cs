@@ -54,7 +54,7 @@ public class CodeEntryTests
         Assert.All(l.m_KeyImgs, s => Assert.Equal(Right, s!.color));
         rig.Host.Advance(0.5f);
         Assert.True(rig.Taps.Done("Keypad"));
-        Assert.Equal(new[] { "Gear" }, rig.Taps.Bag.Items);
+        Assert.Equal(new[] { "Gear" }, rig.Taps.Data.GetItems());
         // the event follows every accepted tap, and the result of a full entry after the lock opened or restarted
         Assert.Equal(new[] { "1 False", "2 False", "0 False", "1 False", "2 False", "3 True" },
             rig.Host.LogLines.Where(x => x.Contains("trace btn-event ", StringComparison.Ordinal)).Select(x => x[(x.IndexOf("btn-event ", StringComparison.Ordinal) + 10)..]));

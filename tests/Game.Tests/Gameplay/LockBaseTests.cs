@@ -67,7 +67,7 @@ public class LockBaseTests
             hidden = parts.Triggers[0];
             k.m_HideImages.Add(hidden);
             k.EndEvent.AddListener(() => rig.Taps.Played.Add("end inop=" + GameBase.m_IsInOperation + " touch=" + rig.Taps.Touch.enabled +
-                " saved=" + rig.Taps.Done("Safe") + " items=" + string.Join(",", rig.Taps.Bag.Items) +
+                " saved=" + rig.Taps.Done("Safe") + " items=" + string.Join(",", rig.Taps.Data.GetItems()) +
                 " opened=" + k.m_LockOpend + " keyHit=" + k.m_Triggers[1]!.raycastTarget));
         });
         var probe = probeGo.AddComponent<Probe>();
@@ -174,7 +174,7 @@ public class LockBaseTests
         var l = rig.Lock<CountingLock>("Twice", 2, 0, (k, _) => k.m_GetItemNames.Add("Gear"));
         l.LockOpen();
         l.LockOpen();
-        Assert.Equal(new[] { "Gear" }, rig.Taps.Bag.Items);
+        Assert.Equal(new[] { "Gear" }, rig.Taps.Data.GetItems());
     }
 
     [Fact]

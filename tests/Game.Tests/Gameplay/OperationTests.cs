@@ -246,7 +246,7 @@ public class OperationTests
     {
         using var rig = new TapRig("Taken");
         rig.Hold("Coin", "Gear", "Box");
-        rig.Bag.SelectItemById("");
+        rig.Bag.UnSelect(null);
         var doneOp = rig.Tappable<OperationBase>("DoneOp", o => o.m_OperationName = "Taken");
         var openOp = rig.Tappable<OperationBase>("OpenOp", o => o.m_OperationName = "NotYet");
         var op = rig.Tappable<OperationItem>("Op", o =>
@@ -267,7 +267,7 @@ public class OperationTests
         rig.Settle();
 
         Assert.Equal(new[] { "Box", "Cell" }, rig.Data.GetItems());
-        Assert.Equal(new[] { "Box", "Cell" }, rig.Bag.Items);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0 }, new[] { "Box", "Cell", "Coin", "Gear", "Key" }.Select(rig.Bag.HasItemNum));
         Assert.True(rig.Done("Op") && rig.Done("OpSeen"));
         Assert.Contains("E " + OperationBase.NothingToDeleteLine + "Missing", rig.Host.LogLines);
     }

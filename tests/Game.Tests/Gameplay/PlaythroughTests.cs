@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
 using Q_SDK;
@@ -99,7 +100,7 @@ public class PlaythroughTests
             Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
 
             game.TapScene("Touch/Key");
-            Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_KeyTaken", StringComparison.Ordinal))));
+            Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_GetKey", StringComparison.Ordinal))));
 
             // the desk's close-up zooms in towards the tap and opens over the room
             game.TapScene("Touch/Desk", 0.2f);
@@ -161,11 +162,11 @@ public class PlaythroughTests
             var bag = Window_Main.GetWindow()!;
             bag.UnSelect(null);
             Assert.Equal(new[] { "C0_Chat_NoItem" }, TapSceneChats(game, "Touch/Door"));
-            bag.SelectItemById("C0_Coin");
+            Tap(game, bag.GetItemByID("C0_Coin")!.m_Trigger!.transform);
             Assert.Empty(TapSceneChats(game, "Touch/Door"));
-            Assert.Equal("硬币用在这里不合适。", game.TopTip);
+            Assert.Equal("旧硬币好像用不上。", game.TopTip);
             Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
-            bag.SelectItemById("C0_Key");
+            Tap(game, bag.GetItemByID("C0_Key")!.m_Trigger!.transform);
             Assert.Equal(new[] { "C0_Chat_Before", "C0_Chat_After" }, TapSceneChats(game, "Touch/Door"));
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DoorOpen", StringComparison.Ordinal));
             Assert.Equal("1", SavedKey(record, "C0_DoorOpen"));
@@ -173,12 +174,13 @@ public class PlaythroughTests
             Assert.False(bag.HasItem("C0_Key"));
 
             // the box the drawer gave: its close-up holds the gear, turns its icon and leaves once emptied
-            bag.SelectItemById("C0_Box");
-            PopMgr.Instance.OpenBagPop("C0_Box", true);
+            // a tap on the box's slot opens its close-up
+            var box = bag.GetItemByID("C0_Box")!;
+            Tap(game, box.m_Trigger!.transform);
             game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "C0_Box", "the box close-up");
             game.Settle(0.3f);
             game.TapAt(SampleGame.BagPopFrame + "C0_Box/Gear");
-            Assert.True(game.LogHas("Window_Main.ChangePicCheck box_1"));
+            Assert.Equal("item_box_1", box.m_Icon!.sprite?.Name);
             game.TapAt(SampleGame.BagPopClose);
             record = game.SavedRecord("Chapter0", t => !SavedItems(t).Contains("C0_Box"));
             Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Case", "C0_Gear" }, SavedItems(record));
@@ -304,5 +306,68 @@ public class PlaythroughTests
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.False(overlay.isOpen);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Chapter_0_key_flies_into_the_bar_and_the_battery_parts_combine_into_the_torch()
+    {
+        using var game = new SampleGame(0);
+        game.WaitForChapter();
+        Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        var bar = Window_Main.GetWindow()!;
+
+        // the key lies on the rug: a plain item, shown in its detail window, then flying into the bar
+        Assert.Equal("Key", game.Host.TapObject(game.ScenePath("Touch/Key"))?.Name);
+        game.RunUntil(() => bar.IsDetailOpen, "the key's detail window");
+        Assert.True(bar.m_ItemDetailWindow!.IsItem("C0_Key"));
+        Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
+        var key = bar.GetItemByID("C0_Key")!;
+        Assert.False(key.m_Icon!.gameObject.activeSelf);
+        game.RunUntil(() => key.m_Icon.gameObject.activeSelf && bar.FlightsInAir == 0, "the key to land in the bar");
+        game.SavedRecord("Chapter0", t => SavedItems(t).SequenceEqual(["C0_Key"]) && t.Contains("C0_GetKey", StringComparison.Ordinal));
+
+        // the exit waits for the door: the hall is entered as the exit would
+        ChapterMgr.nowChapter!.m_NowScene!.GetComponent<MPanelBase>()!.Btn_GoScene(1);
+        game.RunUntil(() => game.SceneName == "Scene_Hall", "the hall");
+        game.WaitForCurtains();
+        foreach (var part in new[] { "Battery", "Cell", "Case" })
+        {
+            Assert.Equal(part, game.Host.TapObject(game.ScenePath(part))?.Name);
+            game.Host.Step();
+            if (bar.IsDetailOpen)
+                Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
+            game.RunUntil(() => bar.FlightsInAir == 0, "the " + part + " to land");
+        }
+        Assert.Equal(["C0_Key", "C0_Battery", "C0_Cell", "C0_Case"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
+
+        Tap(game, bar.GetItemByID("C0_Battery")!.m_Trigger!.transform);
+        Assert.True(bar.IsCompoundShown);
+        Tap(game, bar.GetItemByID("C0_Cell")!.m_Trigger!.transform);
+        Tap(game, bar.GetItemByID("C0_Case")!.m_Trigger!.transform);
+        Tap(game, bar._bagCompound!.transform.Find("Panel/BtnCompound")!);
+        var result = bar._bagCompound._CompoundGetItem!;
+        Assert.True(result.gameObject.activeSelf);
+        Tap(game, result.transform.Find("BtnGet")!);
+        Assert.Equal("C0_Chat_Combine", game.TapThroughDialogue());
+        // the note that came with the torch is presented first; the torch flies in
+        game.RunUntil(() => bar.IsDetailOpen, "the note's detail window");
+        Assert.True(bar.m_ItemDetailWindow.IsItem("C0_Note"));
+        Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
+        game.RunUntil(() => bar.FlightsInAir == 0, "the torch and the note to land");
+        var record = game.SavedRecord("Chapter0", t => t.Contains("compound_C0_Torch", StringComparison.Ordinal));
+        Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], SavedItems(record));
+        Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
+        Assert.Empty(game.Errors);
+    }
+
+    // Parts of the bag share their names (every slot is a "BagItem"), so they are tapped by object through the hit test.
+    private static void Tap(SampleGame game, Transform target)
+    {
+        var p = BagRig.ScreenPointOf((RectTransform)target);
+        game.Host.PointerDown(p);
+        var hit = UiInput.LastHit;
+        game.Host.PointerUp(p);
+        Assert.True(hit is not null && (hit == target.gameObject || hit.transform.IsChildOf(target)), "tapped " + target.gameObject.Name + " but hit " + hit?.Name);
+        game.Host.Step();
     }
 }

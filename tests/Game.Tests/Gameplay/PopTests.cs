@@ -188,7 +188,7 @@ public class PopTests
             Assert.Equal("Inside", rig.Tap(op)?.Name);
             rig.Settle();
             Assert.True(rig.Bag.HasItem("Gear"));
-            Assert.Contains("I Window_Main.ChangePicCheck box_1", rig.Host.LogLines);
+            Assert.Equal("box_1", rig.Bag.GetItemByID("Box")!.m_Icon!.sprite?.Name);
         }
         PopMgr.Instance.CloseBagPop(true);
         rig.Host.Step();
@@ -224,5 +224,43 @@ public class PopTests
         Assert.True(other.transform.localScale.X < 1f);
         rig.Settle(0.3f);
         Assert.Equal(1f, other.transform.localScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 1f)]
+    [InlineData(1, 0.6f, 1.6f)]
+    [InlineData(2, 2.4f, 1.6f)]
+    public void The_first_close_up_opens_at_once_after_the_zoom_or_after_the_walk(int movetype, float openAfter, float scale)
+    {
+        using var rig = new TapRig();
+        var (desk, _) = Desk(rig);
+        rig.Host.PointerMove(new Vector2(500, 300));
+        Assert.True(desk.EnterPop(movetype));
+        rig.Host.Step();
+        if (openAfter > 0f)
+        {
+            Assert.False(desk.gameObject.activeSelf || rig.Root.m_Back!.activeSelf);
+            rig.Host.Advance(openAfter - 0.1f);
+            Assert.False(desk.gameObject.activeSelf);
+        }
+        rig.Host.Advance(0.2f);
+        Assert.True(desk.gameObject.activeSelf && rig.Root.m_Back!.activeSelf);
+        Assert.Equal(scale, rig.Chapter.transform.localScale.X, 3);
+        Assert.True(rig.Done("Pop_DeskSeen"));
+    }
+
+    [Fact]
+    public void A_second_close_up_under_a_name_already_open_closes_the_first()
+    {
+        using var rig = new TapRig();
+        var (first, _) = Desk(rig);
+        var (second, _) = Desk(rig, "Pop_Other");
+        second.gameObject.Name = "Pop_Desk";
+        Assert.True(first.EnterPop(0));
+        Assert.True(second.EnterPop(0));
+        rig.Host.Step();
+        Assert.Contains("E " + PopMgr.SameNameLine + "Pop_Desk", rig.Host.LogLines);
+        Assert.False(first.gameObject.activeSelf);
+        Assert.True(second.gameObject.activeSelf);
     }
 }

@@ -127,7 +127,12 @@ internal sealed class SampleGame : IDisposable
         {
             if (Window_Chat.isOpen)
                 played.Add(TapThroughDialogue());
-            return !Window_Chat.isOpen && !GameBase.m_IsInOperation && GameRoot.Instance?.m_GameTouchGo is not { activeSelf: true };
+            var bar = Window_Main.GetWindow();
+            // an item gained is shown in its detail window until the player closes it
+            if (bar is { IsDetailOpen: true } && bar.m_ItemDetailWindow!.transform.Find("Panel/Close") is { } close)
+                Host.TapReachable(HeadlessHost.PathOf(close.gameObject));
+            return !Window_Chat.isOpen && bar is not { IsDetailOpen: true } && bar is not { FlightsInAir: > 0 } && !GameBase.m_IsInOperation &&
+                   GameRoot.Instance?.m_GameTouchGo is not { activeSelf: true };
         }, "the step to end");
         Host.Advance(0.2f);
         return played;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
+using Game.Tests.Assets;
 using Game.UI;
 using Game.UI.Windows;
 using QuorBel.Core;
@@ -71,7 +73,19 @@ internal sealed class TapRig : IDisposable
         ChapterMgr.nowChapter = Chapter;
         Chapter.m_NowScene = Panel;
 
-        Bag = new SceneObject("Window_Main").AddComponent<Window_Main>();
+        // the bag bar as its template lays it out, on the UI canvas, with the pictures of the rig's items
+        var pictures = ItemIds.Select(id => id.ToLowerInvariant()).Append("box_1").Select(n => n + ".png").ToArray();
+        var icons = Bundle.FromBytes(AssetFixture.MakeBundle("chapter0_item", pictures))!;
+        ChapterSprites.FindBundle = name => name == "chapter0_item" ? icons : null;
+        var bar = new SceneObject("Window_Main", _ui.Canvas.transform);
+        bar.SetActive(false);
+        BagRig.Fill(bar.transform);
+        Bag = bar.AddComponent<Window_Main>();
+        BagRig.BuildBar(Bag);
+        Bag.m_BagItemTemplate = BagRig.SlotTemplate();
+        bar.SetActive(true);
+        Bag.Init();
+        Bag.Open();
         Host.Step();
     }
 
@@ -112,7 +126,8 @@ internal sealed class TapRig : IDisposable
         var rt = o.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
         rt.sizeDelta = new Vector2(100, 100);
-        rt.anchoredPosition = new Vector2(20 + 120 * (_placed % 5), 20 + 120 * (_placed / 5));
+        // clear of the bag bar along the bottom of the screen
+        rt.anchoredPosition = new Vector2(20 + 120 * (_placed % 5), 300 + 120 * (_placed / 5));
         _placed++;
         o.AddComponent<Image>();
         var c = o.AddComponent<T>();
@@ -125,9 +140,9 @@ internal sealed class TapRig : IDisposable
     public void Hold(params string[] items)
     {
         foreach (var id in items)
-            Bag.GetItem(id);
+            Bag.GetItem(id, false, false);
         if (items.Length > 0)
-            Bag.SelectItemById(items[^1]);
+            Bag.OnSelectItem(Bag.GetItemByID(items[^1])!);
     }
 
     /// <summary>Taps an object by its path; what the press hit, front-most first.</summary>
@@ -143,9 +158,15 @@ internal sealed class TapRig : IDisposable
     public void Settle(float seconds = 1.5f)
     {
         var until = Time.unscaledTime + seconds;
-        while (Time.unscaledTime < until || Window_Chat.isOpen)
+        while (Time.unscaledTime < until || Window_Chat.isOpen || Bag.IsDetailOpen || Bag.FlightsInAir > 0)
         {
-            if (Window_Chat.isOpen)
+            if (Bag.IsDetailOpen)
+            {
+                // an item gained is shown in its detail window until the player closes it
+                Host.TapReachable(PathOf(Bag.m_ItemDetailWindow!.transform) + "/Close");
+                Host.Step();
+            }
+            else if (Window_Chat.isOpen)
             {
                 // every paragraph of the rig is one line typing its own id and "_1": each line read is one paragraph
                 Host.RunUntil(() => !Window_Chat.isOpen || ChatWindow is { m_IsBegin: true, m_IsTypeWord: false, TouchEnable: true }, 2000);
