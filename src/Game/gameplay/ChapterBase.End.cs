@@ -1,8 +1,6 @@
 using System.Globalization;
 using Game.Core;
 using Game.UI.Sound;
-using Game.UI.Windows;
-using Game.UI;
 using Q_SDK;
 using QuorBel.Authentication;
 using QuorBel.Core;
@@ -16,6 +14,9 @@ public partial class ChapterBase
     public const float EndAnimFadeTime = 0.5f;
 
     private bool _ending;
+
+    /// <summary>True once the chapter's end has begun.</summary>
+    public bool IsEnding => _ending;
 
     /// <summary>Ends the chapter: the music fades, the end animation plays when there is one, then the next chapter is offered.</summary>
     public void ChapterEnd()

@@ -2,9 +2,7 @@ using System.Globalization;
 using Engine.UI;
 using Engine;
 using Game.Assets;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace Game.Gameplay;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Engine;
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace Game.Gameplay;
 
@@ -41,7 +39,8 @@ public sealed class DevChapterEnd : Component
     protected override void Update()
     {
         var chapter = ChapterMgr.nowChapter;
-        var show = chapter is { IsDestroyed: false } && !UITransition.IsPlay;
+        // a chapter's last step never runs in the middle of a dialogue, so neither does this stand-in for it
+        var show = chapter is { IsDestroyed: false, IsEnding: false } && !UITransition.IsPlay && !Window_Chat.isOpen;
         if (show && _button is null)
             _button = Build();
         if (_button is not null && !_button.IsDestroyed && _button.activeSelf != show)

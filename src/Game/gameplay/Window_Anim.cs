@@ -4,9 +4,7 @@ using Engine.UI;
 using Engine;
 using Game.Assets;
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 using QuorBel.Core;
 
 namespace Game.Gameplay;

@@ -4,9 +4,7 @@ using Engine.UI;
 using Engine;
 using Game.Config;
 using Game.Core;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
 

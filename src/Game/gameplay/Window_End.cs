@@ -7,7 +7,6 @@ using Game.Config;
 using Game.Core;
 using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace Game.Gameplay;
 

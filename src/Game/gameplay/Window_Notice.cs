@@ -1,9 +1,7 @@
 using Engine.Content;
 using Engine.UI;
 using Game.Config;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace Game.Gameplay;
 

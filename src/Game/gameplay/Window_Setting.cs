@@ -3,7 +3,6 @@ using Engine;
 using Game.Core;
 using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
 

@@ -8,7 +8,6 @@ using Game.Config;
 using Game.Core;
 using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 using Q_SDK;
 using QuorBel.Authentication;
 using QuorBel.Core;

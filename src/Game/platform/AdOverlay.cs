@@ -1,9 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Engine;
-using Game.UI.Sound;
 using Game.UI.Windows;
-using Game.UI;
 
 namespace Q_SDK;
 

@@ -5,7 +5,9 @@ using Game.Core;
 using Game.Gameplay;
 using Game.UI.Sound;
 using Game.UI.Windows;
+using Q_SDK;
 using QuorBel.Core;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -28,11 +30,27 @@ internal sealed class SampleGame : IDisposable
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
+        // the trusted clock asks the loopback stand-ins, so no question to an outside address outlives the run
+        _services = SimServices.Start(new SimServicesConfig());
+        TimeSources.Override(new TimeSources
+        {
+            pagesCn = Pages(true),
+            pagesEn = Pages(false),
+            ntpCn = Ntp(),
+            ntpEn = Ntp(),
+        });
         GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
 
+    private readonly SimServices _services;
+
     public HeadlessHost Host { get; }
+
+    private List<TimePage> Pages(bool chinese) =>
+        _services.TimePages.Ring(chinese).Select(p => new TimePage { url = p.Url, form = p.Form }).ToList();
+
+    private List<NtpServer> Ntp() => _services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList();
 
     public string DataPath => Host.DataPath;
 
@@ -190,6 +208,7 @@ internal sealed class SampleGame : IDisposable
     {
         DataSaveHelper.Stop();
         Host.Dispose();
+        _services.Dispose();
         Application.streamingAssetsPath = _previousStreaming;
         Application.resourcesPath = _previousResources;
     }
