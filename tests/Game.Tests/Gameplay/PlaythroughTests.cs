@@ -3,8 +3,8 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
-using Q_SDK;
 using QuorBel.Core;
+using Q_SDK;
 
 namespace Game.Tests.Gameplay;
 
