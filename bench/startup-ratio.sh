@@ -2,7 +2,7 @@
 # Process start to the logo's first frame and to the declaration window's first frame, against a bare Raylib-cs window
 # started the same way (dotnet DLL, same display, same window size, fresh data folder each run), and the longest
 # frame of the start-up; prints the medians, their ratios and the longest frame of all runs.
-# usage: bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
+# usage: [GATE_STORED=1] bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 RUNS=${1:-5}
@@ -40,12 +40,26 @@ measure_game() {
 
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
+# GATE_STORED=1: every game run starts with the consent and an adult identity already stored, as on every start after
+# the first; one seeding run on a channel that verifies its players stores them
+data() {
+  mkdir -p "$1"
+  [ -f "$OUT/seed/prefs.json" ] && cp "$OUT/seed/prefs.json" "$1/"
+  echo "$1"
+}
+if [ "${GATE_STORED:-0}" = 1 ]; then
+  mkdir -p "$OUT/seed"
+  echo '{"channelName": "Xiaomi"}' > "$OUT/seed/platform-sim.json"
+  measure_game "$OUT/seed" > /dev/null
+  grep -q AuthenticationSuc "$OUT/seed/prefs.json" || { echo "the seeding run stored no identity" >&2; exit 1; }
+fi
+
 # one warm-up each, so both read their files from the page cache
 measure_bare > /dev/null
-measure_game "$OUT/data-warm" > /dev/null
+measure_game "$(data "$OUT/data-warm")" > /dev/null
 for i in $(seq "$RUNS"); do
   measure_bare >> "$OUT/bare.txt"
-  measure_game "$OUT/data-$i" >> "$OUT/game.txt"
+  measure_game "$(data "$OUT/data-$i")" >> "$OUT/game.txt"
 done
 bare=$(median < "$OUT/bare.txt")
 logo=$(cut -d' ' -f1 "$OUT/game.txt" | median)

@@ -15,6 +15,7 @@ public static class PlatformSim
     public static SimNativeApp? Install(PlatformSimConfig config, string dataFolder)
     {
         NativeClasses.Clear();
+        NativePermissions.GrantedQuery = null;
         if (config.Language is { } language)
             Application.systemLanguage = language;
         Application.internetReachable = config.internetReachable;
@@ -22,6 +23,8 @@ public static class PlatformSim
             return null;
         var app = new SimNativeApp(config, dataFolder);
         NativeClasses.Register(UtilityClass, () => app);
+        NativeClasses.Register(SimTapTap.ClassName, () => app.TapTap);
+        NativePermissions.GrantedQuery = p => config.permissions.granted.Contains(p);
         NativeClasses.CurrentActivity = app.Activity;
         Application.platform = RuntimePlatform.Android;
         return app;

@@ -51,6 +51,12 @@ public sealed class PlatformSimConfig
 
     public List<string> installedApps { get; set; } = new();
 
+    /// <summary>The runtime permissions: which are granted, and the names the app reports it asks for.</summary>
+    public SimPermissions permissions { get; set; } = new();
+
+    /// <summary>The TapTap wrapper's script.</summary>
+    public SimTapTapConfig taptap { get; set; } = new();
+
     public SimServicesConfig services { get; set; } = new();
 
     [JsonIgnore]
@@ -94,6 +100,21 @@ public sealed class SimAlert
     public string? autoAnswer { get; set; }
 }
 
+/// <summary>The runtime permissions of the simulated app.</summary>
+public sealed class SimPermissions
+{
+    public List<string> granted { get; set; } = new();
+
+    /// <summary>What "getPermisions" answers; the joined <c>grantedPermissions</c> when absent.</summary>
+    public string? reported { get; set; }
+}
+
+/// <summary>The TapTap wrapper's answers to its anti-addiction checks, in order ("500" passes, "9002" asks again).</summary>
+public sealed class SimTapTapConfig
+{
+    public List<string> antiReplies { get; set; } = new();
+}
+
 /// <summary>The scripting of the loopback stand-ins.</summary>
 public sealed class SimServicesConfig
 {
@@ -105,4 +126,7 @@ public sealed class SimServicesConfig
 
     /// <summary>Per NTP responder ("a", "b"), how it answers: "ok", "kod", "zero", "short" or "silent".</summary>
     public Dictionary<string, string> ntp { get; set; } = new();
+
+    /// <summary>The house-advertisement stand-in's script.</summary>
+    public SimHouseAdConfig houseAd { get; set; } = new();
 }

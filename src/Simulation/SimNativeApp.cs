@@ -17,7 +17,8 @@ public sealed class SimNativeApp : INativeObject
 
     private readonly PlatformSimConfig _config;
     private readonly string _dataFolder;
-    private readonly List<string> _calls = new();
+    private readonly CallLog _calls = new();
+    private readonly List<string> _requested = new();
     private string? _storedGuid;
 
     public SimNativeApp(PlatformSimConfig config, string dataFolder)
@@ -26,6 +27,20 @@ public sealed class SimNativeApp : INativeObject
         _dataFolder = dataFolder;
         Activity = new SimActivity(() => _config.packageName ?? "");
         InternalPath = Path.Combine(dataFolder, "native-internal");
+        TapTap = new SimTapTap(config.taptap.antiReplies);
+    }
+
+    /// <summary>The TapTap wrapper class of the same app layer.</summary>
+    public SimTapTap TapTap { get; }
+
+    /// <summary>Every permission text requested, in order.</summary>
+    public IReadOnlyList<string> RequestedPermissions
+    {
+        get
+        {
+            lock (_requested)
+                return _requested.ToArray();
+        }
     }
 
     public SimActivity Activity { get; }
@@ -40,20 +55,9 @@ public sealed class SimNativeApp : INativeObject
 
     public bool NotificationsOpen { get; set; } = true;
 
-    public IReadOnlyList<string> Calls
-    {
-        get
-        {
-            lock (_calls)
-                return _calls.ToArray();
-        }
-    }
+    public IReadOnlyList<string> Calls => _calls.All;
 
-    public int CountOf(string method)
-    {
-        lock (_calls)
-            return _calls.Count(c => c == method);
-    }
+    public int CountOf(string method) => _calls.CountOf(method);
 
     public void Call(string method, params object?[] args) => Answer(method, args);
 
@@ -65,8 +69,7 @@ public sealed class SimNativeApp : INativeObject
 
     private object? Answer(string method, object?[] args)
     {
-        lock (_calls)
-            _calls.Add(method);
+        _calls.Add(method);
         string Arg(int i) => i < args.Length ? args[i]?.ToString() ?? "" : "";
         switch (method)
         {
@@ -99,6 +102,8 @@ public sealed class SimNativeApp : INativeObject
                 Logger.Info("SimNativeApp: notification settings opened");
                 return null;
             case "requestPermissions":
+                lock (_requested)
+                    _requested.Add(Arg(0));
                 Logger.Info("SimNativeApp: permissions requested: " + Arg(0));
                 return null;
             case "GetUUID":
@@ -117,7 +122,7 @@ public sealed class SimNativeApp : INativeObject
                 Logger.Info("SimNativeApp: a crash was asked for; the simulated layer does not crash");
                 return null;
             case "getPermisions":
-                return string.Join(",", _config.grantedPermissions);
+                return _config.permissions.reported ?? string.Join(",", _config.grantedPermissions);
             case "exitGame":
                 Application.Quit();
                 return null;

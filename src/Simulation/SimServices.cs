@@ -4,7 +4,8 @@ namespace Simulation;
 
 /// <summary>
 /// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
-/// the development configuration server on its fixed port), and two NTP responders, all on one shared clock.
+/// the development configuration server on its fixed port) and the house advertisements, and two NTP responders,
+/// all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class SimServices : IDisposable
         Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) };
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
+        HouseAds = new HouseAdStandIn(Http, config.houseAd);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
         foreach (var (name, mode) in config.pages)
@@ -30,6 +32,8 @@ public sealed class SimServices : IDisposable
     public LoopbackHttpServer Http { get; }
 
     public TimePageStandIns TimePages { get; }
+
+    public HouseAdStandIn HouseAds { get; }
 
     public NtpResponder NtpA { get; }
 

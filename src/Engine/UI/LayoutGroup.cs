@@ -111,7 +111,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
             var controls = axis == 0 ? childControlWidth : childControlHeight;
             var expand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
             var inner = size.GetAxis(axis) - (axis == 0 ? padding.horizontal : padding.vertical);
-            var alignment = axis == 0 ? ((int)childAlignment % 3) / 2f : 1f - ((int)childAlignment / 3) / 2f;
+            // both axes measure from their start edge (the left, the top), so upper and left alignments leave no offset
+            var alignment = axis == 0 ? ((int)childAlignment % 3) / 2f : ((int)childAlignment / 3) / 2f;
             if (along)
             {
                 var total = 0f;

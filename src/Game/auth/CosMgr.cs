@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core;
 
 namespace QuorBel.Authentication;
@@ -16,7 +17,8 @@ public enum CosRegionType
 
 /// <summary>
 /// The cloud storage client. A minimal stand-in until the storage client is built: it keeps the project, the data
-/// folder and the region it is started with, and logs the start; nothing is uploaded.
+/// folder and the region it is started with, and logs the start; nothing is uploaded, and the identity record's
+/// download answers "no object" (404) on the next frame, as the storage does for a player it has never seen.
 /// </summary>
 public sealed class CosMgr : Singleton<CosMgr>
 {
@@ -42,4 +44,18 @@ public sealed class CosMgr : Singleton<CosMgr>
         RegionType = regionType;
         Log.i($"CosMgr.Init {projectName} {regionType}");
     }
+
+    /// <summary>What the stand-in's download answers; tests replace it to play the storage's other outcomes.</summary>
+    internal static Func<CosRet> UserAnswer { get; set; } = NoObject;
+
+    static CosMgr() => RunLifetime.OnNewRun(static () => UserAnswer = NoObject);
+
+    /// <summary>Downloads the identity record into its file; the callback runs once, on the main thread.</summary>
+    public void GetUser(Action<CosRet>? getAction)
+    {
+        var answer = UserAnswer;
+        MainThread.Post(() => getAction?.Invoke(answer()));
+    }
+
+    private static CosRet NoObject() => new(CosRet.NotFound, "NoSuchKey");
 }

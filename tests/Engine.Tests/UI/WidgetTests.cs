@@ -186,6 +186,24 @@ public class WidgetTests
     }
 
     [Theory]
+    [InlineData(TextAnchor.UpperLeft, 300f)]
+    [InlineData(TextAnchor.MiddleCenter, 200f)]
+    [InlineData(TextAnchor.LowerRight, 100f)]
+    public void A_vertical_layout_leaves_its_free_space_below_above_or_around_the_children_by_alignment(TextAnchor alignment, float top)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var list = UiFixture.Add<VerticalLayoutGroup>(canvas, "List", 0, 0, 300, 300);
+        list.childAlignment = alignment;
+        list.childControlHeight = false;
+        list.childForceExpandHeight = false;
+        var row = (RectTransform)new SceneObject("Row", list.transform).transform;
+        row.sizeDelta = new Vector2(300, 100);
+        host.Step();
+        Assert.Equal(top, row.GetWorldCorners()[2].Y, 2);
+    }
+
+    [Theory]
     [InlineData(ImageType.Filled, FillMethod.Horizontal, 0, 0.25f, 0.25f)]
     [InlineData(ImageType.Filled, FillMethod.Vertical, 1, 0.5f, 0.5f)]
     [InlineData(ImageType.Filled, FillMethod.Radial360, 0, 0.25f, 0.25f)]

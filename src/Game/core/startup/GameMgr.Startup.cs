@@ -20,7 +20,7 @@ public partial class GameMgr
     public const string MissingBundleLine = "启动资源包加载失败：";
 
     /// <summary>The store login client id handed to the authentication flow; a setting of the build.</summary>
-    public const string TapTapClientID = "quorbel-desktop";
+    public static string TapTapClientID => QuorBel.Authentication.AuthenticationSetting.Setting.taptapClientID ?? "";
 
     /// <summary>The packed logo sprite.</summary>
     public const string LogoSpritePath = "Logo/Textures/vyrno_text";
