@@ -129,4 +129,10 @@ public sealed class SimServicesConfig
 
     /// <summary>The house-advertisement stand-in's script.</summary>
     public SimHouseAdConfig houseAd { get; set; } = new();
+
+    /// <summary>The real-name stand-in's script (outcomes by ID number).</summary>
+    public SimRealNameConfig realName { get; set; } = new();
+
+    /// <summary>The holiday calendar stand-in's script.</summary>
+    public SimHolidayConfig holiday { get; set; } = new();
 }

@@ -4,7 +4,8 @@ namespace Simulation;
 
 /// <summary>
 /// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
-/// the development configuration server on its fixed port) and the house advertisements, and two NTP responders,
+/// the development configuration server on its fixed port), the house advertisements, the real-name service and the
+/// holiday calendar, and two NTP responders,
 /// all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
@@ -17,6 +18,8 @@ public sealed class SimServices : IDisposable
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
         HouseAds = new HouseAdStandIn(Http, config.houseAd);
+        RealName = new RealNameStandIn(Http, Clock, config.realName);
+        Holidays = new HolidayStandIn(Http, config.holiday);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
         foreach (var (name, mode) in config.pages)
@@ -34,6 +37,10 @@ public sealed class SimServices : IDisposable
     public TimePageStandIns TimePages { get; }
 
     public HouseAdStandIn HouseAds { get; }
+
+    public RealNameStandIn RealName { get; }
+
+    public HolidayStandIn Holidays { get; }
 
     public NtpResponder NtpA { get; }
 
