@@ -14,7 +14,7 @@ public sealed class SimServices : IDisposable
 
     private SimServices(SimServicesConfig config)
     {
-        Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) };
+        Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) + StartAt(config.clockAt) };
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
         HouseAds = new HouseAdStandIn(Http, config.houseAd);
@@ -72,6 +72,16 @@ public sealed class SimServices : IDisposable
             Logger.Warning($"Development configuration stand-in not started: {e.Message}");
             return null;
         }
+    }
+
+    private static TimeSpan StartAt(string? clockAt)
+    {
+        if (string.IsNullOrEmpty(clockAt))
+            return TimeSpan.Zero;
+        if (DateTime.TryParseExact(clockAt, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeLocal, out var at))
+            return at.ToUniversalTime() - DateTime.UtcNow;
+        Logger.Warning($"{PlatformSimConfig.FileName}: clockAt '{clockAt}' is not yyyy-MM-ddTHH:mm:ss; the real clock is used");
+        return TimeSpan.Zero;
     }
 
     private NtpResponder? Responder(string name) => name switch
