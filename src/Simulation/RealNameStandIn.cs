@@ -26,6 +26,8 @@ public sealed class RealNameStandIn
     private readonly Dictionary<string, Pending> _byAi = new(StringComparer.Ordinal);
     private readonly List<(string Name, string IdNumber)> _checked = new();
     private readonly List<string> _reports = new();
+    private readonly List<string> _checkTexts = new();
+    private readonly List<string> _rejections = new();
 
     public RealNameStandIn(LoopbackHttpServer http, SimClock clock, SimRealNameConfig? config = null)
     {
@@ -61,6 +63,16 @@ public sealed class RealNameStandIn
         }
     }
 
+    /// <summary>The deciphered inner texts of valid checks, as the client wrote them.</summary>
+    public IReadOnlyList<string> CheckTexts
+    {
+        get
+        {
+            lock (_gate)
+                return _checkTexts.ToArray();
+        }
+    }
+
     /// <summary>The deciphered records of valid login reports.</summary>
     public IReadOnlyList<string> ReportRecords
     {
@@ -72,7 +84,14 @@ public sealed class RealNameStandIn
     }
 
     /// <summary>Requests answered 400, with the reason.</summary>
-    public List<string> Rejections { get; } = new();
+    public IReadOnlyList<string> Rejections
+    {
+        get
+        {
+            lock (_gate)
+                return _rejections.ToArray();
+        }
+    }
 
     /// <summary>The player id the stand-in issues for an ID number.</summary>
     public static string PiOf(string idNumber) =>
@@ -122,6 +141,7 @@ public sealed class RealNameStandIn
         lock (_gate)
         {
             _checked.Add((name, idNum));
+            _checkTexts.Add(inner);
             _byAi[ai] = new Pending(idNum, outcome, Remaining(outcome));
         }
         return Answer(ai, idNum, outcome);
@@ -207,7 +227,7 @@ public sealed class RealNameStandIn
     private LoopbackResponse Reject(string why)
     {
         lock (_gate)
-            Rejections.Add(why);
+            _rejections.Add(why);
         return LoopbackResponse.Text(400, why);
     }
 
