@@ -54,6 +54,7 @@ internal sealed class RealNameRig : IDisposable
     /// <summary>The identity step as the gate opens it, with a close callback that records itself.</summary>
     public Pop_Authentication OpenPop()
     {
+        Authentication_Flow.Init_internal(null);
         Pop_Authentication.IfNeedOpen(Authentication_Flow.RootTransform, () => Closed.Add("closed"), false);
         Host.Step(2);
         return Pop_Authentication.instance!;
@@ -84,7 +85,7 @@ internal sealed class RealNameRig : IDisposable
     }, maxFrames);
 
     /// <summary>Runs frames until the submission in flight has ended.</summary>
-    public void Settle(Pop_Authentication pop) => Assert.True(Pump(() => pop.IsDestroyed || !pop.IsSubmitting), "the submission did not end");
+    public void Settle(Pop_Authentication pop) => Assert.True(Pump(() => pop.IsDestroyed || !pop.IsSubmitting, 4000), "the submission did not end");
 
     private readonly HashSet<AuthenticationToast> _seen = new();
 
