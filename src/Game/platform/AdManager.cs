@@ -24,6 +24,8 @@ public sealed class AdManager : Singleton<AdManager>
     /// <summary>Hides the banner; with no advertisement shown there is nothing to hide.</summary>
     public void HideBanner() => Log.i("AdManager.HideBanner");
 
+    public void ShowBanner() => Log.i("AdManager.ShowBanner");
+
     public void SetInterstitialAdWaitTime(float t)
     {
         m_InterstitialAdWaitTime = t;

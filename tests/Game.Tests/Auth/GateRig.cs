@@ -19,7 +19,7 @@ internal sealed class GateRig : IDisposable
     public GateRig(PlatformSimConfig? config = null, bool services = false)
     {
         Platform = new PlatformHost(config, services);
-        foreach (var folder in new[] { "Prefab", "Cfg", "Auth" })
+        foreach (var folder in new[] { "Prefab", "Cfg" })
             CopyTree(Path.Combine(RepoRoot(), "content", "resources", folder), Path.Combine(Platform.Resources.Folder, folder));
         Engine.Content.TemplateReader.RegisterAssembly(typeof(Authentication_Flow).Assembly);
         // the trusted clock on 2024-10-09 12:00 in China, so stored ID numbers give fixed ages
