@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Gameplay;
 using Game.UI.Sound;
 using Game.UI.Windows;
+using QuorBel.Authentication;
 using QuorBel.Core;
 
 namespace Game.Tests.Gameplay;
@@ -28,6 +29,12 @@ internal sealed class SampleGame : IDisposable
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
+        // a player who passed the real-name check in an earlier run, so the start-up goes straight on
+        if (!Authentication_Flow.isAuth)
+        {
+            AuthData.SaveAuthentication("体验玩家", "110101200001010037");
+            AuthData.SavePi("sample-pi");
+        }
         GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
