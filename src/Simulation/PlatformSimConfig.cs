@@ -59,6 +59,9 @@ public sealed class PlatformSimConfig
 
     public SimServicesConfig services { get; set; } = new();
 
+    /// <summary>How a rewarded advertisement answers: ready or not, earned or not, after how many seconds.</summary>
+    public SimRewardAd rewardAd { get; set; } = new();
+
     [JsonIgnore]
     public SystemLanguage? Language =>
         systemLanguage is { Length: > 0 } l && Enum.TryParse<SystemLanguage>(l, true, out var v) ? v : null;
@@ -98,6 +101,16 @@ public sealed class SimDevice
 public sealed class SimAlert
 {
     public string? autoAnswer { get; set; }
+}
+
+/// <summary>The simulated rewarded advertisement: shown as a placeholder with a countdown, then reporting its outcome.</summary>
+public sealed class SimRewardAd
+{
+    public bool ready { get; set; } = true;
+
+    public bool success { get; set; } = true;
+
+    public float watchSeconds { get; set; } = 3f;
 }
 
 /// <summary>The runtime permissions of the simulated app.</summary>

@@ -78,6 +78,9 @@ public sealed class AuthenticationAsset
         return a;
     }
 
+    /// <summary>Reads the packed settings ahead of their first use, without a warning when the build packs none.</summary>
+    public static void Preload() => _ = Packed.Value;
+
     /// <summary>Replaces the packed settings for this run (a development host's stand-ins, or a test's).</summary>
     public static void Override(AuthenticationAsset? asset) => _override = asset;
 

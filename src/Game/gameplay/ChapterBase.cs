@@ -14,7 +14,7 @@ namespace Game.Gameplay;
 /// random lock codes from the stored seed, chooses the chapter music and enters the saved scene; scenes are then
 /// entered by index behind a curtain.
 /// </summary>
-public class ChapterBase : Component
+public partial class ChapterBase : Component
 {
     public const string SeedLine = "Rseed {0}";
     public const string NoCodeLine = "未获取到密码";

@@ -21,8 +21,8 @@ public class MPanelBase : PanelBase
     /// <summary>The channels whose builds ask for an interstitial when a panel opens.</summary>
     public static readonly IReadOnlyList<string> AdChannels = new[] { "Oppo", "Vivo", "Xiaomi", "HuaWei" };
 
-    /// <summary>The platform's channel name; the platform layer sets it.</summary>
-    public static Func<string> ChannelName { get; set; } = static () => "Desktop";
+    /// <summary>The platform's channel name; the facade's unless a test sets another.</summary>
+    public static Func<string> ChannelName { get; set; } = static () => Q_SDK.QSDK.ChannelName;
 
     /// <summary>
     /// Asks the advertising service for an interstitial subject to its waiting time; the callback gets true once one
@@ -32,9 +32,12 @@ public class MPanelBase : PanelBase
 
     static MPanelBase() => RunLifetime.OnNewRun(static () =>
     {
-        ChannelName = static () => "Desktop";
+        ChannelName = static () => Q_SDK.QSDK.ChannelName;
         ShowInterstitialAd = static done => done(false);
     });
+
+    /// <summary>Ends the chapter being played; content binds its last step here.</summary>
+    public void ChapterEnd() => ChapterMgr.nowChapter?.ChapterEnd();
 
     /// <summary>This panel's index in the chapter's panel list.</summary>
     public int m_SceneinChapterID;

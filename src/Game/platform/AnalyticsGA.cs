@@ -14,6 +14,11 @@ public static partial class AnalyticsGA
     /// <summary>The preference holding the highest level reported so far.</summary>
     public const string LevelKey = "talkingdatalevel";
 
+    public const string EventLine = "AnalyticsGA OnEvent ";
+
+    /// <summary>Sends an event without parameters; with no analytics client on the desktop it is logged.</summary>
+    public static void OnEvent(string eventId) => Log.i(EventLine + (eventId ?? ""));
+
     public static void SetLevel(int level)
     {
         if (Preferences.GetInt(LevelKey, 0) >= level)

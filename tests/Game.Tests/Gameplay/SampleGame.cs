@@ -5,8 +5,10 @@ using Game.Core;
 using Game.Gameplay;
 using Game.UI.Sound;
 using Game.UI.Windows;
+using Q_SDK;
 using QuorBel.Authentication;
 using QuorBel.Core;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -35,11 +37,27 @@ internal sealed class SampleGame : IDisposable
             AuthData.SaveAuthentication("体验玩家", "110101200001010037");
             AuthData.SavePi("sample-pi");
         }
+        // the trusted clock asks the loopback stand-ins, so no question to an outside address outlives the run
+        _services = SimServices.Start(new SimServicesConfig());
+        TimeSources.Override(new TimeSources
+        {
+            pagesCn = Pages(true),
+            pagesEn = Pages(false),
+            ntpCn = Ntp(),
+            ntpEn = Ntp(),
+        });
         GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
 
+    private readonly SimServices _services;
+
     public HeadlessHost Host { get; }
+
+    private List<TimePage> Pages(bool chinese) =>
+        _services.TimePages.Ring(chinese).Select(p => new TimePage { url = p.Url, form = p.Form }).ToList();
+
+    private List<NtpServer> Ntp() => _services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList();
 
     public string DataPath => Host.DataPath;
 
@@ -81,6 +99,32 @@ internal sealed class SampleGame : IDisposable
         Assert.Equal(exit, hit?.Name);
         RunUntil(() => SceneName == nextScene, "the scene " + nextScene);
         WaitForCurtains();
+    }
+
+    /// <summary>The window of that type once it is open and the curtains over it have opened.</summary>
+    public T WaitForWindow<T>() where T : WindowBase
+    {
+        T? open = null;
+        RunUntil(() => (open = WindowManager.Instance?.m_WindowDic.GetValueOrDefault(typeof(T).Name) as T) is { isOpen: true }, typeof(T).Name);
+        WaitForCurtains();
+        return open!;
+    }
+
+    /// <summary>Taps an object below a window (or any object) through the hit test; the tap must land on it.</summary>
+    public void Tap(Transform below, string child = "")
+    {
+        var path = FrontEndRig.PathOf(below) + (child.Length > 0 ? "/" + child : "");
+        var target = HeadlessHost.FindByPath(path);
+        var hit = Host.TapObject(path);
+        Assert.True(hit is not null && target is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
+            $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
+    }
+
+    /// <summary>Ends the chapter being played with the development button, as a developer does in the window.</summary>
+    public void EndChapterByDevButton()
+    {
+        RunUntil(() => DevChapterEnd.Installed?.Button is { activeInHierarchy: true }, "the development button");
+        Tap(DevChapterEnd.Installed!.Button!.transform);
     }
 
     /// <summary>Taps an object of the shown scene through the hit test.</summary>
@@ -128,6 +172,7 @@ internal sealed class SampleGame : IDisposable
     {
         DataSaveHelper.Stop();
         Host.Dispose();
+        _services.Dispose();
         Application.streamingAssetsPath = _previousStreaming;
         Application.resourcesPath = _previousResources;
     }
