@@ -1,6 +1,8 @@
 # Chapter 0 started by the development switch: on a fresh save the room must be shown with the curtains open (the
 # scene probes it), the log must carry the chapter start's lines in order and the record the scene index; over a
 # save whose last scene was the hall, the start must enter the hall.
+# a channel that verifies its players, so the start-up goes on to the chapter without the identity pop
+sim_data chapter "$CHANNEL_SIM"
 run_window chapter 720 --scene chapter || return 1
 grep -q "Check: Scene_Room probed" "$OUT/chapter.log" || { echo "chapter check: the room was not probed"; return 1; }
 line=0
@@ -15,6 +17,7 @@ for want in "GameMgr 开发开关：直接开始章节 0" "PopIndex -1" "Rseed "
 done
 grep -q '"existSceneIndex":0' "$OUT/data-chapter/quorbel/FVData/Chapter0" || { echo "chapter check: the saved record holds no scene index 0"; return 1; }
 
+sim_data chapter-hall "$CHANNEL_SIM"
 mkdir -p "$OUT/data-chapter-hall/quorbel/FVData"
 sed 's/"existSceneIndex":0/"existSceneIndex":1/' "$OUT/data-chapter/quorbel/FVData/Chapter0" > "$OUT/data-chapter-hall/quorbel/FVData/Chapter0"
 run_window chapter-hall 720 --scene chapter-hall || return 1

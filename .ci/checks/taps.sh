@@ -1,6 +1,8 @@
 # A save left with the desk's close-up open (the chapter check's fresh save, with the close-up index set): the room
 # must come back with the close-up open over it, the log must say the close-up was saved and its enter events
 # checked, and the record must still name the close-up.
+# on the chapter check's channel, which verifies its players, so the start-up goes on without the identity pop
+sim_data taps "$CHANNEL_SIM"
 mkdir -p "$OUT/data-taps/quorbel/FVData"
 sed 's/"existPopIndex":-1/"existPopIndex":0/' "$OUT/data-chapter/quorbel/FVData/Chapter0" > "$OUT/data-taps/quorbel/FVData/Chapter0"
 grep -q '"existPopIndex":0' "$OUT/data-taps/quorbel/FVData/Chapter0" || { echo "taps check: could not prepare the save"; return 1; }

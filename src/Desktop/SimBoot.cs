@@ -31,8 +31,24 @@ internal static class SimBoot
         GiftSetting.Override(services.Http.BaseUrl);
         IAPManager.BackendHost = manager => PlatformSim.RegisterIap(config, manager);
         SelfADSetting.Override(new SelfADSetting { cnHost = services.HouseAds.Host, enHost = services.HouseAds.Host });
+        UseRealNameStandIn(services);
         Logger.Info($"Simulated platform: build {config.build}, native layer {(config.nativeLayer ? "on" : "off")}, stand-ins at {services.Http.BaseUrl}");
         return new Teardown(services);
+    }
+
+    /// <summary>
+    /// The real-name service and the maker's web host become the stand-ins, which sign and decipher with the
+    /// credentials of the game's own settings.
+    /// </summary>
+    public static void UseRealNameStandIn(SimServices services)
+    {
+        if (QuorBel.Authentication.AuthenticationAsset.GetConfig() is not { } asset)
+            return;
+        QuorBel.Authentication.AuthenticationAsset.Override(asset.WithHosts(services.Http.BaseUrl));
+        var c = services.RealName.Config;
+        c.appID = asset.appID;
+        c.secretKey = asset.secretKey;
+        c.bizId = asset.bizId;
     }
 
     /// <summary>The build flags the script stands for.</summary>

@@ -140,6 +140,9 @@ public sealed class SimServicesConfig
     /// <summary>Seconds added to the real clock by every time stand-in.</summary>
     public long clockOffsetSeconds { get; set; }
 
+    /// <summary>A local time of this machine ("yyyy-MM-ddTHH:mm:ss") the stand-ins' clock starts at; the offset adds to it.</summary>
+    public string? clockAt { get; set; }
+
     /// <summary>Per time page (by its name), how it answers: "ok", "slow", "500", "garbage", "ms" or "0".</summary>
     public Dictionary<string, string> pages { get; set; } = new();
 
@@ -151,4 +154,10 @@ public sealed class SimServicesConfig
 
     /// <summary>The house-advertisement stand-in's script.</summary>
     public SimHouseAdConfig houseAd { get; set; } = new();
+
+    /// <summary>The real-name stand-in's script (outcomes by ID number).</summary>
+    public SimRealNameConfig realName { get; set; } = new();
+
+    /// <summary>The holiday calendar stand-in's script.</summary>
+    public SimHolidayConfig holiday { get; set; } = new();
 }

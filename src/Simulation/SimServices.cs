@@ -4,8 +4,8 @@ namespace Simulation;
 
 /// <summary>
 /// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
-/// the development configuration server on its fixed port), the house advertisements and the gift-code endpoint, and
-/// two NTP responders, all on one shared clock.
+/// the development configuration server on its fixed port), the house advertisements, the gift-code endpoint, the
+/// real-name service and the holiday calendar, and two NTP responders, all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
 {
@@ -13,12 +13,14 @@ public sealed class SimServices : IDisposable
 
     private SimServices(SimServicesConfig config)
     {
-        Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) };
+        Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) + StartAt(config.clockAt) };
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
         Gifts = new GiftCodeStandIn(Http, config.giftCodes);
 
         HouseAds = new HouseAdStandIn(Http, config.houseAd);
+        RealName = new RealNameStandIn(Http, Clock, config.realName);
+        Holidays = new HolidayStandIn(Http, config.holiday);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
         foreach (var (name, mode) in config.pages)
@@ -38,6 +40,10 @@ public sealed class SimServices : IDisposable
     public GiftCodeStandIn Gifts { get; }
 
     public HouseAdStandIn HouseAds { get; }
+
+    public RealNameStandIn RealName { get; }
+
+    public HolidayStandIn Holidays { get; }
 
     public NtpResponder NtpA { get; }
 
@@ -69,6 +75,16 @@ public sealed class SimServices : IDisposable
             Logger.Warning($"Development configuration stand-in not started: {e.Message}");
             return null;
         }
+    }
+
+    private static TimeSpan StartAt(string? clockAt)
+    {
+        if (string.IsNullOrEmpty(clockAt))
+            return TimeSpan.Zero;
+        if (DateTime.TryParseExact(clockAt, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeLocal, out var at))
+            return at.ToUniversalTime() - DateTime.UtcNow;
+        Logger.Warning($"{PlatformSimConfig.FileName}: clockAt '{clockAt}' is not yyyy-MM-ddTHH:mm:ss; the real clock is used");
+        return TimeSpan.Zero;
     }
 
     private NtpResponder? Responder(string name) => name switch

@@ -15,7 +15,10 @@ internal sealed class StartupCheckScene : CheckScene
 
     public override void Build() => GameStart.Start();
 
-    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel) => DeclarationProbe(pixel);
+
+    /// <summary>The failures of the declaration window's probe; none when it is up and drawn.</summary>
+    public static List<string> DeclarationProbe(Func<int, int, Color> pixel)
     {
         var failures = new List<string>();
         var window = WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Declaration)) as Window_Declaration;

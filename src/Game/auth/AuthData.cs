@@ -57,7 +57,7 @@ public static class AuthData
     public static void SaveGetCosUserState() => Preferences.SetInt(CosUserKey, 1);
 
     /// <summary>The age of the stored ID number by the device clock; no caller.</summary>
-    public static int CalculateAge() => IdCardAge.Of(GetIDNumber(), DateTime.Now);
+    public static int CalculateAge() => IdCardAge.Of(GetIDNumber(), DateTime.Now.Date);
 
     /// <summary>The trusted now; no caller.</summary>
     public static long GetServerTime() => Tools.GetNowTimeStamp();

@@ -135,12 +135,12 @@ public static class Authentication_Flow
             }
             _ = RootTransform;
             root?.SetBgColorHalfBack();
-            Pop_Authentication.IfNeedOpen(showQuickService, () =>
+            Pop_Authentication.IfNeedOpen(RootTransform, () =>
                 Pop_NonageTip.IfNeedOpen(RootTransform, () =>
                 {
                     endCall?.Invoke();
                     DestroyRoot(true);
-                }));
+                }), showQuickService);
             return;
         }
         endCall?.Invoke();
@@ -281,13 +281,13 @@ public static class Authentication_Flow
         var cached = UserData.GetData(false);
         if (!string.IsNullOrEmpty(cached.idName) && !string.IsNullOrEmpty(cached.idNumber) && !isAuth)
         {
-            Pop_Authentication.IfNeedOpen(true, CheckIsNonage);
+            Pop_AlreadyRegister.Open(RootTransform, CheckIsNonage);
             return;
         }
         if (isAuth)
             CheckIsNonage();
         else
-            Pop_Authentication.IfNeedOpen(false, CheckIsNonage);
+            Pop_Authentication.IfNeedOpen(RootTransform, CheckIsNonage, false);
     }
 
     /// <summary>No caller from the start-up: marks the player authenticated and runs the minors' gate.</summary>

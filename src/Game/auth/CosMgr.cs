@@ -57,5 +57,8 @@ public sealed class CosMgr : Singleton<CosMgr>
         MainThread.Post(() => getAction?.Invoke(answer()));
     }
 
+    /// <summary>Uploads the identity record file; a stand-in that only logs until the storage client is built.</summary>
+    public void PutUser() => Log.i("CosMgr.PutUser");
+
     private static CosRet NoObject() => new(CosRet.NotFound, "NoSuchKey");
 }

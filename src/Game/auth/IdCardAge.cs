@@ -18,10 +18,6 @@ public static class IdCardAge
         return Math.Max(0, age);
     }
 
-    /// <summary>The age on the trusted clock's local date (UTC+8 when the clock knows no offset).</summary>
-    public static int Now(string? idNumber)
-    {
-        var now = DateTimeOffset.FromUnixTimeSeconds(Q_SDK.Tools.GetNowTimeStamp()).ToOffset(TimeSpan.FromHours(8)).DateTime;
-        return Of(idNumber, now);
-    }
+    /// <summary>The age by the trusted clock's local date, with the ID format check.</summary>
+    public static int Now(string? idNumber) => Pop_NonageTip.CalculateAge(idNumber ?? "");
 }

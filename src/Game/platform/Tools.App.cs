@@ -18,7 +18,7 @@ public static partial class Tools
     /// <summary>The advertising identifier the native layer sent.</summary>
     public static string? IOSADFA { get; set; }
 
-    private static void ResetCaches()
+    internal static void ResetCaches()
     {
         isDevStr = null;
         channel = (int)ChannelID.C_None;

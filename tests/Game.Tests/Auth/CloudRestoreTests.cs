@@ -10,7 +10,7 @@ public class CloudRestoreTests
     public static TheoryData<string, int, string?, bool, bool> Outcomes => new()
     {
         // name, storage code, file written by the download, restored, marked done
-        { "downloaded", 0, """{"tkId":"cloud-tk","idName":"云端","idNumber":"110101198001010016","authID":"","gameTotalTime":30}""", true, true },
+        { "downloaded", 0, """{"tkId":"cloud-tk","idName":"云端","idNumber":"110101198001010010","authID":"","gameTotalTime":30}""", true, true },
         { "no record in storage", CosRet.NotFound, null, false, true },
         { "server error", 500, null, false, false },
         { "unreadable download", 0, "garbage that is no record", false, false },
@@ -43,7 +43,7 @@ public class CloudRestoreTests
         var now = UserData.GetData(false);
         Assert.Same(cached, now);
         Assert.Equal("本机", now.idName);
-        Assert.Equal(restored ? "110101198001010016" : null, now.idNumber);
+        Assert.Equal(restored ? "110101198001010010" : null, now.idNumber);
         Assert.Equal(restored ? "cloud-tk" : null, now.tkId);
     }
 

@@ -38,8 +38,9 @@ public class ConsentPopTests
         Assert.Equal([Storage1 + "," + Storage2], rig.App!.RequestedPermissions);
         Assert.Null(rig.ConsentPop);
         Assert.True(pop.IsDestroyed);
-        Assert.Null(Authentication_Flow._root);
-        Assert.Equal(["wants " + Storage1, "wants " + Camera, "wants " + Storage2, "consent", "logo", "identity", "nonage", "continue"], rig.Trace);
+        // the real-name step follows: the identity pop is all the canvas holds now
+        Assert.Equal([Pop_Authentication.instance!.transform], Authentication_Flow.childList);
+        Assert.Equal(["wants " + Storage1, "wants " + Camera, "wants " + Storage2, "consent", "logo", "identity"], rig.Trace);
     }
 
     [Fact]
@@ -70,7 +71,8 @@ public class ConsentPopTests
         rig.Tap(GateRig.PopPath + "/Panel/Btn_Permissions");
         Assert.Empty(rig.App!.RequestedPermissions);
         Assert.Equal("1", AuthData.GetAgreement());
-        Assert.Equal(["consent", "logo", "identity", "nonage", "continue"], rig.Trace);
+        Assert.Equal(["consent", "logo", "identity"], rig.Trace);
+        Assert.NotNull(Pop_Authentication.instance);
     }
 
     [Fact]

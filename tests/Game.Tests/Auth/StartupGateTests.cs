@@ -6,8 +6,8 @@ namespace Game.Tests.Auth;
 
 public class StartupGateTests
 {
-    private const string AdultId = "110101198001010016";
-    private const string MinorId = "110101201501010016";
+    private const string AdultId = "110101198001010010";
+    private const string MinorId = "110101201501010011";
 
     public sealed record Situation(string Build, bool International, string Channel, string? StoredId, bool TapTapApp, string[] Expected, bool PlaceholderStored)
     {
@@ -22,9 +22,10 @@ public class StartupGateTests
         ["authenticated adult"] = new("Android", false, "Sample", AdultId, true, ["logo", "continue"], false),
         ["TapTap, not authenticated"] = new("Android", false, "Sample", null, true, ["logo", "continue"], true),
         ["TapTap, authenticated minor"] = new("Android", false, "Sample", MinorId, true, ["logo", "continue"], true),
-        ["TapTap app on an excluded channel"] = new("Android", false, "HYKB", null, true, ["logo", "identity", "nonage", "continue"], false),
-        ["everyone else"] = new("Android", false, "Sample", null, false, ["logo", "identity", "nonage", "continue"], false),
-        ["authenticated without an ID number"] = new("Android", false, "Sample", "", false, ["logo", "identity", "nonage", "continue"], false),
+        ["TapTap app on an excluded channel"] = new("Android", false, "HYKB", null, true, ["logo", "identity", "identity pop"], false),
+        ["everyone else"] = new("Android", false, "Sample", null, false, ["logo", "identity", "identity pop"], false),
+        // the identity step closes at once; without an ID number the player counts as a minor, and at noon the tip shows
+        ["authenticated without an ID number"] = new("Android", false, "Sample", "", false, ["logo", "identity", "nonage", "tip"], false),
         ["desktop, consent not stored"] = new("Desktop", false, "Sample", null, false, ["wants android.permission.READ_PHONE_STATE", "consent"], false),
     };
 
@@ -53,6 +54,10 @@ public class StartupGateTests
         }
         rig.RunStartup();
         rig.Host.Step(5);
+        if (Pop_Authentication.instance is not null)
+            rig.Trace.Add("identity pop");
+        if (Pop_NonageTip.instance is not null)
+            rig.Trace.Add("tip");
 
         Assert.Equal(s.Expected, rig.Trace);
         var placeholder = AuthenticationSetting.Setting.placeholderIdNumber;

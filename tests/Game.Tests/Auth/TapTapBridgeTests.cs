@@ -74,7 +74,7 @@ public class TapTapBridgeTests
         using var rig = Android("Sample");
         Game.Core.Log.ForceOpenLog = true;
         const string name = "张三丰";
-        const string id = "110101198001010016";
+        const string id = "110101198001010010";
         const string pi = "1fffbjzos82bs9cnyj1dna7d6d29zg4esnh99u";
         const string token = "tok-4f1c2e99a7";
         Authentication_Flow.Init(null, false, "client");

@@ -357,6 +357,8 @@ public class PlaythroughTests
     {
         using var game = new SampleGame(0);
         game.WaitForChapter();
+        // the sample game's player passed the identity check in an earlier run; this one plays without a pass
+        Preferences.DeleteKey(QuorBel.Authentication.AuthData.SucKey);
         game.TapThroughDialogue();
         game.TapScene("Touch/Desk");
         var overlay = OpenKeypad(game);

@@ -6,6 +6,7 @@ using Game.Gameplay;
 using Game.UI.Sound;
 using Game.UI.Windows;
 using Q_SDK;
+using QuorBel.Authentication;
 using QuorBel.Core;
 using Simulation;
 
@@ -30,6 +31,12 @@ internal sealed class SampleGame : IDisposable
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
+        // a player who passed the real-name check in an earlier run, so the start-up goes straight on
+        if (!Authentication_Flow.isAuth)
+        {
+            AuthData.SaveAuthentication("体验玩家", "110101200001010037");
+            AuthData.SavePi("sample-pi");
+        }
         // the trusted clock asks the loopback stand-ins, so no question to an outside address outlives the run
         _services = SimServices.Start(new SimServicesConfig());
         TimeSources.Override(new TimeSources

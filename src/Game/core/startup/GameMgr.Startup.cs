@@ -54,6 +54,7 @@ public partial class GameMgr
         var s = Services;
         s.CosInit();
         s.QsdkInit();
+        s.AuthenticationSettingInit();
         if (s.IsAndroid)
         {
             s.AuthInit(TapTapClientID);

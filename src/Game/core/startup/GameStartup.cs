@@ -16,13 +16,14 @@ public static class GameStartup
     /// <summary>
     /// Reads what the first frames ask for from packed files, so a host can have it read off the main thread while
     /// its window opens: the HTTP limits (the trusted clock's first request), the platform facade's and the
-    /// authentication's settings and the logo's template.
+    /// authentication's settings (the gate's and the real-name service's) and the logo's template.
     /// </summary>
     public static void PrepareFirstFrames()
     {
         _ = QuorBel.Core.HttpSetting.Setting;
         _ = Q_SDK.QSDKSetting.Create();
         _ = QuorBel.Authentication.AuthenticationSetting.Setting;
+        QuorBel.Authentication.AuthenticationAsset.Preload();
         Game.UI.Windows.LogoTransition.PrepareTemplate();
     }
 }

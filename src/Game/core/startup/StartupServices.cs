@@ -30,6 +30,9 @@ internal class StartupServices
 
     public virtual void QsdkInit() => QSDK.Instance?.Init();
 
+    /// <summary>The remote setting of the real-name credentials.</summary>
+    public virtual void AuthenticationSettingInit() => AuthenticationAsset.OnAfterSceneLoadRuntimeMethod();
+
     public virtual void AuthInit(string taptapClientID) => Authentication_Flow.Init(null, false, taptapClientID);
 
     public virtual void SaveAgreement(string status) => AuthData.SaveAgreement(status);
