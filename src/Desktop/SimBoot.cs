@@ -23,6 +23,8 @@ internal static class SimBoot
         services.StartDevConfig(Quorbel.CfgNew.CheckNewConfig.ServerUrl);
         TimeSources.Override(SourcesOf(services));
         SelfADSetting.Override(new SelfADSetting { cnHost = services.HouseAds.Host, enHost = services.HouseAds.Host });
+        GiftSetting.Override(services.Http.BaseUrl);
+        IAPManager.BackendHost = manager => PlatformSim.RegisterIap(config, manager);
         Logger.Info($"Simulated platform: build {config.build}, native layer {(config.nativeLayer ? "on" : "off")}, stand-ins at {services.Http.BaseUrl}");
         return services;
     }

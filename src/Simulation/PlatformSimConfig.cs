@@ -59,6 +59,12 @@ public sealed class PlatformSimConfig
 
     public SimServicesConfig services { get; set; } = new();
 
+    public SimIapConfig iap { get; set; } = new();
+
+    public SimPayConfig pay { get; set; } = new();
+
+    public SimBillingConfig billing { get; set; } = new();
+
     [JsonIgnore]
     public SystemLanguage? Language =>
         systemLanguage is { Length: > 0 } l && Enum.TryParse<SystemLanguage>(l, true, out var v) ? v : null;
@@ -129,4 +135,6 @@ public sealed class SimServicesConfig
 
     /// <summary>The house-advertisement stand-in's script.</summary>
     public SimHouseAdConfig houseAd { get; set; } = new();
+    /// <summary>The gift-code table (code to its answer, see <see cref="GiftCodeStandIn"/>); the sample codes when empty.</summary>
+    public Dictionary<string, string> giftCodes { get; set; } = new();
 }

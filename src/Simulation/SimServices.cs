@@ -3,9 +3,9 @@ using Engine;
 namespace Simulation;
 
 /// <summary>
-/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
-/// the development configuration server on its fixed port) and the house advertisements, and two NTP responders,
-/// all on one shared clock.
+/// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages, the gift-code
+/// endpoint (and, when asked, the development configuration server on its fixed port) and the house advertisements,
+/// and two NTP responders, all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class SimServices : IDisposable
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
         HouseAds = new HouseAdStandIn(Http, config.houseAd);
+        Gifts = new GiftCodeStandIn(Http, config.giftCodes);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
         foreach (var (name, mode) in config.pages)
@@ -34,6 +35,7 @@ public sealed class SimServices : IDisposable
     public TimePageStandIns TimePages { get; }
 
     public HouseAdStandIn HouseAds { get; }
+    public GiftCodeStandIn Gifts { get; }
 
     public NtpResponder NtpA { get; }
 

@@ -60,6 +60,14 @@ public class ChapterBase : Component
         EnterScene(GameDataMgr._ChapterData?.ExistSceneIndex ?? -1, action);
     }
 
+    /// <summary>Marks the chapter finished in its record and, for a player who passed the identity check, reports it.</summary>
+    public void SaveEnd()
+    {
+        GameDataMgr._ChapterData?.SetEnd();
+        if (QuorBel.Authentication.Authentication_Flow.isAuth)
+            AnalyticsGA.OnEvent(string.Format(CultureInfo.InvariantCulture, "Chapter{0}_Completed", m_Index));
+    }
+
     /// <summary>
     /// Seeds the shared generator with the save's seed and draws each code in authored order, each number from 0
     /// to 99. A name given twice is a content fault: the first code stands, but the second is still drawn so that
