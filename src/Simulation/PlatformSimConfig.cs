@@ -59,6 +59,9 @@ public sealed class PlatformSimConfig
 
     public SimServicesConfig services { get; set; } = new();
 
+    /// <summary>The simulated ad network's script.</summary>
+    public SimAdsConfig ads { get; set; } = new();
+
     public SimIapConfig iap { get; set; } = new();
 
     public SimPayConfig pay { get; set; } = new();
