@@ -47,6 +47,23 @@ internal abstract class CheckScene
         TemplateReader.AssetResolver ??= (bundle, name, type) => ABMgr.GetAssetBundle(bundle)?.LoadAsset(name, type);
     }
 
+    /// <summary>
+    /// Makes the UI root from its template of "prefabs" and sets it up a frame later, so that windows have their
+    /// layers; without the template the error says so and <c>UIRoot.Instance</c> stays null.
+    /// </summary>
+    protected static IEnumerator StartUIRoot()
+    {
+        var root = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), "UIRoot");
+        if (root is null)
+        {
+            Logger.Error("Check: template missing UIRoot");
+            yield break;
+        }
+        SceneObject.Instantiate(root).Name = "UIRoot";
+        yield return null;
+        Game.UI.Windows.UIRoot.Instance!.Init();
+    }
+
     /// <summary>True when two colours differ by at most <paramref name="tolerance"/> in every channel (0..1).</summary>
     protected static bool Near(Color a, Color b, float tolerance = 0.08f) =>
         MathF.Abs(a.r - b.r) <= tolerance && MathF.Abs(a.g - b.g) <= tolerance && MathF.Abs(a.b - b.b) <= tolerance;

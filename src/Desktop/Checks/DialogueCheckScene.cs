@@ -70,15 +70,9 @@ internal sealed class DialogueCheckScene : CheckScene
         {
             yield return LoadBundles("textures", "prefabs", "sounds");
             UseChatTables();
-            var root = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), "UIRoot");
-            if (root is null)
-            {
-                Logger.Error("Check: template missing UIRoot");
+            yield return StartUIRoot();
+            if (UIRoot.Instance is null)
                 yield break;
-            }
-            SceneObject.Instantiate(root).Name = "UIRoot";
-            yield return null;
-            UIRoot.Instance!.Init();
 
             Window_Chat.StartChat("C0_Chat_Intro", null, false);
             var window = WindowManager.Instance!.GetWindow<Window_Chat>();

@@ -22,8 +22,12 @@ public class InputField : Selectable, IPointerClickHandler
 
     public bool readOnly { get; set; }
 
+    // listeners are added by code to one instance; a copy starts with none of them
+    [field: NotCloned]
     public UIEvent<string> onValueChanged { get; set; } = new();
 
+    // listeners are added by code to one instance; a copy starts with none of them
+    [field: NotCloned]
     public UIEvent<string> onEndEdit { get; set; } = new();
 
     public int caretPosition { get; set; }

@@ -39,6 +39,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public float scrollSensitivity { get; set; } = 1f;
 
+    // listeners are added by code to one instance; a copy starts with none of them
+    [field: NotCloned]
     public UIEvent<Vector2> onValueChanged { get; set; } = new();
 
     public Vector2 velocity => _velocity;

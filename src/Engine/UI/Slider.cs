@@ -20,6 +20,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     public bool wholeNumbers { get; set; }
 
+    // listeners are added by code to one instance; a copy starts with none of them
+    [field: NotCloned]
     public UIEvent<float> onValueChanged { get; set; } = new();
 
     public float value

@@ -7,6 +7,8 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public Graphic? graphic { get; set; }
 
+    // listeners are added by code to one instance; a copy starts with none of them
+    [field: NotCloned]
     public UIEvent<bool> onValueChanged { get; set; } = new();
 
     public bool isOn

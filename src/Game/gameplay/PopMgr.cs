@@ -50,6 +50,14 @@ public sealed class PopMgr : Singleton<PopMgr>
         SetActive(GameRoot.Instance?.m_PopMask, false);
     }
 
+    /// <summary>Opens the close-up of a bag item; until close-ups are built it is only named and logged.</summary>
+    public void OpenBagPop(string name, bool isbagitem)
+    {
+        OpenedBagPopName = name ?? "";
+        isOpenItemPop = isbagitem;
+        Log.i("PopMgr.OpenBagPop " + OpenedBagPopName);
+    }
+
     public void CloseBagPop(bool playclosesound)
     {
         var root = GameRoot.Instance;

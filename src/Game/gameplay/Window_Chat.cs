@@ -381,8 +381,8 @@ public sealed class Window_Chat : WindowBase
         Clear();
         base.Close();
         RunFinished();
-        if (Window_Main.GetWindow() is { } bag && bag.m_SelectedItemId.Length > 0 && !GameBase.m_IsInOperation)
-            bag.m_GoodsBtnShown = true;
+        if (Window_Main.GetWindow() is { } bag && bag.IsSelectItem() && !GameBase.m_IsInOperation)
+            bag.ShowGoodsBtn();
         if (!isOpen && Waiting.TryDequeue(out var next))
             Begin(next);
     }

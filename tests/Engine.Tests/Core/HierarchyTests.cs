@@ -101,6 +101,22 @@ public sealed class HierarchyTests
     }
 
     [Fact]
+    public void Copies_of_a_button_keep_their_own_click_listeners()
+    {
+        using var host = new HeadlessHost();
+        var t = SceneObject.CreateTemplate("t");
+        t.AddComponent<Engine.UI.Button>();
+        var a = SceneObject.Instantiate(t).GetComponent<Engine.UI.Button>()!;
+        var b = SceneObject.Instantiate(t).GetComponent<Engine.UI.Button>()!;
+        var clicks = new List<string>();
+        a.onClick.AddListener(() => clicks.Add("a"));
+        b.onClick.AddListener(() => clicks.Add("b"));
+        b.onClick.Invoke();
+        Assert.Equal(["b"], clicks);
+        Assert.Equal(0, t.GetComponent<Engine.UI.Button>()!.onClick.listenerCount);
+    }
+
+    [Fact]
     public void Instantiate_keeps_local_layout_or_world_placement()
     {
         using var host = new HeadlessHost();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.UI;
 using Game.Gameplay;
 
 namespace Game.Tests.Gameplay;
@@ -59,5 +60,68 @@ public class PlaythroughTests
             // the intro was seen: no second first entry
             Assert.DoesNotContain(again.Host.LogLines, l => l.Contains(ChapterMgr.FirstEntryLine, StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void Chapter_0_key_flies_into_the_bar_and_the_battery_parts_combine_into_the_torch()
+    {
+        using var game = new SampleGame(0);
+        game.WaitForChapter();
+        Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        var bar = Window_Main.GetWindow()!;
+
+        // the key lies on the rug: a plain item, shown in its detail window, then flying into the bar
+        Assert.Equal("Key", game.Host.TapObject(game.ScenePath("Key"))?.Name);
+        game.RunUntil(() => bar.IsDetailOpen, "the key's detail window");
+        Assert.True(bar.m_ItemDetailWindow!.IsItem("C0_Key"));
+        Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
+        var key = bar.GetItemByID("C0_Key")!;
+        Assert.False(key.m_Icon!.gameObject.activeSelf);
+        game.RunUntil(() => key.m_Icon.gameObject.activeSelf && bar.FlightsInAir == 0, "the key to land in the bar");
+        game.SavedRecord("Chapter0", t => Items(t).SequenceEqual(["C0_Key"]) && t.Contains("C0_GetKey", StringComparison.Ordinal));
+
+        game.Walk("Exit", "Scene_Hall");
+        foreach (var part in new[] { "Battery", "Cell", "Case" })
+        {
+            Assert.Equal(part, game.Host.TapObject(game.ScenePath(part))?.Name);
+            game.Host.Step();
+            if (bar.IsDetailOpen)
+                Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
+            game.RunUntil(() => bar.FlightsInAir == 0, "the " + part + " to land");
+        }
+        Assert.Equal(["C0_Key", "C0_Battery", "C0_Cell", "C0_Case"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
+
+        Tap(game, bar.GetItemByID("C0_Battery")!.m_Trigger!.transform);
+        Assert.True(bar.IsCompoundShown);
+        Tap(game, bar.GetItemByID("C0_Cell")!.m_Trigger!.transform);
+        Tap(game, bar.GetItemByID("C0_Case")!.m_Trigger!.transform);
+        Tap(game, bar._bagCompound!.transform.Find("Panel/BtnCompound")!);
+        var result = bar._bagCompound._CompoundGetItem!;
+        Assert.True(result.gameObject.activeSelf);
+        Tap(game, result.transform.Find("BtnGet")!);
+        Assert.Equal("C0_Chat_Combine", game.TapThroughDialogue());
+        // the note that came with the torch is presented first; the torch flies in
+        game.RunUntil(() => bar.IsDetailOpen, "the note's detail window");
+        Assert.True(bar.m_ItemDetailWindow.IsItem("C0_Note"));
+        Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
+        game.RunUntil(() => bar.FlightsInAir == 0, "the torch and the note to land");
+        var record = game.SavedRecord("Chapter0", t => t.Contains("compound_C0_Torch", StringComparison.Ordinal));
+        Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], Items(record));
+        Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
+        Assert.Empty(game.Errors);
+    }
+
+    private static string[] Items(string record) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("itemDatas").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    // Parts of the bag share their names (every slot is a "BagItem"), so they are tapped by object through the hit test.
+    private static void Tap(SampleGame game, Transform target)
+    {
+        var p = BagRig.ScreenPointOf((RectTransform)target);
+        game.Host.PointerDown(p);
+        var hit = UiInput.LastHit;
+        game.Host.PointerUp(p);
+        Assert.True(hit is not null && (hit == target.gameObject || hit.transform.IsChildOf(target)), "tapped " + target.gameObject.Name + " but hit " + hit?.Name);
+        game.Host.Step();
     }
 }

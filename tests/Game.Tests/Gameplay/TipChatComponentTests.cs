@@ -97,6 +97,13 @@ public class TipChatComponentTests
     {
         using var rig = Rig();
         var bag = new SceneObject("Bag").AddComponent<Window_Main>();
+        bag.Open();
+        void Select(string id)
+        {
+            var slot = new SceneObject(id, bag.transform).AddComponent<BagItem>();
+            slot.m_Info = new BagItemCfgsItem { ID = id };
+            bag.OnSelectItem(slot);
+        }
         var lamp = rig.Place<ComponentSpecailItemTip>("Lamp", c =>
         {
             c.m_ItemName = "C0_Key";
@@ -118,11 +125,11 @@ public class TipChatComponentTests
 
         Assert.Equal("nothing", TapAnswer(rig, lamp));
         Assert.Equal("chat none", TapAnswer(rig, box));
-        bag.m_SelectedItemId = "C0_Key";
+        Select("C0_Key");
         Assert.Equal("chat item", TapAnswer(rig, lamp));
         Assert.Equal("tip tip_lamp", TapAnswer(rig, lamp));
         Assert.Equal("chat item", TapAnswer(rig, box));
-        bag.m_SelectedItemId = "C0_Coin";
+        Select("C0_Coin");
         Assert.Equal("tip tip_coin", TapAnswer(rig, box));
         Assert.Equal("nothing", TapAnswer(rig, charge));
         Assert.False(GameDataMgr.IsWatchChat("poster"));

@@ -64,22 +64,26 @@ public sealed class SceneRootTests
         Assert.True(scene.Host.HasLogLine("========没有可关闭的pop了==========="));
 
         var bar = new SceneObject("Window_Main").AddComponent<Window_Main>();
+        bar._goodsInfoBtn2 = new SceneObject("GoodsInfoBtn2", bar.transform);
+        bar.Open();
+        var slot = new SceneObject("BagItem", bar.transform).AddComponent<BagItem>();
+        slot.m_Info = new BagItemCfgsItem { ID = "key", Type = 0 };
         scene.Host.Step();
-        bar.m_SelectedItemId = "key";
-        bar.m_GoodsBtnShown = true;
+        bar.OnSelectItem(slot);
+        bar.ShowGoodsBtn();
         PopMgr.Instance.OpenedBagPopName = "box";
         PopMgr.isOpenItemPop = true;
         scene.Root.Btn_CloseBagPop();
-        Assert.Equal("key", bar.m_SelectedItemId);
-        Assert.True(bar.m_GoodsBtnShown);
+        Assert.Equal("key", bar.SelectedItemId);
+        Assert.True(bar.GoodsBtnShown);
         Assert.False(PopMgr.isOpenItemPop);
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.False(scene.Root.m_BagPopMask!.activeSelf);
 
         PopMgr.Instance.OpenedBagPopName = "key";
         scene.Root.Btn_CloseBagPop();
-        Assert.Equal("", bar.m_SelectedItemId);
-        Assert.False(bar.m_GoodsBtnShown);
+        Assert.Equal("", bar.SelectedItemId);
+        Assert.False(bar.GoodsBtnShown);
     }
 
     private static byte[] PrefabsBundle()
