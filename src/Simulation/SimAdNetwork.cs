@@ -47,6 +47,9 @@ public sealed class SimAdNetwork : INativeObject
     /// <summary>The settings text of the last "init", for tests; never logged.</summary>
     public string LastSettings { get; private set; } = "";
 
+    /// <summary>Runs when a video or interstitial has ended and its replies are on their way; tests hook in here.</summary>
+    public Action<SimAdKind>? ShowEnded { get; set; }
+
     public IReadOnlyList<string> Calls => _calls.All;
 
     public int CountOf(string method) => _calls.CountOf(method);
@@ -142,6 +145,12 @@ public sealed class SimAdNetwork : INativeObject
     private void Finish(SimAdKind kind)
     {
         _readyAt[(int)kind] = Now + _config.reloadMs;
+        SendReplies(kind);
+        ShowEnded?.Invoke(kind);
+    }
+
+    private void SendReplies(SimAdKind kind)
+    {
         if (kind != SimAdKind.Reward)
         {
             Reply("InterstitialClose");

@@ -14,7 +14,7 @@ namespace Game.Gameplay;
 /// random lock codes from the stored seed, chooses the chapter music and enters the saved scene; scenes are then
 /// entered by index behind a curtain.
 /// </summary>
-public class ChapterBase : Component
+public partial class ChapterBase : Component
 {
     public const string SeedLine = "Rseed {0}";
     public const string NoCodeLine = "未获取到密码";
@@ -58,14 +58,6 @@ public class ChapterBase : Component
         if (!string.IsNullOrEmpty(m_StartAnimName))
             Log.w("章节开场动画未实现，直接进入场景：" + m_StartAnimName);
         EnterScene(GameDataMgr._ChapterData?.ExistSceneIndex ?? -1, action);
-    }
-
-    /// <summary>Marks the chapter finished in its record and, for a player who passed the identity check, reports it.</summary>
-    public void SaveEnd()
-    {
-        GameDataMgr._ChapterData?.SetEnd();
-        if (QuorBel.Authentication.Authentication_Flow.isAuth)
-            AnalyticsGA.OnEvent(string.Format(CultureInfo.InvariantCulture, "Chapter{0}_Completed", m_Index));
     }
 
     /// <summary>

@@ -40,6 +40,9 @@ public class MPanelBase : PanelBase
 
     private static void PacedInterstitial(Action<bool> done) => Q_SDK.AdManager.Instance.ShowInterstitialAd_WaitTime(() => done(true));
 
+    /// <summary>Ends the chapter being played; content binds its last step here.</summary>
+    public void ChapterEnd() => ChapterMgr.nowChapter?.ChapterEnd();
+
     /// <summary>This panel's index in the chapter's panel list.</summary>
     public int m_SceneinChapterID;
 

@@ -5,7 +5,9 @@ using Game.Core;
 using Game.Gameplay;
 using Game.UI.Sound;
 using Game.UI.Windows;
+using Q_SDK;
 using QuorBel.Core;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -28,11 +30,34 @@ internal sealed class SampleGame : IDisposable
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
+        // the trusted clock asks the loopback stand-ins, so no question to an outside address outlives the run
+        _services = SimServices.Start(new SimServicesConfig());
+        TimeSources.Override(new TimeSources
+        {
+            pagesCn = Pages(true),
+            pagesEn = Pages(false),
+            ntpCn = Ntp(),
+            ntpEn = Ntp(),
+        });
+        // the simulated native layer, so rewarded advertisements play as the window shows them; native alerts answer
+        // at once, so none waits over the game
+        PlatformSim.Install(new PlatformSimConfig
+        {
+            alert = new SimAlert { autoAnswer = "1" },
+            ads = new SimAdsConfig { showMs = 3000, reloadMs = 0 },
+        }, Host.DataPath);
         GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
 
+    private readonly SimServices _services;
+
     public HeadlessHost Host { get; }
+
+    private List<TimePage> Pages(bool chinese) =>
+        _services.TimePages.Ring(chinese).Select(p => new TimePage { url = p.Url, form = p.Form }).ToList();
+
+    private List<NtpServer> Ntp() => _services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList();
 
     public string DataPath => Host.DataPath;
 
@@ -74,6 +99,32 @@ internal sealed class SampleGame : IDisposable
         Assert.Equal(exit, hit?.Name);
         RunUntil(() => SceneName == nextScene, "the scene " + nextScene);
         WaitForCurtains();
+    }
+
+    /// <summary>The window of that type once it is open and the curtains over it have opened.</summary>
+    public T WaitForWindow<T>() where T : WindowBase
+    {
+        T? open = null;
+        RunUntil(() => (open = WindowManager.Instance?.m_WindowDic.GetValueOrDefault(typeof(T).Name) as T) is { isOpen: true }, typeof(T).Name);
+        WaitForCurtains();
+        return open!;
+    }
+
+    /// <summary>Taps an object below a window (or any object) through the hit test; the tap must land on it.</summary>
+    public void Tap(Transform below, string child = "")
+    {
+        var path = FrontEndRig.PathOf(below) + (child.Length > 0 ? "/" + child : "");
+        var target = HeadlessHost.FindByPath(path);
+        var hit = Host.TapObject(path);
+        Assert.True(hit is not null && target is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
+            $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
+    }
+
+    /// <summary>Ends the chapter being played with the development button, as a developer does in the window.</summary>
+    public void EndChapterByDevButton()
+    {
+        RunUntil(() => DevChapterEnd.Installed?.Button is { activeInHierarchy: true }, "the development button");
+        Tap(DevChapterEnd.Installed!.Button!.transform);
     }
 
     /// <summary>Taps an object of the shown scene through the hit test.</summary>
@@ -121,6 +172,8 @@ internal sealed class SampleGame : IDisposable
     {
         DataSaveHelper.Stop();
         Host.Dispose();
+        _services.Dispose();
+        Engine.Native.NativeClasses.Clear();
         Application.streamingAssetsPath = _previousStreaming;
         Application.resourcesPath = _previousResources;
     }

@@ -154,6 +154,8 @@ public partial class GameMgr
     {
         Log.i(StartGameLine);
         Services.SetInterstitialAdWaitTime(InterstitialAdWaitTime);
+        // until a chapter's own steps lead to its end, development runs can end it from a button
+        Game.Gameplay.DevChapterEnd.Install();
         if (DevStartChapter is { } chapter)
         {
             Log.i(DevStartChapterLine + chapter.ToString(CultureInfo.InvariantCulture));

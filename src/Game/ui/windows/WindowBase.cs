@@ -32,6 +32,13 @@ public class WindowBase : Component
             gameObject.SetActive(false);
     }
 
+    /// <summary>Shows or hides a part of the window that may be missing from its template.</summary>
+    protected static void SetActive(SceneObject? go, bool on)
+    {
+        if (IsAlive(go))
+            go!.SetActive(on);
+    }
+
     /// <summary>Close-button handler.</summary>
     public void Btn_CloseWindow()
     {

@@ -15,4 +15,6 @@ public enum WindowName
     Window_BookCheck = 9,
     Window_End = 10,
     Window_Declaration = 11,
+    Window_ChapterTrans = 12,
+    Window_Notice = 13,
 }
