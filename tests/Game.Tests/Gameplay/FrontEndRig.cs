@@ -116,29 +116,8 @@ internal sealed class FrontEndRig : IDisposable
     /// <summary>The channel the build answers for.</summary>
     public static void Channel(string name) => BuildTarget.Current = new BuildTarget { ChannelName = name };
 
-    /// <summary>
-    /// The advertisement layer started over the simulated ad network, with a scripted rewarded video: loaded or not,
-    /// earned or failed, on screen for the given seconds.
-    /// </summary>
-    public void Ad(bool ready = true, bool success = true, float seconds = 3f)
-    {
-        if (XiaoMiSDK.Instance is null)
-        {
-            var resources = Application.resourcesPath;
-            File.WriteAllText(Path.Combine(resources, "XiaoMiAsset.json"), "{\"AppId\":\"dev-app\",\"AdAppId\":\"dev-ad-app\"}");
-            File.WriteAllText(Path.Combine(resources, AdRandomCtr.ResourceName + ".json"), "{}");
-            _ = QSDK.Instance;
-            XiaoMiSDK.RegisterAtStart();
-            AdManager.Create();
-        }
-        var net = PlatformSim.Ads!;
-        net.SetLoaded(SimAdKind.Reward, ready);
-        net.Config.showMs = (int)(seconds * 1000f);
-        net.Config.reloadMs = 0;
-        // a failed video closes without its reward, and the game hears of the failure
-        net.Config.rewardOutcome = success ? SimAdNetwork.RewardThenClose : SimAdNetwork.CloseOnly;
-        net.ShowEnded = success ? null : _ => EventCenter.SendEvent(EventCenterName.RewardFail);
-    }
+    /// <summary>A scripted rewarded video: loaded or not, earned or failed, on screen for the given seconds.</summary>
+    public void Ad(bool ready = true, bool success = true, float seconds = 3f) => TestAds.Script(ready, success, seconds);
 
     public void Dispose()
     {
