@@ -14,7 +14,8 @@ internal static class TestAds
 {
     public static SimAdNetwork Script(bool ready = true, bool success = true, float seconds = 3f)
     {
-        if (!NativeClasses.IsRegistered(SimAdNetwork.ClassName))
+        // a network left registered by an earlier run does not count: each run starts on a platform of its own
+        if (!NativeClasses.IsRegistered(SimAdNetwork.ClassName) || Application.platform != RuntimePlatform.Android)
             PlatformSim.Install(new PlatformSimConfig { alert = new SimAlert { autoAnswer = "1" } }, Application.persistentDataPath);
         if (XiaoMiSDK.Instance is null)
         {
@@ -36,4 +37,8 @@ internal static class TestAds
         net.ShowEnded = success ? null : _ => EventCenter.SendEvent(EventCenterName.RewardFail);
         return net;
     }
+
+    /// <summary>Whether the simulated analytics service got the event, with the parameter when one is named.</summary>
+    public static bool Reported(string id, string? key = null, string? value = null) =>
+        PlatformSim.Analytics?.ReadEvents().Any(e => e["id"]?.ToString() == id && (key is null || e["params"]?[key]?.ToString() == value)) == true;
 }
