@@ -19,12 +19,6 @@ internal static class SimBoot
         var config = PlatformSimConfig.Load(dataFolder);
         PlatformSim.Install(config, dataFolder);
         ApplyBuild(config);
-        AdManager.Simulation = new RewardAdSimulation
-        {
-            ready = config.rewardAd.ready,
-            success = config.rewardAd.success,
-            watchSeconds = config.rewardAd.watchSeconds,
-        };
         var services = SimServices.Start(config.services);
         services.StartDevConfig(Quorbel.CfgNew.CheckNewConfig.ServerUrl);
         TimeSources.Override(SourcesOf(services));

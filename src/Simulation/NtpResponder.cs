@@ -102,7 +102,8 @@ public sealed class NtpResponder : IDisposable
             {
                 _udp.Send(reply, reply.Length, from);
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            // a client disposed while a reply is on its way has no socket left, which the send reports as a null
+            catch (Exception e) when (e is SocketException or ObjectDisposedException || (e is NullReferenceException && _stopped))
             {
                 if (_stopped)
                     return;

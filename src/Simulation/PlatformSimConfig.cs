@@ -59,14 +59,14 @@ public sealed class PlatformSimConfig
 
     public SimServicesConfig services { get; set; } = new();
 
+    /// <summary>The simulated ad network's script.</summary>
+    public SimAdsConfig ads { get; set; } = new();
+
     public SimIapConfig iap { get; set; } = new();
 
     public SimPayConfig pay { get; set; } = new();
 
     public SimBillingConfig billing { get; set; } = new();
-
-    /// <summary>How a rewarded advertisement answers: ready or not, earned or not, after how many seconds.</summary>
-    public SimRewardAd rewardAd { get; set; } = new();
 
     [JsonIgnore]
     public SystemLanguage? Language =>
@@ -107,16 +107,6 @@ public sealed class SimDevice
 public sealed class SimAlert
 {
     public string? autoAnswer { get; set; }
-}
-
-/// <summary>The simulated rewarded advertisement: shown as a placeholder with a countdown, then reporting its outcome.</summary>
-public sealed class SimRewardAd
-{
-    public bool ready { get; set; } = true;
-
-    public bool success { get; set; } = true;
-
-    public float watchSeconds { get; set; } = 3f;
 }
 
 /// <summary>The runtime permissions of the simulated app.</summary>

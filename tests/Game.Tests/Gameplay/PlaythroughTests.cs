@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Gameplay;
 using QuorBel.Core;
 using Q_SDK;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -329,8 +330,8 @@ public class PlaythroughTests
         game.Tap(trans.transform, "BtnNext");
         if (adForChapter1)
         {
-            Assert.NotNull(AdOverlay.Showing);
-            game.RunUntil(() => AdOverlay.Showing is null, "the advertisement to end");
+            Assert.NotNull(SimAdOverlay.Showing);
+            game.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
         }
         game.WaitForChapter();
         Assert.Equal(("Chapter1", "Scene_Exit"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
@@ -376,27 +377,27 @@ public class PlaythroughTests
         Assert.All(Lamps(), l => Assert.False(l.gameObject.activeSelf));
 
         // an advertisement closed before its end: the confirmation window says so and nothing changes
-        AdManager.Simulation = new RewardAdSimulation { ready = true, success = false, watchSeconds = 0.5f };
+        TestAds.Script(true, false, 0.5f);
         game.Tap(overlay.transform, "BtnGroup/BtnSkip");
-        Assert.NotNull(AdOverlay.Showing);
+        Assert.NotNull(SimAdOverlay.Showing);
         game.Settle(1f);
         var confirm = game.WaitForWindow<Window_CW>();
         Assert.Equal(Game.UI.LanguageMgr.GetText("Common_1020"), confirm.m_CWContent!.text);
         game.Tap(confirm.transform, "Panel/Ok/BtnOk");
-        Assert.DoesNotContain(game.Host.LogLines, l => l.Contains(AnalyticsGA.SkipGameParameter + "=C0_Keypad", StringComparison.Ordinal));
+        Assert.False(TestAds.Reported("看广告", "跳过小游戏", "C0_Keypad"));
         Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
         Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_Keypad"));
 
         // watched to the end: the keypad opens as if solved, the skip is reported, and the casing is given
-        AdManager.Simulation = new RewardAdSimulation { ready = true, success = true, watchSeconds = 0.5f };
+        TestAds.Script(true, true, 0.5f);
         game.Tap(overlay.transform, "BtnGroup/BtnSkip");
         game.Settle(1f);
         var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
         Assert.Equal("1", SavedKey(record, "C0_Keypad"));
         Assert.Contains("C0_Case", SavedItems(record));
-        Assert.True(game.LogHas(AnalyticsGA.WatchAdEvent + " " + AnalyticsGA.SkipGameParameter + "=C0_Keypad"));
+        Assert.True(TestAds.Reported("看广告", "跳过小游戏", "C0_Keypad"));
         // the player has not passed the identity check: no skip id is reported
-        Assert.False(game.LogHas(AnalyticsGA.EventLine + "G_C0_Keypad"));
+        Assert.False(TestAds.Reported("G_C0_Keypad"));
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.False(overlay.isOpen);
         Assert.Empty(game.Errors);

@@ -46,6 +46,13 @@ internal sealed class SampleGame : IDisposable
             ntpCn = Ntp(),
             ntpEn = Ntp(),
         });
+        // the simulated native layer, so rewarded advertisements play as the window shows them; native alerts answer
+        // at once, so none waits over the game
+        PlatformSim.Install(new PlatformSimConfig
+        {
+            alert = new SimAlert { autoAnswer = "1" },
+            ads = new SimAdsConfig { showMs = 3000, reloadMs = 0 },
+        }, Host.DataPath);
         GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
@@ -216,6 +223,7 @@ internal sealed class SampleGame : IDisposable
         DataSaveHelper.Stop();
         Host.Dispose();
         _services.Dispose();
+        Engine.Native.NativeClasses.Clear();
         Application.streamingAssetsPath = _previousStreaming;
         Application.resourcesPath = _previousResources;
     }
