@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Windows;
 using Q_SDK;
 using QuorBel.Core;
 
@@ -47,6 +48,26 @@ public class PlaythroughTests
 
             // the opening dialogue plays at the first entry and is tapped through
             Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+
+            // then the tutorial: the spotlight closes in on the desk and swallows every other tap
+            var spot = UIRoot.Instance!.m_Guide!;
+            game.RunUntil(() => spot.IsShowing, "the tutorial's spotlight");
+            game.Host.Advance(Guide.CloseTime);
+            Assert.Equal(150f, spot.SpotMaterial!.GetFloat(Guide.RadiusProperty), 1);
+            Assert.Same(spot.gameObject, game.Host.TapObject(game.ScenePath("Touch/Poster")));
+            game.Host.Step(2);
+            Assert.False(Window_Chat.isOpen);
+            Assert.True(spot.IsShowing);
+            // its one tap goes through to the desk, whose close-up opens; the bag's drag step is skipped once the
+            // desk was seen, and the closing chat plays
+            Assert.Same(spot.gameObject, game.Host.TapObject(game.ScenePath("Touch/Desk")));
+            Assert.Equal(new[] { "C0_Chat_Guide" }, game.Settle(2.5f));
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            Assert.False(spot.IsShowing);
+            Assert.False(GuideMgr.isGuide);
+            game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
+            game.TapAt(SampleGame.BackButton);
+            Assert.True(PopMgr.Instance.ISInMainBg());
             // the poster answers with its chat once, saved as watched, and with its tip after that
             game.Tap("Touch/Poster");
             Assert.Equal("C0_Chat_Poster", game.TapThroughDialogue());
@@ -64,16 +85,6 @@ public class PlaythroughTests
             Assert.False(log.activeInHierarchy);
             Assert.True(PopMgr.Instance.ISInMainBg());
 
-            // the door wants the desk looked at first: three silent refusals, the hint chat once, then the tip
-            for (var tap = 1; tap <= 5; tap++)
-            {
-                var chats = TapSceneChats(game, "Touch/Door");
-                Assert.True(game.LogHas("当前点击次数" + tap));
-                Assert.Equal(tap == 4 ? new[] { "C0_Chat_DoorHint" } : Array.Empty<string>(), chats);
-            }
-            Assert.Equal("门锁着，也许该先四处看看。", game.TopTip);
-            Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
-
             game.TapScene("Touch/Key");
             Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_GetKey", StringComparison.Ordinal))));
 
@@ -83,8 +94,7 @@ public class PlaythroughTests
             game.Settle(0.6f);
             Assert.Equal(PopMgr.PainleAmplifyScale, ChapterMgr.nowChapter!.transform.localScale.X, 3);
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
-            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
-            Assert.Equal(0, SavedPop(record));
+            record = game.SavedRecord("Chapter0", t => SavedPop(t) == 0);
 
             game.TapAt(SampleGame.PopFrame + Desk + "Drawer");
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
