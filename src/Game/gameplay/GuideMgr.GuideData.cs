@@ -27,6 +27,9 @@ public sealed partial class GuideMgr
 
         public int StepCount => m_Pos.Length;
 
+        /// <summary>True when the content gave the guide neither a step nor a closing chat.</summary>
+        public bool IsEmpty => m_Pos.Length == 0 && EndChatID.Length == 0;
+
         /// <summary>A step's entry of a per-step array; a shorter array reads the fallback.</summary>
         public T At<T>(T[]? values, int step, T fallback) =>
             values is not null && step >= 0 && step < values.Length && values[step] is { } v ? v : fallback;

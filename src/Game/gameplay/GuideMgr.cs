@@ -133,7 +133,8 @@ public sealed partial class GuideMgr : Component
         while (true)
         {
             yield return new WaitForEndOfFrame();
-            while (at < queue.Count && IsGuideDone(queue[at]))
+            // a queue slot the content left empty is no guide: it would only flash the mask
+            while (at < queue.Count && (queue[at].IsEmpty || IsGuideDone(queue[at])))
                 at++;
             if (at >= queue.Count)
                 yield break;
