@@ -124,20 +124,51 @@ public class PlaythroughTests
             Assert.True(PopMgr.Instance.ISInMainBg());
             Assert.Equal("这里已经没什么可看的了。", game.TopTip);
 
-            // the door: no item, the wrong item, then the key
+            // the hint button opens the book on the first hint still ahead: one hint unlocks free, the next after
+            // the advertisement
             var bag = Window_Main.GetWindow()!;
+            Tap(game, bag.m_TipBtn!.transform);
+            var tips = game.WaitForWindow<Window_Tips>();
+            string Page() => tips.m_CurrentLoadChapterTips[tips.m_PageIndex].ID;
+            Assert.Equal(("0_1", true, false), (Page(), tips.m_Cover!.activeSelf, tips.m_NextBtn!.enabled));
+            game.Tap(tips.transform, "Panel/GetHintBtn");
+            Assert.Equal("门锁着：地毯上的钥匙能打开它。选中钥匙，再点门。", tips.m_ClueText!.text);
+            game.Tap(tips.transform, "Panel/NextBtn");
+            Assert.Equal(("0_2", true, true), (Page(), tips.m_Cover.activeSelf, tips.m_AdBtnText!.activeSelf));
+            game.Tap(tips.transform, "Panel/GetHintBtn");
+            Assert.NotNull(AdOverlay.Showing);
+            game.RunUntil(() => AdOverlay.Showing is null && !tips.m_Cover.activeSelf, "the advertisement to unlock the hint");
+            Assert.True(game.LogHas(AnalyticsGA.BuyTipLine + "0_2"));
+            game.SavedRecord("TipData_Chapter0", t => t.Contains("0_1", StringComparison.Ordinal) && t.Contains("0_2", StringComparison.Ordinal));
+            game.Tap(tips.transform, "Panel/PreBtn");
+            Assert.Equal("0_1", Page());
+            game.Tap(tips.transform, "Panel/Close");
+            Assert.False(Window_Tips.m_IsOpen);
+
+            // the door: no item, the wrong item, then the key, the weak guide's hand pointing at the door meanwhile
             bag.UnSelect(null);
             Assert.Equal(new[] { "C0_Chat_NoItem" }, TapSceneChats(game, "Touch/Door"));
             Tap(game, bag.GetItemByID("C0_Coin")!.m_Trigger!.transform);
             Assert.Empty(TapSceneChats(game, "Touch/Door"));
             Assert.Equal("旧硬币好像用不上。", game.TopTip);
             Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
+            var hand = GuideMgr.Instance!.m_WeakGuideCursor!;
+            Assert.False(hand.gameObject.activeSelf);
             Tap(game, bag.GetItemByID("C0_Key")!.m_Trigger!.transform);
+            game.Host.Step(2);
+            Assert.True(hand.gameObject.activeSelf);
+            Assert.Equal(new System.Numerics.Vector3(-190, -110, 0), hand.localPosition);
             Assert.Equal(new[] { "C0_Chat_Before", "C0_Chat_After" }, TapSceneChats(game, "Touch/Door"));
+            Assert.False(hand.gameObject.activeSelf);
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DoorOpen", StringComparison.Ordinal));
             Assert.Equal("1", SavedKey(record, "C0_DoorOpen"));
             Assert.DoesNotContain("C0_Key", SavedItems(record));
             Assert.False(bag.HasItem("C0_Key"));
+            // with the door open its hint is behind the player: the book now opens on the next one
+            Tap(game, bag.m_TipBtn!.transform);
+            game.RunUntil(() => Window_Tips.m_IsOpen, "the hint book");
+            Assert.Equal("0_2", Page());
+            game.Tap(tips.transform, "Panel/Close");
 
             // the box the drawer gave: its close-up holds the gear, turns its icon and leaves once emptied
             // a tap on the box's slot opens its close-up
