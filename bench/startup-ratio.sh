@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Process start to the logo's first frame and to the declaration window's first frame, against a bare Raylib-cs window
-# started the same way (dotnet DLL, same display, same window size, fresh data folder each run), and the longest
+# started the same way (published dotnet DLL, same display, same window size, fresh data folder each run), and the longest
 # frame of the start-up; prints the medians, their ratios and the longest frame of all runs.
 # usage: [GATE_STORED=1] bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
 set -euo pipefail
@@ -8,10 +8,12 @@ cd "$(dirname "$0")/.."
 RUNS=${1:-5}
 OUT=out/bench-startup
 rm -rf "$OUT" && mkdir -p "$OUT"
-dotnet build src/Desktop -c Release --nologo -v q > "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
-dotnet build bench/BareWindow -c Release --nologo -v q >> "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
-GAME=src/Desktop/bin/Release/net10.0/Desktop.dll
-BARE=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
+# both are published as a release is (precompiled, framework-dependent), each into a folder of its own
+RID=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
+dotnet publish src/Desktop -c Release -r "$RID" --self-contained false -o "$OUT/game" --nologo -v q > "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
+dotnet publish bench/BareWindow -c Release -r "$RID" --self-contained false -o "$OUT/bare" --nologo -v q >> "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
+GAME=$OUT/game/Desktop.dll
+BARE=$OUT/bare/BareWindow.dll
 
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 720x1280x24" "$0" "$@"

@@ -59,6 +59,7 @@ public static class Program
         {
             var simulation = SimBoot.Install(dataFolder);
             Game.Core.GameStartup.BeforeFirstScene();
+            Game.Core.GameStartup.PrepareFirstFrames();
             return simulation;
         });
         Game.Core.GameMgr.DevStartChapter = switches.Chapter;

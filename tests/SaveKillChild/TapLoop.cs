@@ -31,6 +31,8 @@ internal static class TapLoop
         record.FileName = Record;
         GameDataMgr._ChapterData = record;
         var bag = new SceneObject("Window_Main").AddComponent<Window_Main>();
+        bag.Init();
+        bag.Open();
         bag.InitBagInfo();
         var drawer = new SceneObject("Drawer").AddComponent<OperationItem>();
         drawer.m_OperationName = Key;
@@ -50,10 +52,11 @@ internal static class TapLoop
             }
             else
             {
-                using (record.HoldSaves())
+                var data = GameDataMgr._ChapterData!;
+                using (data.HoldSaves())
                 {
                     bag.DeleteItem(Item, true);
-                    record.DeleteLastOp();
+                    data.DeleteLastOp();
                 }
             }
             var before = DataSaveHelper.FlushCount;

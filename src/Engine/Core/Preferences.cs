@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -90,10 +91,7 @@ public static class Preferences
             var values = Values();
             if (!_dirty && File.Exists(FilePath))
                 return;
-            var doc = new SortedDictionary<string, object>(StringComparer.Ordinal);
-            foreach (var (k, e) in values)
-                doc[k] = new Dictionary<string, string> { ["t"] = e.Kind.ToString(), ["v"] = e.Value };
-            json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+            json = ToJson(values);
             path = FilePath;
             _dirty = false;
         }
@@ -107,6 +105,30 @@ public static class Preferences
             lock (Gate)
                 _dirty = true;
         }
+    }
+
+    // Written with the plain writer rather than the serializer: the first save comes early in the start-up, where the
+    // serializer's first use costs a frame. Keys sorted by ordinal, each {"t": kind, "v": text}, indented.
+    private static string ToJson(Dictionary<string, Entry> values)
+    {
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>(256 + values.Count * 48);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var k in keys)
+            {
+                var e = values[k];
+                w.WriteStartObject(k);
+                w.WriteString("t", new string(e.Kind, 1));
+                w.WriteString("v", e.Value);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);

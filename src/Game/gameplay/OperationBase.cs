@@ -234,6 +234,9 @@ public class OperationBase : GameBase, IPointerClickHandler
     public virtual bool GetDeleteItem()
     {
         var bag = Bag;
+        // without the bag the items would be lost while the key says they were given: keep the step undone instead
+        if (bag is null && HasItemChanges())
+            return false;
         if (m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 })
             GameDataMgr._ChapterData?.DeleteItem(m_SelectItem.m_ItemName);
         if (m_GetItemNames is { Count: > 0 })
@@ -369,6 +372,10 @@ public class OperationBase : GameBase, IPointerClickHandler
         else
             Window_Chat.StartChat(id, callBack, false);
     }
+
+    private bool HasItemChanges() =>
+        m_GetItemNames is { Count: > 0 } || m_DeleteItemNames is { Count: > 0 } || m_GetItemNames2 is { Count: > 0 } ||
+        m_DeleteItems is { Count: > 0 } || m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 };
 
     private static bool IsDeleteDue(DeleteItem loss)
     {

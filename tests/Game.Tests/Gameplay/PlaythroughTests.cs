@@ -4,8 +4,8 @@ using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
 using Game.UI.Windows;
-using Q_SDK;
 using QuorBel.Core;
+using Q_SDK;
 
 namespace Game.Tests.Gameplay;
 

@@ -93,32 +93,6 @@ internal sealed class SampleGame : IDisposable
         WaitForCurtains();
     }
 
-    /// <summary>The window of that type once it is open and the curtains over it have opened.</summary>
-    public T WaitForWindow<T>() where T : WindowBase
-    {
-        T? open = null;
-        RunUntil(() => (open = WindowManager.Instance?.m_WindowDic.GetValueOrDefault(typeof(T).Name) as T) is { isOpen: true }, typeof(T).Name);
-        WaitForCurtains();
-        return open!;
-    }
-
-    /// <summary>Taps an object below a window (or any object) through the hit test; the tap must land on it.</summary>
-    public void Tap(Transform below, string child = "")
-    {
-        var path = FrontEndRig.PathOf(below) + (child.Length > 0 ? "/" + child : "");
-        var target = HeadlessHost.FindByPath(path);
-        var hit = Host.TapObject(path);
-        Assert.True(hit is not null && target is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
-            $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
-    }
-
-    /// <summary>Ends the chapter being played with the development button, as a developer does in the window.</summary>
-    public void EndChapterByDevButton()
-    {
-        RunUntil(() => DevChapterEnd.Installed?.Button is { activeInHierarchy: true }, "the development button");
-        Tap(DevChapterEnd.Installed!.Button!.transform);
-    }
-
     public const string PopFrame = "GameRoot/Shake/PopParent/PopScale/";
     public const string BagPopFrame = "GameRoot/Shake/BagPopParent/BagPopScale/";
     public const string BackButton = "GameRoot/Shake/PopParent/Back";
@@ -163,6 +137,31 @@ internal sealed class SampleGame : IDisposable
     public bool LogHas(string text) => Host.HasLogLine(text);
 
     public int LogCount(string text) => Host.LogLines.Count(l => l.Contains(text, StringComparison.Ordinal));
+    /// <summary>The window of that type once it is open and the curtains over it have opened.</summary>
+    public T WaitForWindow<T>() where T : WindowBase
+    {
+        T? open = null;
+        RunUntil(() => (open = WindowManager.Instance?.m_WindowDic.GetValueOrDefault(typeof(T).Name) as T) is { isOpen: true }, typeof(T).Name);
+        WaitForCurtains();
+        return open!;
+    }
+
+    /// <summary>Taps an object below a window (or any object) through the hit test; the tap must land on it.</summary>
+    public void Tap(Transform below, string child = "")
+    {
+        var path = FrontEndRig.PathOf(below) + (child.Length > 0 ? "/" + child : "");
+        var target = HeadlessHost.FindByPath(path);
+        var hit = Host.TapObject(path);
+        Assert.True(hit is not null && target is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
+            $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
+    }
+
+    /// <summary>Ends the chapter being played with the development button, as a developer does in the window.</summary>
+    public void EndChapterByDevButton()
+    {
+        RunUntil(() => DevChapterEnd.Installed?.Button is { activeInHierarchy: true }, "the development button");
+        Tap(DevChapterEnd.Installed!.Button!.transform);
+    }
 
     /// <summary>Taps an object of the shown scene through the hit test.</summary>
     public void Tap(string child)

@@ -121,7 +121,9 @@ public sealed class HttpExchange : IDisposable
         }
         if (timeout > 0)
             _deadline = Now + timeout;
-        _task = Exchange(message, _cancel.Token);
+        // Started on the pool: the client's first use loads the whole network stack, which is no work for a frame.
+        var token = _cancel.Token;
+        _task = Task.Run(() => Exchange(message, token));
     }
 
     /// <summary>Advances the exchange; call once per frame from the main thread. True once it has completed.</summary>

@@ -12,4 +12,17 @@ public static class GameStartup
         // The build record is a packed file: read it now rather than from the first frame that asks.
         _ = BuildSetting.Setting;
     }
+
+    /// <summary>
+    /// Reads what the first frames ask for from packed files, so a host can have it read off the main thread while
+    /// its window opens: the HTTP limits (the trusted clock's first request), the platform facade's and the
+    /// authentication's settings and the logo's template.
+    /// </summary>
+    public static void PrepareFirstFrames()
+    {
+        _ = QuorBel.Core.HttpSetting.Setting;
+        _ = Q_SDK.QSDKSetting.Create();
+        _ = QuorBel.Authentication.AuthenticationSetting.Setting;
+        Game.UI.Windows.LogoTransition.PrepareTemplate();
+    }
 }

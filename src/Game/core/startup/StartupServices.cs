@@ -55,8 +55,11 @@ internal class StartupServices
 
     public virtual bool IsBundleLoaded(string name) => ABMgr.GetAssetBundle(name) is not null;
 
-    /// <summary>Makes the UI root, the curtains and the scene root unless the scene has them already.</summary>
-    /// <summary>Builds the scene roots one a frame: reading and building the first costs most of a frame by itself.</summary>
+    /// <summary>
+    /// Makes the UI root, the curtains and the scene root unless the scene has them already, one a frame, each
+    /// template read in the frame before its copy is made: reading the UI root's and building and laying it out
+    /// would together cost more than a frame.
+    /// </summary>
     public virtual IEnumerator BuildSceneRoots()
     {
         foreach (var name in SceneTemplates)
@@ -69,6 +72,9 @@ internal class StartupServices
                 Log.e("启动场景模板缺失：" + name);
                 continue;
             }
+            yield return null;
+            if (SceneObject.Find(name) is not null)
+                continue;
             SceneObject.Instantiate(template).Name = name;
             yield return null;
         }

@@ -64,6 +64,9 @@ public sealed class LogoTransition : Component
         _shown = logo;
     }
 
+    /// <summary>Reads the logo's template ahead of the first frame; templates belong to no scene, so any thread may.</summary>
+    public static void PrepareTemplate() => Template();
+
     private static SceneObject? Template()
     {
         if (_template is not null)
