@@ -222,6 +222,9 @@ public class PlaythroughTests
         Assert.Equal(("Chapter0", "Scene_Room"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.False(title.isOpen);
         Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        // the skip of the tutorial saves its key: a later start does not run it again
+        game.SkipTutorial();
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal)), "C0_DeskSeen"));
 
         game.EndChapterByDevButton();
         var trans = game.WaitForWindow<Window_ChapterTrans>();
@@ -263,6 +266,7 @@ public class PlaythroughTests
         using var game = new SampleGame(0);
         game.WaitForChapter();
         Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        game.SkipTutorial();
         var bar = Window_Main.GetWindow()!;
 
         // the key lies on the rug: a plain item, shown in its detail window, then flying into the bar
