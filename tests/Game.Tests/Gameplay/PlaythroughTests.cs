@@ -177,13 +177,14 @@ public class PlaythroughTests
             Assert.Equal(("0_1", true, false), (Page(), tips.m_Cover!.activeSelf, tips.m_NextBtn!.enabled));
             game.Tap(tips.transform, "Panel/GetHintBtn");
             Assert.Equal("门锁着：地毯上的钥匙能打开它。选中钥匙，再点门。", tips.m_ClueText!.text);
+            // the keypad's hint is behind the player already: the next page is the hall's
             game.Tap(tips.transform, "Panel/NextBtn");
-            Assert.Equal(("0_2", true, true), (Page(), tips.m_Cover.activeSelf, tips.m_AdBtnText!.activeSelf));
+            Assert.Equal(("0_3", true, true), (Page(), tips.m_Cover.activeSelf, tips.m_AdBtnText!.activeSelf));
             game.Tap(tips.transform, "Panel/GetHintBtn");
             Assert.NotNull(AdOverlay.Showing);
             game.RunUntil(() => AdOverlay.Showing is null && !tips.m_Cover.activeSelf, "the advertisement to unlock the hint");
-            Assert.True(game.LogHas(AnalyticsGA.BuyTipLine + "0_2"));
-            game.SavedRecord("TipData_Chapter0", t => t.Contains("0_1", StringComparison.Ordinal) && t.Contains("0_2", StringComparison.Ordinal));
+            Assert.True(game.LogHas(AnalyticsGA.BuyTipLine + "0_3"));
+            game.SavedRecord("TipData_Chapter0", t => t.Contains("0_1", StringComparison.Ordinal) && t.Contains("0_3", StringComparison.Ordinal));
             game.Tap(tips.transform, "Panel/PreBtn");
             Assert.Equal("0_1", Page());
             game.Tap(tips.transform, "Panel/Close");
@@ -211,7 +212,7 @@ public class PlaythroughTests
             // with the door open its hint is behind the player: the book now opens on the next one
             Tap(game, bag.m_TipBtn!.transform);
             game.RunUntil(() => Window_Tips.m_IsOpen, "the hint book");
-            Assert.Equal("0_2", Page());
+            Assert.Equal("0_3", Page());
             game.Tap(tips.transform, "Panel/Close");
 
             // the box the drawer gave: its close-up holds the gear, turns its icon and leaves once emptied
@@ -310,6 +311,7 @@ public class PlaythroughTests
         using var game = new SampleGame(0);
         game.WaitForChapter();
         game.TapThroughDialogue();
+        game.SkipTutorial();
         game.TapScene("Touch/Desk");
         var overlay = OpenKeypad(game);
 
