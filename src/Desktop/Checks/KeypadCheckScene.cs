@@ -83,6 +83,9 @@ internal sealed class KeypadCheckScene : CheckScene
                 _wait = 0.3f;
                 return;
             }
+            // the tutorial that follows the dialogue on a fresh save is ended: the keypad is probed, not the spotlight
+            if (UIRoot.Instance?.m_Guide is { IsShowing: true })
+                GuideMgr.Instance?.StopGuide();
             var scene = ChapterMgr.nowChapter?.m_NowScene;
             switch (_step)
             {
