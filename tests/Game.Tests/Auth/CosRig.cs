@@ -1,0 +1,64 @@
+using Engine;
+using QuorBel.Authentication;
+using Simulation;
+
+namespace Game.Tests.Auth;
+
+/// <summary>The gate's rig with the key service and the object store standing in, on a clock at the trusted time.</summary>
+internal sealed class CosRig : IDisposable
+{
+    public const string Key = "throwaway-key-16";
+    public const string Maker = "maker-bucket";
+    public const string Sibling = "delmora-sibling";
+
+    public CosRig(bool init = true)
+    {
+        var config = new PlatformSimConfig();
+        config.services.clockOffsetSeconds = GateRig.TrustedNow - DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Gate = new GateRig(config, services: true);
+        var services = Gate.Platform.Services!;
+        Store = services.StartCos(Key, [Maker, Sibling], Gate.Host.DataPath);
+        CosSetting.Override(new CosSetting
+        {
+            makerBucket = Maker,
+            siblingBucket = Sibling,
+            overseasBucket = "delmora-overseas",
+            makerKeyUrl = Store.KeyUrl,
+            siblingKeyUrl = Store.KeyUrl,
+            overseasKeyUrl = Store.KeyUrl,
+            makerTimeUrl = services.Http.Url(TimePageStandIns.PathOf("maker-cn")),
+            overseasTimeUrl = services.Http.Url(TimePageStandIns.PathOf("maker-en")),
+            publicTimeUrl = services.Http.Url(TimePageStandIns.PathOf("search")),
+            credentialKey = Key,
+            bucketHosts = Store.BucketHosts.ToDictionary(b => b.Key, b => b.Value),
+        });
+        if (init)
+            CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
+    }
+
+    public GateRig Gate { get; }
+
+    public CosStandIns Store { get; }
+
+    public string UserObject => Store.ObjectPath(Maker, "user/" + Q_SDK.Tools.GetTkID() + ".txt");
+
+    /// <summary>Runs frames until the result arrives; it must arrive on the main thread.</summary>
+    public T Await<T>(Action<Action<T>> start) where T : class
+    {
+        T? got = null;
+        var calls = 0;
+        var main = Environment.CurrentManagedThreadId;
+        start(r =>
+        {
+            Assert.Equal(main, Environment.CurrentManagedThreadId);
+            calls++;
+            got = r;
+        });
+        Assert.True(Gate.Platform.Pump(() => got is not null, 3000), "no result");
+        Gate.Host.Step(3);
+        Assert.Equal(1, calls);
+        return got!;
+    }
+
+    public void Dispose() => Gate.Dispose();
+}
