@@ -43,6 +43,9 @@ public sealed class CosSetting
     /// <summary>16 ASCII characters: the AES-128 key of the key request's credential.</summary>
     public string credentialKey { get; set; } = "";
 
+    /// <summary>The fixed user id of the storage test component: 32 lower-case hexadecimal characters.</summary>
+    public string testUserId { get; set; } = "";
+
     /// <summary>Base address per bucket name; a bucket not listed lies at the storage's own host for its region.</summary>
     public Dictionary<string, string> bucketHosts { get; set; } = new();
 

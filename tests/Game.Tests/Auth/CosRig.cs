@@ -30,6 +30,7 @@ internal sealed class CosRig : IDisposable
             overseasTimeUrl = services.Http.Url(TimePageStandIns.PathOf("maker-en")),
             publicTimeUrl = services.Http.Url(TimePageStandIns.PathOf("search")),
             credentialKey = Key,
+            testUserId = "0123456789abcdef0123456789abcdef",
             bucketHosts = Store.BucketHosts.ToDictionary(b => b.Key, b => b.Value),
         });
         if (init)
