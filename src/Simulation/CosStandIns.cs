@@ -45,7 +45,7 @@ public sealed class CosStandIns : IDisposable
     /// <summary>"ok", "500", "garbage", "slow", or "refuse" (an answer with err_code 1).</summary>
     public string KeyMode { get; set; } = "ok";
 
-    /// <summary>"ok", "fail" (500), "stall" (no answer for a long while) or "drop" (the connection closes).</summary>
+    /// <summary>"ok", "fail" (500), "stall" (the answer comes after <see cref="SlowDelay"/>) or "drop" (the connection closes).</summary>
     public string StoreMode { get; set; } = "ok";
 
     public TimeSpan SlowDelay { get; set; } = TimeSpan.FromSeconds(20);
@@ -121,11 +121,15 @@ public sealed class CosStandIns : IDisposable
         {
             case "fail":
                 return Error(500, "InternalError");
-            case "stall":
-                return LoopbackResponse.Text(200).After(SlowDelay);
             case "drop":
                 return LoopbackResponse.Dropped();
         }
+        var answer = Answer(bucket, request);
+        return StoreMode == "stall" ? answer.After(SlowDelay) : answer;
+    }
+
+    private LoopbackResponse Answer(string bucket, LoopbackRequest request)
+    {
         var key = Uri.UnescapeDataString(request.Path.TrimStart('/'));
         if (!Authorised(request, key, out var status, out var code))
             return Error(status, code);

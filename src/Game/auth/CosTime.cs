@@ -72,7 +72,8 @@ public sealed class CosTime
         _lastTime = time;
         if (reqCount > 0)
             return;
-        Log.e("CosToken", callBack.url + " get time fail");
+        // an offline start is no fault of the program: a warning, not an error
+        Log.w("CosToken", callBack.url + " get time fail");
         if (!string.IsNullOrEmpty(callBack.msg) && !callBack.isOk)
             CosAnalytics.CosExc("CosTimeError", callBack.msg);
         Report(_lastTime);
