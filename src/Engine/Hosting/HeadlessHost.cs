@@ -212,6 +212,30 @@ public sealed class HeadlessHost : IDisposable
         return hit;
     }
 
+    /// <summary>
+    /// Taps an object as a player would: at the centre of its rectangle, through the same hit test the window uses
+    /// (blockers, disabled canvases and whatever lies in front of it count). Throws, naming what was hit instead,
+    /// when the press does not land on the object or on something inside it; returns what was hit.
+    /// </summary>
+    public SceneObject TapReachable(string path)
+    {
+        var target = FindByPath(path) ?? throw new ArgumentException($"no object at '{path}'", nameof(path));
+        var hit = TapObject(path);
+        for (Transform? at = hit?.transform; at is not null; at = at.parent)
+            if (at.gameObject == target)
+                return hit!;
+        throw new InvalidOperationException($"a tap on '{path}' hit {(hit is null ? "nothing" : "'" + PathOf(hit) + "'")} instead");
+    }
+
+    /// <summary>The "/" path of an object from its root.</summary>
+    public static string PathOf(SceneObject o)
+    {
+        var parts = new List<string>();
+        for (Transform? at = o.transform; at is not null; at = at.parent)
+            parts.Insert(0, at.gameObject.Name);
+        return string.Join("/", parts);
+    }
+
     /// <summary>Drags from the centre of an object's rectangle by a screen offset over the given frames.</summary>
     public SceneObject? DragObject(string path, Vector2 offset, int frames = 10)
     {

@@ -143,6 +143,9 @@ public sealed class UiLayout : IEngineSystem
         for (var i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];
+            // a switched-off canvas inside another hides its part of the tree: nothing under it is drawn or hit
+            if (comp is Canvas off && off != owner && !off.enabled)
+                return;
             if (!comp.isActiveAndEnabled)
                 continue;
             switch (comp)

@@ -3,8 +3,9 @@ using Engine.Content;
 namespace Game.Gameplay;
 
 /// <summary>
-/// One content-bound event list, as the scene logic holds them. A minimal stand-in until the gameplay core is built:
-/// raising it runs the calls set in content, then any listeners code added.
+/// One parameterless event of scene logic whose listeners are bound in the content data (an operation's completion,
+/// an animation step's end). Firing it runs the bound calls in binding order, then any listeners code added; a missing
+/// record or event fires nothing.
 /// </summary>
 [Serializable]
 public class EventTrigger
@@ -12,4 +13,7 @@ public class EventTrigger
     public EventList m_CallBackEvent = new();
 
     public void Invoke() => m_CallBackEvent?.Invoke();
+
+    /// <summary>Fires <paramref name="trigger"/> when there is one.</summary>
+    public static void Fire(EventTrigger? trigger) => trigger?.Invoke();
 }

@@ -1,57 +1,397 @@
+using System.Globalization;
+using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.UI;
+using Game.UI.Anim;
+using Game.UI.Sound;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Gameplay;
 
 /// <summary>
-/// One tap-driven step of a scene. A minimal stand-in until the tap operations are built: it carries its progress
-/// key, the items it gives, the pictures it hides and its completion event. Its completion gives the items through
-/// the bag, hides the pictures, saves the key (when it saves) and fires the event, which is what a panel's enter
-/// events play; a step already done shows its end state when its panel is set up.
+/// One tap-driven step of a scene: when it runs it plays its sound, chats, animation and change of look, gives and
+/// removes bag items, saves its progress key as "1", fires its completion event and may move to another scene. A
+/// step already done is shown in its end state when its panel is built, without replaying anything. The taps
+/// themselves are answered by <see cref="OperationItem"/> and by content classes.
 /// </summary>
-public class OperationBase : GameBase
+public class OperationBase : GameBase, IPointerClickHandler
 {
+    public const string DoneLine = "已经完成了:";
+    public const string ItemStepFailedLine = "获得||删除道具失败! 当前操作不保存!";
+    public const string NothingToDeleteLine = "没有对应要删除的道具:";
+    public const string NoPopToLeaveLine = "没有可离开的特写，操作继续";
+    public const string WrongItemText = "Common_1067";
+    public const string ItemNamePlaceholder = "[ID]";
+
+    public List<GameBase?> m_AfterInit = new();
+
     /// <summary>The progress key of the step in the chapter record.</summary>
     public string m_OperationName = "";
 
     /// <summary>Save the key as "1" at completion; when false the step stays repeatable.</summary>
     public bool m_IsSave = true;
 
-    /// <summary>Plain items given are presented in the bag's detail window one after another; otherwise they fly in.</summary>
+    /// <summary>Carried by the content data; no step reads it.</summary>
+    public string m_NoCluesTipID = "";
+
+    /// <summary>A second key saved as "1" at completion.</summary>
+    public string m_DeleteOperationName = "";
+
+    public OperSelectItem m_SelectItem = new();
     public bool m_ShowItemPop = true;
-
-    /// <summary>Items given at completion.</summary>
     public List<string> m_GetItemNames = new();
-
-    /// <summary>Faded out when the step runs; hidden at once when the step was done before.</summary>
+    public List<GetItem?> m_GetItemNames2 = new();
+    public List<string> m_DeleteItemNames = new();
+    public List<DeleteItem?> m_DeleteItems = new();
     public List<Image?> m_HideImages = new();
+    public List<Image?> m_ShowImages = new();
+    public List<Image?> m_RayCastFalseImages = new();
+    public List<Image?> m_RayCastTrueImages = new();
+    public List<Image?> m_InVisiableImages = new();
+    public List<Image?> m_VisiableImages = new();
+    public List<SceneObject?> m_ObjActiveTrue = new();
+    public List<SceneObject?> m_ObjActiveFalse = new();
+    public AnimBeforAction m_AnimBeforAction = new();
 
-    /// <summary>Fired after the key is saved.</summary>
+    /// <summary>With both a tween sequence and an animation on the object, the tween plays first.</summary>
+    public bool isTweenFirstRun;
+
+    public string m_BeforChat = "";
+    public string m_EndChat = "";
+
+    /// <summary>Fired at the start of completion, before anything is saved.</summary>
+    public EventTrigger m_NoSaveDataCompleteCall = new();
+
+    public string m_soundName = "";
+    public OperationConditon m_Condition = new();
+
+    /// <summary>Fired after the keys are saved.</summary>
     public EventTrigger m_CompleteCall = new();
 
-    /// <summary>The step's stored value; 1 once it was done.</summary>
-    public int m_Value => m_OperationName.Length == 0 ? 0 : GameDataMgr.GetOperationValue(m_OperationName, 0);
+    /// <summary>The scene entered after completion; negative for none.</summary>
+    public int m_EnterScene = -1;
 
+    public bool m_IsSlow;
+
+    /// <summary>Close the top close-up after the end chat.</summary>
+    public bool m_IsLeavePop;
+
+    public string m_LeaveChat = "";
+
+    [NonSerialized]
+    public AnimationComponent? m_AnimCom;
+
+    [NonSerialized]
+    public StageAnimComponent? m_StageAnimCom;
+
+    /// <summary>The integer form of the stored value of the key (0 when absent or unreadable); setting it saves.</summary>
+    public int m_Value
+    {
+        get => (GameDataMgr.GetOperationValue(m_OperationName, "0") ?? "0").ToInt(0);
+        set => GameDataMgr.SaveOperation(m_OperationName, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Takes the object's animation components and, for a step already done (exactly 1), shows its end state and
+    /// its tween's end pose at once; then sets up the scene logic listed to follow it.
+    /// </summary>
     public override void Init()
     {
         base.Init();
+        m_StageAnimCom = GetComponent<StageAnimComponent>();
+        m_AnimCom = GetComponent<AnimationComponent>();
+        m_AnimCom?.InitSequence();
         if (m_Value == 1)
+        {
+            m_AnimCom?.SetComplete();
             Complete();
+        }
+        foreach (var logic in m_AfterInit)
+            if (EngineObject.IsAlive(logic))
+                logic!.Init();
     }
 
-    /// <summary>Applies the end state at once.</summary>
-    public virtual void Complete() => InVisiable(m_HideImages);
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => OnPointerClick(eventData);
 
-    /// <summary>Plays the step's completion, then <paramref name="endact"/>.</summary>
-    public virtual void CompleteTween(Action? endact)
+    /// <summary>The tap handler; the base answers nothing.</summary>
+    public virtual void OnPointerClick(PointerEventData? eventData)
     {
-        HideImages(m_HideImages, false);
-        if (m_GetItemNames.Count > 0)
-            Bag?.GetItems(m_GetItemNames, m_ShowItemPop);
-        if (m_IsSave && m_OperationName.Length > 0)
-            GameDataMgr.SaveOperation(m_OperationName, "1");
-        m_CompleteCall?.Invoke();
-        endact?.Invoke();
     }
+
+    public void DoCompleteTween() => CompleteTween(null);
+
+    /// <summary>Runs the step only when its prerequisite keys are done; nothing otherwise.</summary>
+    public void CheckComplete()
+    {
+        if (NeedConditionCheck())
+            CompleteTween(null);
+    }
+
+    public bool NeedConditionCheck() => m_Condition is null || m_Condition.NeedConditionCheck();
+
+    /// <summary>
+    /// Runs the whole step with no condition or item test: the start, the chat before, the animation stage, the end
+    /// state, one frame, the chat after, leaving the close-up, the leave chat and the completion.
+    /// </summary>
+    public virtual void CompleteTween(Action? callBack)
+    {
+        m_IsInOperation = true;
+        if (m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 })
+            Bag?.RemoveItem(m_SelectItem.m_ItemName);
+        if (!string.IsNullOrEmpty(m_soundName))
+            SoundManager.Instance?.PlayEffect(m_soundName);
+        CanTouch = false;
+        SetSceneTouch(false);
+        RunBeforChat(() => RunAnimStage(() =>
+        {
+            RunTween();
+            DelayStart(0f, () => RunEndChat(() => LeaveCheck(() => LeaveChat(() => CompleteEnd(callBack)))));
+        }));
+    }
+
+    public virtual void RunBeforChat(Action callBack) => PlayChat(m_BeforChat, callBack);
+
+    /// <summary>Applies the end state with its fades; they keep running under the next steps.</summary>
+    public virtual void RunTween() => ApplyEndState(false);
+
+    public virtual void RunEndChat(Action callBack) => PlayChat(m_EndChat, callBack);
+
+    public void RunEndChat2(Action callBack) => RunEndChat(callBack);
+
+    /// <summary>
+    /// Closes the top close-up when the step says so. With none open, or one that refuses to close, the step goes
+    /// on at once rather than waiting for a close that never comes.
+    /// </summary>
+    public virtual void LeaveCheck(Action callBack)
+    {
+        if (!m_IsLeavePop)
+        {
+            callBack();
+            return;
+        }
+        if (!PopMgr.Instance.ClosePop(callBack, false))
+        {
+            Log.w(NoPopToLeaveLine + " " + m_OperationName);
+            callBack();
+        }
+    }
+
+    public virtual void LeaveChat(Action callBack) => PlayChat(m_LeaveChat, callBack);
+
+    /// <summary>
+    /// The tail of the step: touch back, the items, then the keys, with the chapter record written once after both,
+    /// so that a save on disk never holds a gained item without the key that stops it being gained again.
+    /// </summary>
+    public virtual void CompleteEnd(Action? callBack)
+    {
+        if (m_EnterScene < 0)
+            SetSceneTouch(true);
+        m_IsInOperation = false;
+        EventTrigger.Fire(m_NoSaveDataCompleteCall);
+        using (GameDataMgr._ChapterData?.HoldSaves())
+        {
+            if (!GetDeleteItem())
+            {
+                Log.e(ItemStepFailedLine);
+                CanTouch = true;
+                return;
+            }
+            if (!string.IsNullOrEmpty(m_DeleteOperationName))
+                GameDataMgr.SaveOperation(m_DeleteOperationName, "1");
+            if (m_IsSave && !string.IsNullOrEmpty(m_OperationName))
+                m_Value = 1;
+        }
+        EventTrigger.Fire(m_CompleteCall);
+        CanTouch = true;
+        callBack?.Invoke();
+        if (m_EnterScene < 0 || ChapterMgr.nowChapter is not { } chapter)
+            return;
+        if (m_IsSlow)
+            chapter.EnterSceneSlow(m_EnterScene, null);
+        else
+            chapter.EnterScene(m_EnterScene, null);
+    }
+
+    /// <summary>The end state at once, as a done step is shown when its panel is built.</summary>
+    public virtual void Complete() => ApplyEndState(true);
+
+    /// <summary>The reverse of the end state, with the same fades.</summary>
+    public virtual void FlipTween()
+    {
+        ShowImages(m_HideImages, false);
+        HideImages(m_ShowImages, false);
+        RayCastImages(m_RayCastTrueImages, false);
+        RayCastImages(m_RayCastFalseImages, true);
+        ActiveObject(m_ObjActiveTrue, false);
+        ActiveObject(m_ObjActiveFalse, true);
+        InVisiable(m_VisiableImages);
+        Visiable(m_InVisiableImages);
+    }
+
+    /// <summary>Gives and removes the step's items; false stops the completion before anything is saved.</summary>
+    public virtual bool GetDeleteItem()
+    {
+        var bag = Bag;
+        // without the bag the items would be lost while the key says they were given: keep the step undone instead
+        if (bag is null && HasItemChanges())
+            return false;
+        if (m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 })
+            GameDataMgr._ChapterData?.DeleteItem(m_SelectItem.m_ItemName);
+        if (m_GetItemNames is { Count: > 0 })
+            bag?.GetItems(m_GetItemNames, m_ShowItemPop);
+        foreach (var id in m_DeleteItemNames)
+            if (!string.IsNullOrEmpty(id))
+                bag?.DeleteItem(id, true);
+        foreach (var gain in m_GetItemNames2)
+        {
+            if (gain is null || string.IsNullOrEmpty(gain.m_ItemName))
+                continue;
+            if (gain.m_CompleteOp is { Count: > 0 } && !GameDataMgr.IsDoOperation(gain.m_CompleteOp))
+                bag?.GetItem(gain.m_ItemName, gain.isshow, !gain.isshow);
+        }
+        foreach (var loss in m_DeleteItems)
+        {
+            if (loss is null || string.IsNullOrEmpty(loss.m_ItemName) || !IsDeleteDue(loss))
+                continue;
+            if (bag is null || !bag.DeleteItem(loss.m_ItemName, true))
+                Log.e(NothingToDeleteLine + loss.m_ItemName);
+        }
+        return true;
+    }
+
+    /// <summary>True when nothing is required or any item is selected; otherwise tells the player what is missing.</summary>
+    public bool IsSelectItem(bool showTip)
+    {
+        var need = m_SelectItem?.m_ItemName ?? "";
+        if (need.Length == 0 || Bag?.IsSelectItem() == true)
+            return true;
+        if (showTip)
+        {
+            if (!string.IsNullOrEmpty(m_SelectItem!.m_NoSelectItemChatID))
+                Window_Chat.StartChat(m_SelectItem.m_NoSelectItemChatID, null, false);
+            else if (!string.IsNullOrEmpty(m_SelectItem.m_NoSelectItemTextID))
+                FailTopID(m_SelectItem.m_NoSelectItemTextID, need);
+        }
+        return false;
+    }
+
+    /// <summary>True when an item is required and another one is selected; then tells the player so.</summary>
+    public bool IsSelectFailedItem(bool showTip)
+    {
+        var need = m_SelectItem?.m_ItemName ?? "";
+        var bag = Bag;
+        if (need.Length == 0 || bag is null || !bag.IsSelectItem() || bag.IsSelect(need))
+            return false;
+        if (showTip)
+        {
+            if (!string.IsNullOrEmpty(m_SelectItem!.m_FailedChatID))
+                Window_Chat.StartChat(m_SelectItem.m_FailedChatID, null, false);
+            else if (!string.IsNullOrEmpty(m_SelectItem.m_FailedTopTextId))
+                FailTopID(m_SelectItem.m_FailedTopTextId, bag.SelectedItemId);
+        }
+        return true;
+    }
+
+    /// <summary>The item test: the required item (when there is one) and exactly that one is selected.</summary>
+    public bool IsItemSelect(bool showTip) => IsSelectItem(showTip) && !IsSelectFailedItem(showTip);
+
+    /// <summary>Shows a top tip; the wrong-item text names the item in place of its placeholder.</summary>
+    public static void FailTopID(string topID, string itemID)
+    {
+        var text = topID;
+        if (topID == WrongItemText && !string.IsNullOrEmpty(itemID))
+            text = LanguageMgr.GetText(WrongItemText).Replace(ItemNamePlaceholder, LanguageMgr.GetText(itemID), StringComparison.Ordinal);
+        UIRoot.Instance?.ShowTopID(text, true);
+    }
+
+    /// <summary>Switches the shown scene panel's tap canvas, which keeps its other objects from answering taps.</summary>
+    public static void SetSceneTouch(bool enabled)
+    {
+        if (ChapterMgr.nowChapter?.m_NowScene?.m_Touch is { IsDestroyed: false } touch && touch.enabled != enabled)
+            touch.enabled = enabled;
+    }
+
+    /// <summary>Plays the object's tween and animation in the order the step asks for, after the objects switched before.</summary>
+    protected virtual void RunAnimStage(Action next)
+    {
+        if (m_AnimBeforAction is { } before)
+        {
+            ActiveObject(before.m_ObjActiveTrue, true);
+            ActiveObject(before.m_ObjActiveFalse, false);
+        }
+        var tween = EngineObject.IsAlive(m_AnimCom);
+        var anim = EngineObject.IsAlive(m_StageAnimCom);
+        if (tween && anim)
+        {
+            if (isTweenFirstRun)
+                PlayTween(() => PlayStageAnim(next));
+            else
+                PlayStageAnim(() => PlayTween(next));
+        }
+        else if (tween)
+        {
+            PlayTween(next);
+        }
+        else if (anim)
+        {
+            PlayStageAnim(next);
+        }
+        else
+        {
+            next();
+        }
+    }
+
+    protected virtual void PlayTween(Action next)
+    {
+        m_AnimCom!.OnEndCall = next;
+        m_AnimCom.PlayTweener();
+    }
+
+    protected virtual void PlayStageAnim(Action next) => m_StageAnimCom!.PlayAnim(next);
+
+    // The end state: the hidden and shown pictures fade over a second, or change at once when restoring.
+    private void ApplyEndState(bool isNowSet)
+    {
+        HideImages(m_HideImages, isNowSet);
+        ShowImages(m_ShowImages, isNowSet);
+        RayCastImages(m_RayCastTrueImages, true);
+        RayCastImages(m_RayCastFalseImages, false);
+        ActiveObject(m_ObjActiveTrue, true);
+        ActiveObject(m_ObjActiveFalse, false);
+        Visiable(m_VisiableImages);
+        InVisiable(m_InVisiableImages);
+    }
+
+    private static void PlayChat(string id, Action callBack)
+    {
+        if (string.IsNullOrEmpty(id))
+            callBack();
+        else
+            Window_Chat.StartChat(id, callBack, false);
+    }
+
+    private bool HasItemChanges() =>
+        m_GetItemNames is { Count: > 0 } || m_DeleteItemNames is { Count: > 0 } || m_GetItemNames2 is { Count: > 0 } ||
+        m_DeleteItems is { Count: > 0 } || m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 };
+
+    private static bool IsDeleteDue(DeleteItem loss)
+    {
+        foreach (var op in loss.m_OperationCompletes)
+            if (op is null || op.m_Value < 1)
+                return false;
+        foreach (var lockStep in loss.m_LockCompletes)
+            if (!IsStepDone(lockStep))
+                return false;
+        return GameDataMgr.IsDoOperation(loss.m_KeyCompletes);
+    }
+
+    /// <summary>Whether a piece of scene logic that carries a progress key (an operation, a lock) has done its step.</summary>
+    internal static bool IsStepDone(GameBase? step) => ProgressKeyOf(step) is { } key && GameDataMgr.IsDoOperation(key);
+
+    /// <summary>The progress key of a piece of scene logic, or null when it carries none.</summary>
+    internal static string? ProgressKeyOf(GameBase? step) =>
+        step is OperationBase { m_OperationName.Length: > 0 } op ? op.m_OperationName : null;
 }

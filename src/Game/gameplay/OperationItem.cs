@@ -1,26 +1,37 @@
 using Engine.UI;
 using Game.Core;
+using Game.UI.Sound;
 
 namespace Game.Gameplay;
 
 /// <summary>
-/// A step the player taps. A minimal stand-in until the tap operations are built: a tap on a step not yet done plays
-/// its completion; a done one only says so.
+/// The plain tap handler of a scene object: a done step only logs; unmet prerequisites count the refusal (and hint
+/// past the tolerated number); then the item test runs the step or tells the player what is missing and plays the
+/// fail sound.
 /// </summary>
-public class OperationItem : OperationBase, IPointerClickHandler
+public class OperationItem : OperationBase
 {
-    public const string DoneLine = "已经完成了:";
-
-    /// <summary>The sound played when the item test fails.</summary>
+    /// <summary>Played when the item test fails.</summary>
     public string m_FailsoundName = "";
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public override void OnPointerClick(PointerEventData? eventData)
     {
         if (m_Value == 1)
         {
             Log.i(DoneLine + m_OperationName);
             return;
         }
-        CompleteTween(null);
+        if (m_Condition is not null && !m_Condition.NeedConditionCheck())
+        {
+            m_Condition.PreTipCheck();
+            return;
+        }
+        if (IsItemSelect(true))
+        {
+            CompleteTween(null);
+            return;
+        }
+        if (!string.IsNullOrEmpty(m_FailsoundName))
+            SoundManager.Instance?.PlayEffect(m_FailsoundName);
     }
 }

@@ -160,7 +160,7 @@ public static class PanelMgr
         return names;
     }
 
-    private static bool IsListed(string? name) =>
+    internal static bool IsListed(string? name) =>
         AssetUtility.IsSafeFileName(name) && AssetConfig.ABNameMap is { } map &&
         map.TryGetValue(name!.ToLowerInvariant(), out var entry) && entry.Md5.Length > 0;
 

@@ -129,4 +129,39 @@ public class HitTestTests
         host.TapObject("Canvas/Button");
         Assert.Equal(2, clicks);
     }
+
+    [Theory]
+    [InlineData("open", null)]
+    [InlineData("child", null)]
+    [InlineData("blocker", "Canvas/Blocker")]
+    [InlineData("tap canvas off", "Canvas/Wall")]
+    public void A_tap_by_path_lands_only_where_a_player_could_reach(string scene, string? hitInstead)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        UiFixture.Add<Image>(canvas, "Wall", 0, 0, 640, 1136);
+        var touch = new SceneObject("Touch", canvas.transform);
+        var tapCanvas = touch.AddComponent<Canvas>();
+        touch.AddComponent<GraphicRaycaster>();
+        var door = UiFixture.Add<Image>(tapCanvas, "Door", 100, 100, 200, 300);
+        var clicks = 0;
+        door.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        if (scene == "child")
+            UiFixture.Add<Image>(door, "Knob", 50, 100, 100, 100);
+        if (scene == "blocker")
+            UiFixture.Add<Image>(canvas, "Blocker", 0, 0, 640, 1136);
+        if (scene == "tap canvas off")
+            tapCanvas.enabled = false;
+        host.Step();
+
+        if (hitInstead is null)
+        {
+            host.TapReachable("Canvas/Touch/Door");
+            Assert.Equal(1, clicks);
+            return;
+        }
+        var e = Assert.Throws<InvalidOperationException>(() => host.TapReachable("Canvas/Touch/Door"));
+        Assert.Contains("'" + hitInstead + "'", e.Message, StringComparison.Ordinal);
+        Assert.Equal(0, clicks);
+    }
 }

@@ -75,6 +75,15 @@ internal sealed class BagRig : IDisposable
         go.SetActive(true);
         Bar.Init();
         Bar.Open();
+        // the close-ups of the items that have one, as if made from their bundles already
+        foreach (var row in table.Datas.Where(r => r.Type is 1 or 5))
+        {
+            var pop = new SceneObject(row.ID, ui.transform);
+            pop.SetActive(false);
+            var bagPop = pop.AddComponent<BagPopBase>();
+            bagPop.Init(row.ID);
+            PopMgr.Instance.m_BagPopDic[row.ID] = bagPop;
+        }
         Host.Step();
     }
 
@@ -189,7 +198,7 @@ internal sealed class BagRig : IDisposable
         return string.Join("/", parts);
     }
 
-    private static void BuildBar(Window_Main bar)
+    internal static void BuildBar(Window_Main bar)
     {
         var root = bar.gameObject;
         bar.m_CanvasGroup = root.AddComponent<CanvasGroup>();
@@ -263,7 +272,7 @@ internal sealed class BagRig : IDisposable
         compound._CompoundGetItem = display;
     }
 
-    private static SceneObject SlotTemplate()
+    internal static SceneObject SlotTemplate()
     {
         var go = new SceneObject("BagItem");
         go.SetActive(false);
@@ -286,7 +295,7 @@ internal sealed class BagRig : IDisposable
         return go;
     }
 
-    private static void Fill(RectTransform rt)
+    internal static void Fill(RectTransform rt)
     {
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;

@@ -125,12 +125,14 @@ public class ChapterFlowTests
         Assert.False(UIRoot.Instance!.m_UITouchGo!.activeSelf);
         Assert.Contains(game.Errors, e => e.Contains(PanelMgr.LoadFailedLine, StringComparison.Ordinal));
         Assert.Equal(0, GameDataMgr._ChapterData!.ExistSceneIndex);
-        // the room still answers its exit, once the opening dialogue over it is tapped through
+        // the room still leads on once the opening dialogue over it is tapped through (its exit shows only once
+        // the door is open)
         game.TapThroughDialogue();
         hall.prefabName = "Scene_Hall";
         hall.abName = "scene_hall";
         hall.needLoadAbNames = new List<string> { "scene_hall_fx" };
-        game.Walk("Exit", "Scene_Hall");
+        room.GetComponent<MPanelBase>()!.Btn_GoScene(1);
+        game.RunUntil(() => game.SceneName == "Scene_Hall", "the hall");
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Engine;
 using Engine.UI;
+using Game.Core;
 using Game.Gameplay;
+using QuorBel.Core;
 using Q_SDK;
 
 namespace Game.Tests.Gameplay;
@@ -11,8 +13,27 @@ public class PlaythroughTests
 {
     private static int SavedScene(string record) => JsonDocument.Parse(record).RootElement.GetProperty("existSceneIndex").GetInt32();
 
+    private static int SavedPop(string record) => JsonDocument.Parse(record).RootElement.GetProperty("existPopIndex").GetInt32();
+
+    private static string? SavedKey(string record, string key) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
+
+    private static string[] SavedItems(string record) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("itemDatas").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    private const string Desk = "Pop_Desk/";
+
+    // A tap whose step is played out, with the dialogues it brought tapped through; the paragraphs in order.
+    private static List<string> TapChats(SampleGame game, string path)
+    {
+        game.Host.TapReachable(path);
+        return game.Settle();
+    }
+
+    private static List<string> TapSceneChats(SampleGame game, string child) => TapChats(game, game.ScenePath(child));
+
     [Fact]
-    public void Chapter_0_walks_from_the_room_to_the_hall_and_back_and_a_restart_enters_the_saved_scene()
+    public void Chapter_0_plays_from_the_room_through_the_desk_and_the_door_to_the_hall_and_restarts_where_it_was_left()
     {
         var data = SampleGame.NewDataPath();
         using (var game = new SampleGame(0, data))
@@ -27,33 +48,111 @@ public class PlaythroughTests
             // the opening dialogue plays at the first entry and is tapped through
             Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
             // the poster answers with its chat once, saved as watched, and with its tip after that
-            game.Tap("Poster");
+            game.Tap("Touch/Poster");
             Assert.Equal("C0_Chat_Poster", game.TapThroughDialogue());
             game.SavedRecord("Chapter0", t => t.Contains("\"WatchChat_C0_Chat_Poster\":\"1\"", StringComparison.Ordinal));
-            game.Tap("Poster");
+            game.Tap("Touch/Poster");
             game.Host.Step(2);
             Assert.False(Window_Chat.isOpen);
             game.SavedRecord("Chapter0", t => t.Contains("\"WatchC0_Tip_Poster\":\"1\"", StringComparison.Ordinal));
-            // the phone on the desk opens its close-up with the message log
-            game.Tap("Desk/Phone");
-            game.Host.Step(2);
-            var log = HeadlessHost.FindByPath(game.ScenePath("Pop_Phone/Frame/Screen/List"))!;
+            // the phone on the desk zooms in and opens its close-up with the message log; back closes it
+            game.TapScene("Touch/Desk/Phone");
+            var log = HeadlessHost.FindByPath(SampleGame.PopFrame + "Pop_Phone/Frame/Screen/List")!;
             Assert.True(log.activeInHierarchy);
             Assert.Equal(4, log.transform.childCount);
-            game.Tap("Pop_Phone/Close");
+            game.TapAt(SampleGame.BackButton);
             Assert.False(log.activeInHierarchy);
+            Assert.True(PopMgr.Instance.ISInMainBg());
 
-            game.Walk("Exit", "Scene_Hall");
+            // the door wants the desk looked at first: three silent refusals, the hint chat once, then the tip
+            for (var tap = 1; tap <= 5; tap++)
+            {
+                var chats = TapSceneChats(game, "Touch/Door");
+                Assert.True(game.LogHas("当前点击次数" + tap));
+                Assert.Equal(tap == 4 ? new[] { "C0_Chat_DoorHint" } : Array.Empty<string>(), chats);
+            }
+            Assert.Equal("门锁着，也许该先四处看看。", game.TopTip);
+            Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
+
+            game.TapScene("Touch/Key");
+            Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_GetKey", StringComparison.Ordinal))));
+
+            // the desk's close-up zooms in towards the tap and opens over the room
+            game.TapScene("Touch/Desk", 0.2f);
+            Assert.False(GameRoot.Instance!.m_Back!.activeSelf);
+            game.Settle(0.6f);
+            Assert.Equal(PopMgr.PainleAmplifyScale, ChapterMgr.nowChapter!.transform.localScale.X, 3);
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
+            Assert.Equal(0, SavedPop(record));
+
+            game.TapAt(SampleGame.PopFrame + Desk + "Drawer");
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
+            Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell" }, SavedItems(record));
+            // the game is left with the close-up open
+            Assert.Empty(game.Errors);
+        }
+
+        using (var game = new SampleGame(0, data))
+        {
+            game.WaitForChapter();
+            game.Settle(0.2f);
+            Assert.False(game.LogHas(ChapterMgr.FirstEntryLine));
+            // the saved close-up opens again, the drawer in its end state, and holds the player until the coin is taken
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            Assert.True(game.LogHas(PopBase.SaveLine));
+            Assert.Equal(new[] { "C0_Chat_Limit" }, TapChats(game, SampleGame.BackButton));
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            game.TapAt(SampleGame.PopFrame + Desk + "Coin");
+            game.TapAt(SampleGame.BackButton);
+            Assert.True(PopMgr.Instance.ISInMainBg());
+            Assert.Equal(1f, ChapterMgr.nowChapter!.transform.localScale.X, 3);
+            var record = game.SavedRecord("Chapter0", t => t.Contains("C0_GetCoin", StringComparison.Ordinal) && SavedPop(t) == -1);
+            Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell", "C0_Coin" }, SavedItems(record));
+            // every task of the desk is done: it stays shut
+            game.TapScene("Touch/Desk");
+            Assert.True(PopMgr.Instance.ISInMainBg());
+            Assert.Equal("这里已经没什么可看的了。", game.TopTip);
+
+            // the door: no item, the wrong item, then the key
+            var bag = Window_Main.GetWindow()!;
+            bag.UnSelect(null);
+            Assert.Equal(new[] { "C0_Chat_NoItem" }, TapSceneChats(game, "Touch/Door"));
+            Tap(game, bag.GetItemByID("C0_Coin")!.m_Trigger!.transform);
+            Assert.Empty(TapSceneChats(game, "Touch/Door"));
+            Assert.Equal("旧硬币好像用不上。", game.TopTip);
+            Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
+            Tap(game, bag.GetItemByID("C0_Key")!.m_Trigger!.transform);
+            Assert.Equal(new[] { "C0_Chat_Before", "C0_Chat_After" }, TapSceneChats(game, "Touch/Door"));
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DoorOpen", StringComparison.Ordinal));
+            Assert.Equal("1", SavedKey(record, "C0_DoorOpen"));
+            Assert.DoesNotContain("C0_Key", SavedItems(record));
+            Assert.False(bag.HasItem("C0_Key"));
+
+            // the box the drawer gave: its close-up holds the gear, turns its icon and leaves once emptied
+            // a tap on the box's slot opens its close-up
+            var box = bag.GetItemByID("C0_Box")!;
+            Tap(game, box.m_Trigger!.transform);
+            game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "C0_Box", "the box close-up");
+            game.Settle(0.3f);
+            game.TapAt(SampleGame.BagPopFrame + "C0_Box/Gear");
+            Assert.Equal("item_box_1", box.m_Icon!.sprite?.Name);
+            game.TapAt(SampleGame.BagPopClose);
+            record = game.SavedRecord("Chapter0", t => !SavedItems(t).Contains("C0_Box"));
+            Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Gear" }, SavedItems(record));
+            Assert.Equal("1", SavedKey(record, "C0_Box"));
+            Assert.False(bag.HasItem("C0_Box"));
+
+            // through the open door to the hall and back: the room is rebuilt with the door open
+            game.Walk("Touch/Exit", "Scene_Hall");
             Assert.Equal(1, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 1)));
-            // the room is gone: panels are never kept
             Assert.Single(ChapterMgr.nowChapter!.GetComponentsInChildren<MPanelBase>(true));
-
             game.Walk("Back", "Scene_Room");
-            Assert.Equal(0, SavedScene(game.SavedRecord("Chapter0", t => SavedScene(t) == 0)));
-            game.Walk("Exit", "Scene_Hall");
+            game.Walk("Touch/Exit", "Scene_Hall");
             game.SavedRecord("Chapter0", t => SavedScene(t) == 1);
             Assert.Empty(game.Errors);
         }
+
         using (var again = new SampleGame(0, data))
         {
             again.WaitForChapter();
@@ -126,16 +225,19 @@ public class PlaythroughTests
         var bar = Window_Main.GetWindow()!;
 
         // the key lies on the rug: a plain item, shown in its detail window, then flying into the bar
-        Assert.Equal("Key", game.Host.TapObject(game.ScenePath("Key"))?.Name);
+        Assert.Equal("Key", game.Host.TapObject(game.ScenePath("Touch/Key"))?.Name);
         game.RunUntil(() => bar.IsDetailOpen, "the key's detail window");
         Assert.True(bar.m_ItemDetailWindow!.IsItem("C0_Key"));
         Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
         var key = bar.GetItemByID("C0_Key")!;
         Assert.False(key.m_Icon!.gameObject.activeSelf);
         game.RunUntil(() => key.m_Icon.gameObject.activeSelf && bar.FlightsInAir == 0, "the key to land in the bar");
-        game.SavedRecord("Chapter0", t => Items(t).SequenceEqual(["C0_Key"]) && t.Contains("C0_GetKey", StringComparison.Ordinal));
+        game.SavedRecord("Chapter0", t => SavedItems(t).SequenceEqual(["C0_Key"]) && t.Contains("C0_GetKey", StringComparison.Ordinal));
 
-        game.Walk("Exit", "Scene_Hall");
+        // the exit waits for the door: the hall is entered as the exit would
+        ChapterMgr.nowChapter!.m_NowScene!.GetComponent<MPanelBase>()!.Btn_GoScene(1);
+        game.RunUntil(() => game.SceneName == "Scene_Hall", "the hall");
+        game.WaitForCurtains();
         foreach (var part in new[] { "Battery", "Cell", "Case" })
         {
             Assert.Equal(part, game.Host.TapObject(game.ScenePath(part))?.Name);
@@ -161,13 +263,10 @@ public class PlaythroughTests
         Tap(game, bar.m_ItemDetailWindow.transform.Find("Panel/Close")!);
         game.RunUntil(() => bar.FlightsInAir == 0, "the torch and the note to land");
         var record = game.SavedRecord("Chapter0", t => t.Contains("compound_C0_Torch", StringComparison.Ordinal));
-        Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], Items(record));
+        Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], SavedItems(record));
         Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
         Assert.Empty(game.Errors);
     }
-
-    private static string[] Items(string record) =>
-        JsonDocument.Parse(record).RootElement.GetProperty("itemDatas").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     // Parts of the bag share their names (every slot is a "BagItem"), so they are tapped by object through the hit test.
     private static void Tap(SampleGame game, Transform target)

@@ -88,12 +88,55 @@ internal sealed class SampleGame : IDisposable
     /// <summary>Taps an object of the shown scene and waits for the next scene to be shown with its curtain open.</summary>
     public void Walk(string exit, string nextScene)
     {
-        var hit = Host.TapObject(ScenePath(exit));
-        Assert.Equal(exit, hit?.Name);
+        Host.TapReachable(ScenePath(exit));
         RunUntil(() => SceneName == nextScene, "the scene " + nextScene);
         WaitForCurtains();
     }
 
+    public const string PopFrame = "GameRoot/Shake/PopParent/PopScale/";
+    public const string BagPopFrame = "GameRoot/Shake/BagPopParent/BagPopScale/";
+    public const string BackButton = "GameRoot/Shake/PopParent/Back";
+    public const string BagPopClose = "GameRoot/Shake/BagPopParent/BagPopClose";
+
+    /// <summary>Taps what lies at that path as a player would, then lets the step it starts play out.</summary>
+    public void TapAt(string path, float settle = 1.5f)
+    {
+        Host.TapReachable(path);
+        Settle(settle);
+    }
+
+    /// <summary>Taps an object of the shown scene panel.</summary>
+    public void TapScene(string child, float settle = 1.5f) => TapAt(ScenePath(child), settle);
+
+    /// <summary>
+    /// Runs game time until steps, fades and zooms have played out and touch is free again, tapping through every
+    /// dialogue that opens meanwhile; returns the paragraphs that played, in order.
+    /// </summary>
+    public List<string> Settle(float seconds = 1.5f)
+    {
+        var played = new List<string>();
+        Host.Advance(seconds);
+        RunUntil(() =>
+        {
+            if (Window_Chat.isOpen)
+                played.Add(TapThroughDialogue());
+            var bar = Window_Main.GetWindow();
+            // an item gained is shown in its detail window until the player closes it
+            if (bar is { IsDetailOpen: true } && bar.m_ItemDetailWindow!.transform.Find("Panel/Close") is { } close)
+                Host.TapReachable(HeadlessHost.PathOf(close.gameObject));
+            return !Window_Chat.isOpen && bar is not { IsDetailOpen: true } && bar is not { FlightsInAir: > 0 } && !GameBase.m_IsInOperation &&
+                   GameRoot.Instance?.m_GameTouchGo is not { activeSelf: true };
+        }, "the step to end");
+        Host.Advance(0.2f);
+        return played;
+    }
+
+    /// <summary>The text the top tip banner shows.</summary>
+    public string TopTip => UIRoot.Instance?.topTopFloatText?.m_Text?.text ?? "";
+
+    public bool LogHas(string text) => Host.HasLogLine(text);
+
+    public int LogCount(string text) => Host.LogLines.Count(l => l.Contains(text, StringComparison.Ordinal));
     /// <summary>The window of that type once it is open and the curtains over it have opened.</summary>
     public T WaitForWindow<T>() where T : WindowBase
     {

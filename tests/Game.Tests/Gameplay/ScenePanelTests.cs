@@ -61,7 +61,10 @@ public class ScenePanelTests
         panel.m_EnterEvents.Add(intro);
         Assert.Equal("0", panel.m_Value);
         panel.DoEventData();
+        // the completion comes a frame after the end state
+        host.Step(2);
         panel.DoEventData();
+        host.Step(2);
         Assert.Equal("1", data.GetValue("Intro", null));
         Assert.Empty(panel.m_EnterEvents);
         panel.m_Value = "2";

@@ -58,7 +58,21 @@ public sealed class GameRoot : Component
             Instance = null;
     }
 
-    public void Init() => m_Canvas = GetComponent<Canvas>();
+    /// <summary>Takes the canvas and wires the back button of the close-ups and the close button of the bag close-up.</summary>
+    public void Init()
+    {
+        m_Canvas = GetComponent<Canvas>();
+        Wire(m_Back, Btn_ClosePop);
+        Wire(m_BagPopClose, Btn_CloseBagPop);
+    }
+
+    private static void Wire(SceneObject? go, Action handler)
+    {
+        if (go?.GetComponent<Button>() is not { } button)
+            return;
+        button.onClick.RemoveListener(handler);
+        button.onClick.AddListener(handler);
+    }
 
     /// <summary>
     /// Converts an offset measured in window pixels (a tap from the screen's centre, say) to canvas units, so that a

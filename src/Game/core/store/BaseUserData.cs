@@ -81,11 +81,54 @@ public abstract class BaseUserData<T> where T : BaseUserData<T>, new()
 
     public virtual void BeforeSave() => SetSign();
 
-    /// <summary>Queues the whole record under its name; a later save before the next write replaces it.</summary>
+    [JsonIgnore]
+    private int _holds;
+
+    [JsonIgnore]
+    private bool _heldSave;
+
+    /// <summary>
+    /// Queues the whole record under its name; a later save before the next write replaces it. While saves are held
+    /// the record is only marked, and queued once when the last hold ends.
+    /// </summary>
     public virtual void SaveData()
     {
+        if (_holds > 0)
+        {
+            _heldSave = true;
+            return;
+        }
         SetSign();
         DataSaveHelper.AddDataStr(DefaultFileName, JsonUtil.ToJson(this));
+    }
+
+    /// <summary>
+    /// Holds the saves of several changes that belong together until the returned scope ends, so that the save
+    /// thread can never write a state between them.
+    /// </summary>
+    public IDisposable HoldSaves()
+    {
+        _holds++;
+        return new SaveHold(this);
+    }
+
+    private void Release()
+    {
+        if (_holds == 0 || --_holds > 0 || !_heldSave)
+            return;
+        _heldSave = false;
+        SaveData();
+    }
+
+    private sealed class SaveHold(BaseUserData<T> record) : IDisposable
+    {
+        private BaseUserData<T>? _record = record;
+
+        public void Dispose()
+        {
+            _record?.Release();
+            _record = null;
+        }
     }
 
     public void Init(string args)

@@ -47,6 +47,9 @@ public static class DataSaveHelper
     /// <summary>Test seam: called on the flushing thread before each write, with the record name.</summary>
     internal static Action<string>? BeforeWrite;
 
+    /// <summary>Test seam: called on the calling thread with every text handed to the queue, started or not.</summary>
+    internal static Action<string, string?>? Queued;
+
     static DataSaveHelper() => RunLifetime.OnNewRun(ResetForNewRun);
 
     /// <summary>Flushes finished so far, empty ones included: two after a save mean it is on the disk.</summary>
@@ -85,6 +88,8 @@ public static class DataSaveHelper
     /// <summary>Queues the record's text under its name, replacing a text still waiting there; ignored until started.</summary>
     public static void AddDataStr(string fileName, string? forSaveData)
     {
+        if (fileName is not null)
+            Queued?.Invoke(fileName, forSaveData);
         if (StopThread || fileName is null)
             return;
         lock (saveLock)
@@ -282,6 +287,7 @@ public static class DataSaveHelper
         quitHooked = false;
         ManualFlush = false;
         BeforeWrite = null;
+        Queued = null;
         FlushPeriodMs = 800;
     }
 }

@@ -52,7 +52,7 @@ public class BackToStartTests
         Window_Chat.StartChat("12", () => finished++, false);
         var chapter = new SceneObject("Chapter1").AddComponent<ChapterBase>();
         ChapterMgr.nowChapter = chapter;
-        PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop"));
+        PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop").AddComponent<PopBase>());
         // the controller as a task host only: the return to the title needs none of the start-up
         var mgr = GameMgr.Instance!;
         var guideTicks = 0;

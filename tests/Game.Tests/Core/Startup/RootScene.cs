@@ -49,7 +49,7 @@ internal sealed class RootScene : IDisposable
     /// <summary>Puts one scene close-up on the close-up stack, opened from a bag item when asked.</summary>
     public void OpenPop(bool fromBagItem = false)
     {
-        PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop"));
+        PopMgr.Instance.m_OpenedPops.Add(new SceneObject("Pop").AddComponent<PopBase>());
         PopMgr.isOpenItemPop = fromBagItem;
     }
 

@@ -71,7 +71,7 @@ public sealed class SceneRootTests
         scene.Host.Step();
         bar.OnSelectItem(slot);
         bar.ShowGoodsBtn();
-        PopMgr.Instance.OpenedBagPopName = "box";
+        OpenBagPop("box");
         PopMgr.isOpenItemPop = true;
         scene.Root.Btn_CloseBagPop();
         Assert.Equal("key", bar.SelectedItemId);
@@ -80,10 +80,17 @@ public sealed class SceneRootTests
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.False(scene.Root.m_BagPopMask!.activeSelf);
 
-        PopMgr.Instance.OpenedBagPopName = "key";
+        OpenBagPop("key");
         scene.Root.Btn_CloseBagPop();
         Assert.Equal("", bar.SelectedItemId);
         Assert.False(bar.GoodsBtnShown);
+    }
+
+    private static void OpenBagPop(string name)
+    {
+        var pop = new SceneObject(name).AddComponent<BagPopBase>();
+        pop.Init();
+        PopMgr.Instance.OpenPop(pop, name, 0);
     }
 
     private static byte[] PrefabsBundle()

@@ -45,7 +45,29 @@ public sealed class SaveKillTests
         Assert.True(lastDone > 0, "the child never completed a period");
     }
 
-    private static List<string> RunAndKill(string child, string dataPath, long firstPeriod, int delayMs)
+    [Fact]
+    public void A_tap_that_gives_an_item_never_leaves_the_item_on_disk_without_its_key_whatever_the_kill_moment()
+    {
+        using var s = new SaveFolder();
+        var child = Path.Combine(AppContext.BaseDirectory, "SaveKillChild.dll");
+        var random = new Random(4099);
+        var completed = 0;
+        for (var run = 0; run < 40; run++)
+        {
+            var lines = RunAndKill(child, s.Host.DataPath, 0, random.Next(0, 40), "tap");
+            completed += lines.Count(l => l.StartsWith("done ", StringComparison.Ordinal));
+            var text = KvData.GetString("Chapter0", "");
+            if (text.Length == 0)
+                continue; // killed before the first record reached the disk
+            using var doc = JsonDocument.Parse(text);
+            var cells = doc.RootElement.GetProperty("itemDatas").EnumerateArray().Count(e => e.GetString() == "C0_Cell");
+            var keyed = doc.RootElement.GetProperty("kvData").TryGetProperty("C0_DrawerOpen", out var v) && v.GetString() == "1";
+            Assert.True(cells == (keyed ? 1 : 0), $"run {run}: the record holds {cells} cells with the key {(keyed ? "saved" : "not saved")}");
+        }
+        Assert.True(completed > 0, "the child never completed a tap");
+    }
+
+    private static List<string> RunAndKill(string child, string dataPath, long firstPeriod, int delayMs, string? mode = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -56,6 +78,8 @@ public sealed class SaveKillTests
         info.ArgumentList.Add(child);
         info.ArgumentList.Add(dataPath);
         info.ArgumentList.Add(firstPeriod.ToString(CultureInfo.InvariantCulture));
+        if (mode is not null)
+            info.ArgumentList.Add(mode);
         var lines = new List<string>();
         var ready = new ManualResetEventSlim();
         using var process = new Process { StartInfo = info };
