@@ -33,6 +33,7 @@ internal sealed class CosRig : IDisposable
             testUserId = "0123456789abcdef0123456789abcdef",
             bucketHosts = Store.BucketHosts.ToDictionary(b => b.Key, b => b.Value),
         });
+        Q_SDK.AnalyticsGA.RegisterAnalytics(new EventLine());
         if (init)
             CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
     }
@@ -62,4 +63,23 @@ internal sealed class CosRig : IDisposable
     }
 
     public void Dispose() => Gate.Dispose();
+
+    // events with parameters as log lines "cos_exc Key=value", so tests read them with the other lines
+    private sealed class EventLine : Q_SDK.IAnalytics
+    {
+        public void Init()
+        {
+        }
+
+        public void OnEvent(string actionId)
+        {
+        }
+
+        public void OnEvent(string actionId, string value)
+        {
+        }
+
+        public void OnEvent(string actionId, Dictionary<string, object> parameters) =>
+            Logger.Info(actionId + " " + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
+    }
 }
