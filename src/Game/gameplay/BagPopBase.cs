@@ -44,6 +44,7 @@ public class BagPopBase : PopBase
     public override void Close(bool playclosesound, Action? action)
     {
         base.Close(playclosesound, action);
+        Window_GameCW.ShowGameCWCheck();
         ChargeDelete();
         if (string.IsNullOrEmpty(m_BagItemName) || !m_IsDelete || !m_IsDeleteItem)
             return;

@@ -8,7 +8,7 @@ public class DeleteItem
     public List<OperationBase?> m_OperationCompletes = new();
 
     /// <summary>Locks whose completion is also required.</summary>
-    public List<GameBase?> m_LockCompletes = new();
+    public List<LockBase?> m_LockCompletes = new();
 
     public List<string> m_KeyCompletes = new();
 }

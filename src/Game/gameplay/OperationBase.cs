@@ -392,6 +392,10 @@ public class OperationBase : GameBase, IPointerClickHandler
     internal static bool IsStepDone(GameBase? step) => ProgressKeyOf(step) is { } key && GameDataMgr.IsDoOperation(key);
 
     /// <summary>The progress key of a piece of scene logic, or null when it carries none.</summary>
-    internal static string? ProgressKeyOf(GameBase? step) =>
-        step is OperationBase { m_OperationName.Length: > 0 } op ? op.m_OperationName : null;
+    internal static string? ProgressKeyOf(GameBase? step) => step switch
+    {
+        OperationBase { m_OperationName.Length: > 0 } op => op.m_OperationName,
+        LockBase { m_OpreationName.Length: > 0 } lockStep => lockStep.m_OpreationName,
+        _ => null,
+    };
 }

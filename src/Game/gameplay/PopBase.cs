@@ -78,7 +78,7 @@ public class PopBase : GameBase
             {
                 if (!EngineObject.IsAlive(go))
                     continue;
-                var key = OperationBase.ProgressKeyOf(go!.GetComponent<OperationBase>());
+                var key = OperationBase.ProgressKeyOf(go!.GetComponent<OperationBase>()) ?? OperationBase.ProgressKeyOf(go.GetComponent<LockBase>());
                 if (key is not null && !GameDataMgr.IsDoOperation(key))
                     return true;
             }
@@ -110,6 +110,7 @@ public class PopBase : GameBase
         foreach (var key in m_OpenOperation)
             if (!string.IsNullOrEmpty(key))
                 GameDataMgr.SaveOperation(key, "1");
+        Window_GameCW.HideGameCW();
         DoEvent();
     }
 
@@ -195,6 +196,7 @@ public class PopBase : GameBase
         transform.localScale = System.Numerics.Vector3.One;
         m_LeaveEvent?.Invoke();
         action?.Invoke();
+        Window_GameCW.ShowGameCWCheck();
         if (PopMgr.Instance.ISInMainBg())
             OperationBase.SetSceneTouch(true);
     }

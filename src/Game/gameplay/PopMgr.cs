@@ -184,6 +184,7 @@ public sealed class PopMgr : Singleton<PopMgr>, IMgr
         for (var i = m_OpenedPops.Count - 1; i >= 0; i--)
             if (EngineObject.IsAlive(m_OpenedPops[i]))
                 m_OpenedPops[i].Close(false, null);
+        Window_GameCW.CloseGameCW();
         CloseBagPop(false);
         m_OpenedPops.Clear();
         m_PopDic.Clear();

@@ -22,6 +22,31 @@ public class PlaythroughTests
         JsonDocument.Parse(record).RootElement.GetProperty("itemDatas").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     private const string Desk = "Pop_Desk/";
+    private const string Keypad = SampleGame.BagPopFrame + "Lock_Keypad/";
+    private static readonly Engine.Color WrongColour = Engine.Color.FromBytes(0xC0, 0x39, 0x2B, 0xFF);
+
+    private static Window_GameCW? Overlay() =>
+        Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_GameCW)) as Window_GameCW;
+
+    private static IEnumerable<Engine.UI.Image> Lamps() =>
+        Enumerable.Range(0, 3).Select(i => Engine.HeadlessHost.FindByPath(Keypad + "Lamp" + i)!.GetComponent<Engine.UI.Image>()!);
+
+    /// <summary>Taps the keypad on the open desk close-up and checks its overlay: rule, restart and skip where the keypad puts them.</summary>
+    private static Window_GameCW OpenKeypad(SampleGame game)
+    {
+        game.TapAt(SampleGame.PopFrame + Desk + "Keypad", 0.3f);
+        Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        Assert.True(overlay.m_BtnGroup!.activeInHierarchy);
+        Assert.Equal(new[] { -150f, 0f, 150f }, new[] { overlay.m_TipBtn, overlay.m_ReBtn, overlay.m_SkipBtn }.Select(b => b!.transform.anchoredPosition.X));
+        return overlay;
+    }
+
+    private static void PressKey(SampleGame game, int digit)
+    {
+        game.Host.TapReachable(Keypad + "Key" + digit);
+        game.Host.Step();
+    }
 
     // A tap whose step is played out, with the dialogues it brought tapped through; the paragraphs in order.
     private static List<string> TapChats(SampleGame game, string path)
@@ -104,11 +129,30 @@ public class PlaythroughTests
             Assert.Equal(new[] { "C0_Chat_Limit" }, TapChats(game, SampleGame.BackButton));
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
             game.TapAt(SampleGame.PopFrame + Desk + "Coin");
+
+            // the keypad on the desk, with its rule, restart and skip over it: a wrong code lights red and starts over,
+            // the right one opens it, gives the casing and closes it
+            OpenKeypad(game);
+            foreach (var digit in new[] { 1, 2, 3 })
+                PressKey(game, digit);
+            game.Host.Advance(0.6f);
+            Assert.All(Lamps(), l => Assert.Equal(WrongColour, l.color));
+            game.Settle(0.6f);
+            Assert.All(Lamps(), l => Assert.False(l.gameObject.activeSelf));
+            Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
+            foreach (var digit in new[] { 3, 1, 4 })
+                PressKey(game, digit);
+            game.Settle(1.2f);
+            var opened = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
+            Assert.Equal("1", SavedKey(opened, "C0_Keypad"));
+            Assert.Contains("C0_Case", SavedItems(opened));
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            Assert.False(Overlay()?.isOpen ?? false);
             game.TapAt(SampleGame.BackButton);
             Assert.True(PopMgr.Instance.ISInMainBg());
             Assert.Equal(1f, ChapterMgr.nowChapter!.transform.localScale.X, 3);
             var record = game.SavedRecord("Chapter0", t => t.Contains("C0_GetCoin", StringComparison.Ordinal) && SavedPop(t) == -1);
-            Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell", "C0_Coin" }, SavedItems(record));
+            Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell", "C0_Coin", "C0_Case" }, SavedItems(record));
             // every task of the desk is done: it stays shut
             game.TapScene("Touch/Desk");
             Assert.True(PopMgr.Instance.ISInMainBg());
@@ -139,7 +183,7 @@ public class PlaythroughTests
             Assert.Equal("item_box_1", box.m_Icon!.sprite?.Name);
             game.TapAt(SampleGame.BagPopClose);
             record = game.SavedRecord("Chapter0", t => !SavedItems(t).Contains("C0_Box"));
-            Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Gear" }, SavedItems(record));
+            Assert.Equal(new[] { "C0_Cell", "C0_Coin", "C0_Case", "C0_Gear" }, SavedItems(record));
             Assert.Equal("1", SavedKey(record, "C0_Box"));
             Assert.False(bag.HasItem("C0_Box"));
 
@@ -213,6 +257,54 @@ public class PlaythroughTests
         game.SavedRecord("GloablUserData", t => t.Contains("\"NowChapter\":2", StringComparison.Ordinal));
         game.RunUntil(() => !end.m_IsPlay, "the ending to play", seconds: 60);
         Assert.True(end.m_BtnGroup!.activeSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Chapter_0_keypad_opens_through_its_skip_only_after_an_advertisement_that_was_watched_to_the_end()
+    {
+        using var game = new SampleGame(0);
+        game.WaitForChapter();
+        game.TapThroughDialogue();
+        game.TapScene("Touch/Desk");
+        var overlay = OpenKeypad(game);
+
+        // the rule tip shows the keypad's rule text
+        game.Tap(overlay.transform, "BtnGroup/BtnTip");
+        Assert.True(overlay.m_Tip!.activeSelf);
+        Assert.Contains("圆周率", overlay.m_TipText!.text, StringComparison.Ordinal);
+        game.Tap(overlay.transform, "Tip");
+        Assert.False(overlay.m_Tip.activeSelf);
+
+        // restart empties a half-entered code
+        PressKey(game, 3);
+        game.Tap(overlay.transform, "BtnGroup/BtnReStart");
+        Assert.All(Lamps(), l => Assert.False(l.gameObject.activeSelf));
+
+        // an advertisement closed before its end: the confirmation window says so and nothing changes
+        AdManager.Simulation = new RewardAdSimulation { ready = true, success = false, watchSeconds = 0.5f };
+        game.Tap(overlay.transform, "BtnGroup/BtnSkip");
+        Assert.NotNull(AdOverlay.Showing);
+        game.Settle(1f);
+        var confirm = game.WaitForWindow<Window_CW>();
+        Assert.Equal(Game.UI.LanguageMgr.GetText("Common_1020"), confirm.m_CWContent!.text);
+        game.Tap(confirm.transform, "Panel/Ok/BtnOk");
+        Assert.DoesNotContain(game.Host.LogLines, l => l.Contains(AnalyticsGA.SkipGameParameter + "=C0_Keypad", StringComparison.Ordinal));
+        Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
+        Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_Keypad"));
+
+        // watched to the end: the keypad opens as if solved, the skip is reported, and the casing is given
+        AdManager.Simulation = new RewardAdSimulation { ready = true, success = true, watchSeconds = 0.5f };
+        game.Tap(overlay.transform, "BtnGroup/BtnSkip");
+        game.Settle(1f);
+        var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
+        Assert.Equal("1", SavedKey(record, "C0_Keypad"));
+        Assert.Contains("C0_Case", SavedItems(record));
+        Assert.True(game.LogHas(AnalyticsGA.WatchAdEvent + " " + AnalyticsGA.SkipGameParameter + "=C0_Keypad"));
+        // the player has not passed the identity check: no skip id is reported
+        Assert.False(game.LogHas(AnalyticsGA.EventLine + "G_C0_Keypad"));
+        Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+        Assert.False(overlay.isOpen);
         Assert.Empty(game.Errors);
     }
 

@@ -1,0 +1,125 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Gameplay;
+using Game.UI.Windows;
+
+namespace Desktop.Checks;
+
+/// <summary>
+/// Chapter 0 started as the development switch starts it, then played on to the desk's keypad: the desk close-up
+/// opens, the keypad opens over it in the bag close-up slot with its rule, restart and skip buttons below it, and
+/// one digit is entered so the first lamp lights. The picture must show the keypad's case and keys, the lit lamp
+/// beside the unlit ones, and the three overlay buttons where the keypad puts them.
+/// </summary>
+internal sealed class KeypadCheckScene : CheckScene
+{
+    public override string Name => "keypad";
+
+    // canvas units from the top-left: the keypad is centred on the canvas, the overlay buttons 372 below its centre
+    private const int CentreX = 320, CentreY = 568;
+
+    public override void Build()
+    {
+        GameMgr.DevStartChapter = 0;
+        GameStart.Start();
+        new SceneObject("[KeypadDriver]").AddComponent<KeypadDriver>();
+    }
+
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
+    {
+        var failures = new List<string>();
+        if (PopMgr.Instance.OpenedBagPopName != "Lock_Keypad")
+        {
+            failures.Add("the keypad is not open (bag close-up: '" + PopMgr.Instance.OpenedBagPopName + "')");
+            return failures;
+        }
+        Color At(int dx, int dy) => pixel(CentreX + dx, CentreY - dy);
+
+        // the case's wood frame, the navy face between the keys, a teal key
+        Expect(failures, "the keypad's wood frame", At(-196, 0), new Color(0.55f, 0.38f, 0.24f, 1), 0.16f);
+        Expect(failures, "the keypad's face", At(-62, 35), new Color(0.2f, 0.19f, 0.3f, 1), 0.1f);
+        Expect(failures, "key 5", At(-30, -30), new Color(0.25f, 0.5f, 0.58f, 1), 0.14f);
+        // the first lamp lit in the entering colour, the second still an unlit socket
+        Expect(failures, "the first lamp", At(-94, 196), new Color(0.91f, 0.77f, 0.28f, 1), 0.12f);
+        if (Luma(At(-4, 196)) > 0.3f)
+            failures.Add($"the second lamp is lit: {At(-4, 196)}");
+
+        var overlay = WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_GameCW)) as Window_GameCW;
+        if (overlay is not { isOpen: true } || overlay.m_BtnGroup is not { activeInHierarchy: true })
+            failures.Add("the puzzle-control overlay does not show its buttons");
+        foreach (var (what, x) in new[] { ("rule", -150), ("restart", 0), ("skip", 150) })
+            Expect(failures, "the " + what + " button", At(x - 24, -372 - 16), new Color(0.22f, 0.46f, 0.53f, 1), 0.14f);
+        Logger.Info($"Check: keypad probed, lamp {At(-94, 196)}, skip button {At(126, -388)}");
+        return failures;
+    }
+
+    private static void Expect(List<string> failures, string what, Color got, Color want, float tolerance)
+    {
+        if (!Near(got, want, tolerance))
+            failures.Add($"{what} is {got}, expected about {want}");
+    }
+
+    private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+
+    /// <summary>Plays on from the opened room: through its opening dialogue, the desk, the keypad, one digit.</summary>
+    private sealed class KeypadDriver : Component
+    {
+        private int _step;
+        private float _wait;
+
+        protected override void Update()
+        {
+            if (_wait > 0f)
+            {
+                _wait -= Time.deltaTime;
+                return;
+            }
+            // the room's opening dialogue comes first: it is read through as a player taps it
+            if (Window_Chat.isOpen)
+            {
+                if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) is Window_Chat chat)
+                    chat.Btn_ContentClick();
+                _wait = 0.3f;
+                return;
+            }
+            var scene = ChapterMgr.nowChapter?.m_NowScene;
+            switch (_step)
+            {
+                case 0 when scene is { IsOpen: true } && !ChapterMgr.IsStarting && !UITransition.IsPlay && !GameTransition.IsPlay:
+                    Find<PopBase>(scene, "Pop_Desk")?.Btn_Open();
+                    Next(0.6f);
+                    break;
+                case 1:
+                    Find<LockBase>(scene, "Lock_Keypad")?.Btn_Open();
+                    Next(0.6f);
+                    break;
+                case 2 when Find<LockInput2>(scene, "Lock_Keypad") is { } keypad:
+                    keypad.m_Triggers[3]?.GetComponent<Button>()?.onClick.Invoke();
+                    Logger.Info("Check: keypad driven");
+                    Next(0f);
+                    break;
+            }
+        }
+
+        private void Next(float wait)
+        {
+            _step++;
+            _wait = wait;
+        }
+
+        private static T? Find<T>(Component? scene, string name) where T : Component
+        {
+            if (scene is null)
+                return null;
+            foreach (var c in scene.GetComponentsInChildren<T>(true))
+                if (c.gameObject.Name == name)
+                    return c;
+            // opened close-ups stand under the close-up frames, outside the panel
+            foreach (var c in GameRoot.Instance!.GetComponentsInChildren<T>(true))
+                if (c.gameObject.Name == name)
+                    return c;
+            return null;
+        }
+    }
+}
