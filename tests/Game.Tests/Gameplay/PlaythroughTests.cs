@@ -387,6 +387,16 @@ public class PlaythroughTests
         Assert.Equal("1", SavedKey(record, "C0_MachineCoin"));
         Assert.DoesNotContain("C0_Coin", SavedItems(record));
 
+        // the shelf: the gear and the cell are refused; with the machine fed it gives a cloth, and says more once
+        // the cloth's window is closed
+        Hold("C0_Gear");
+        Assert.Empty(TapSceneChats(game, "Shelf"));
+        Assert.Equal("这个放不上架子。", game.TopTip);
+        bag.UnSelect(null);
+        Assert.Equal(new[] { "C0_Chat_ShelfCloth", "C0_Chat_Shelf" }, TapSceneChats(game, "Shelf"));
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_ShelfLooked") == "1");
+        Assert.Contains("C0_Cloth", SavedItems(record));
+
         // the gear is no key for the second latch
         Hold("C0_Gear");
         Assert.Equal(new[] { "C0_Chat_LatchGear" }, TapSceneChats(game, "Latches/Latch2"));
