@@ -16,7 +16,7 @@ internal sealed class HallCheckScene : CheckScene
     public override string Name => "hall";
 
     // canvas units from the top-left, on the latches' brass beside their keyholes (the hall is laid out from the canvas centre)
-    private static readonly (int X, int Y) Latch1 = (55, 338), Latch3 = (55, 558);
+    private static readonly (int X, int Y) Latch1 = (195, 908), Latch3 = (395, 908);
 
     public override void Build()
     {
@@ -41,7 +41,7 @@ internal sealed class HallCheckScene : CheckScene
             failures.Add($"the first latch is still drawn though it was opened: {first}");
         if (scene.transform.Find("Vase/Gear") is not { gameObject.activeInHierarchy: true })
             failures.Add("the gear is not shown on the vase");
-        if (GameDataMgr.IsDoOperation("C0_AllLocks"))
+        if (GameDataMgr.IsDoOperation("C0_Latches"))
             failures.Add("the group completed with a latch still shut");
         Logger.Info($"Check: hall probed, latch 1 {first}, latch 3 {last}");
         return failures;

@@ -207,6 +207,97 @@ public class PlaythroughTests
         }
     }
 
+    private const string HallLocks = SampleGame.BagPopFrame;
+
+    // Every mini-game of the hall by taps and drags; the last of the group's three ends the chapter.
+    private static void SolveTheHall(SampleGame game)
+    {
+        var bar = Window_Main.GetWindow()!;
+        foreach (var piece in new[] { "Piece1", "Piece2" })
+        {
+            Assert.Equal(piece, game.Host.TapObject(game.ScenePath(piece))?.Name);
+            game.Host.Step();
+            if (bar.IsDetailOpen)
+                Tap(game, bar.m_ItemDetailWindow!.transform.Find("Panel/Close")!);
+            game.RunUntil(() => bar.FlightsInAir == 0, "the " + piece + " to land");
+        }
+
+        OpenLock(game, "Switch");
+        game.TapAt(HallLocks + "Lock_Switch/Lever");
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("C0_Switch", StringComparison.Ordinal)), "C0_Switch"));
+
+        OpenLock(game, "Grid");
+        foreach (var cell in new[] { 1, 4 })
+            game.TapAt(HallLocks + "Lock_Grid/Cell" + cell, 0.2f);
+        game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Grid") == "1");
+
+        // the jigsaw's pieces come from the bag onto the board, then are dragged onto their places
+        OpenLock(game, "Jigsaw");
+        foreach (var id in new[] { "C0_Piece1", "C0_Piece2" })
+        {
+            Tap(game, bar.GetItemByID(id)!.m_Trigger!.transform);
+            game.TapAt(HallLocks + "Lock_Jigsaw/Board", 1.2f);
+            Assert.False(bar.HasItem(id));
+        }
+        var jigsaw = HeadlessHost.FindByPath(HallLocks + "Lock_Jigsaw")!.GetComponent<LockJigsawBase>()!;
+        foreach (var part in jigsaw.m_Parts)
+            DragOnto(game, part!, part!.m_RegionPos);
+        game.Settle(1f);
+        var record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Jigsaw") == "1");
+        Assert.Equal("1", SavedKey(record, "Lock_JigsawP2Complete"));
+
+        // the wheels take the code the hall's note shows
+        OpenLock(game, "Wheel");
+        var code = ChapterMgr.nowChapter!.GetKeyData("C0_Wheel").Select(n => n % 10).ToArray();
+        for (var w = 0; w < 3; w++)
+            for (var i = 0; i < code[w]; i++)
+                game.TapAt(HallLocks + "Lock_Wheel/Wheel" + w, 0.2f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Wheel") == "1");
+
+        // the rings: a step forward and back brings both to nought, which answers with its chat once; then the code
+        OpenLock(game, "Ring");
+        game.TapAt(HallLocks + "Lock_Ring/Ring0", 0.4f);
+        game.Host.TapReachable(HallLocks + "Lock_Ring/Back0");
+        Assert.Equal(new[] { "C0_Chat_Ring00" }, game.Settle(0.6f));
+        foreach (var (ring, steps) in new[] { (0, 3), (1, 5) })
+            for (var i = 0; i < steps; i++)
+                Assert.Empty(TapChats(game, HallLocks + "Lock_Ring/Ring" + ring));
+        game.Settle(1f);
+        game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Ring") == "1");
+
+        // one slide of the last tile solves the sliding tiles, and with them the group
+        OpenLock(game, "Tiles");
+        game.TapAt(HallLocks + "Lock_Tiles/Tile7");
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_AllLocks") == "1");
+        Assert.Equal("1", SavedKey(record, "C0_Tiles"));
+        game.WaitForWindow<Window_ChapterTrans>();
+        Assert.Empty(game.Errors);
+    }
+
+    private static void OpenLock(SampleGame game, string kind)
+    {
+        game.TapScene("Open_" + kind, 0.6f);
+        Assert.Equal("Lock_" + kind, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // Presses the piece, drags it past the pointer's threshold and on to where its anchored position is the target.
+    private static void DragOnto(SampleGame game, JigsawPart part, System.Numerics.Vector2 target)
+    {
+        var board = HeadlessHost.FindByPath(HallLocks + "Lock_Jigsaw/Board")!.transform;
+        var from = BagRig.ScreenPointOf(part.transform);
+        var scale = (from - BagRig.ScreenPointOf(board)) / (part.transform.anchoredPosition - board.anchoredPosition);
+        game.Host.PointerDown(from);
+        var begin = from + new System.Numerics.Vector2(30, 0);
+        game.Host.PointerMove(begin);
+        game.Host.Step();
+        var end = begin + (target - part.transform.anchoredPosition) * scale;
+        game.Host.PointerMove(end);
+        game.Host.Step();
+        game.Host.PointerUp(end);
+        game.Host.Step();
+    }
+
     [Theory]
     [InlineData("Desktop", false)]
     [InlineData("Oppo", true)]
@@ -361,8 +452,9 @@ public class PlaythroughTests
         Assert.Empty(game.Errors);
     }
 
-    // The hall: the machine answers per item, the vase takes the gear and gives it back, and the three latches,
-    // each behind its own wrapper, complete the chapter's group, which ends chapter 0 into chapter 1.
+    // The hall: the machine answers per item, the shelf refuses some items, the vase takes the gear and gives it
+    // back, and the three latches, each behind its own wrapper, complete their group; with the hall's locks solved the
+    // chapter's group ends chapter 0 into chapter 1.
     private static void PlayTheHallToTheEnd(SampleGame game)
     {
         var bag = Window_Main.GetWindow()!;
@@ -419,9 +511,15 @@ public class PlaythroughTests
         bag.UnSelect(null);
         Assert.Empty(TapSceneChats(game, "Latches/Latch1"));
         Assert.Empty(TapSceneChats(game, "Latches/Latch2"));
-        Assert.Null(SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latch2") == "1"), "C0_AllLocks"));
-        // with the gear on the vase the last latch has its other line; the group then ends the chapter
+        Assert.Null(SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latch2") == "1"), "C0_Latches"));
+        // with the gear on the vase the last latch has its other line; the latches' group completes, but the chapter
+        // waits for the hall's locks
         Assert.Equal(new[] { "C0_Chat_LatchVase", "C0_Chat_AllLocks" }, TapSceneChats(game, "Latches/Latch3"));
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latches") == "1");
+        Assert.Null(SavedKey(record, "C0_AllLocks"));
+
+        // the locks' group ends the chapter, without the development switch
+        SolveTheHall(game);
         var trans = game.WaitForWindow<Window_ChapterTrans>();
         Assert.Equal(1, trans.chapterindex);
         record = game.SavedRecord("Chapter0", t => t.Contains("\"end\":true", StringComparison.Ordinal));

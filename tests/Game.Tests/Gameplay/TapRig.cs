@@ -23,7 +23,7 @@ internal sealed class TapRig : IDisposable
     private readonly ChatRig _ui = new();
 
     public static readonly string[] Chats = { "Hint", "NoItem", "Wrong", "Before", "After", "Leave", "Limit", "Intro" };
-    public static readonly string[] ItemIds = { "Key", "Coin", "Gear", "Box", "Cell" };
+    public static readonly string[] ItemIds = { "Key", "Coin", "Gear", "Box", "Cell", "Piece1", "Piece2", "Piece3", "PieceA" };
 
     private int _placed;
 
