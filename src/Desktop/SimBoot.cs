@@ -28,9 +28,11 @@ internal static class SimBoot
         var services = SimServices.Start(config.services);
         services.StartDevConfig(Quorbel.CfgNew.CheckNewConfig.ServerUrl);
         TimeSources.Override(SourcesOf(services));
+        GiftSetting.Override(services.Http.BaseUrl);
+        IAPManager.BackendHost = manager => PlatformSim.RegisterIap(config, manager);
         SelfADSetting.Override(new SelfADSetting { cnHost = services.HouseAds.Host, enHost = services.HouseAds.Host });
         Logger.Info($"Simulated platform: build {config.build}, native layer {(config.nativeLayer ? "on" : "off")}, stand-ins at {services.Http.BaseUrl}");
-        return services;
+        return new Teardown(services);
     }
 
     /// <summary>The build flags the script stands for.</summary>
@@ -48,5 +50,15 @@ internal static class SimBoot
         List<TimePage> Pages(bool chinese) => services.TimePages.Ring(chinese).Select(p => new TimePage { url = p.Url, form = p.Form }).ToList();
         List<NtpServer> Ntp() => services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList();
         return new TimeSources { pagesCn = Pages(true), pagesEn = Pages(false), ntpCn = Ntp(), ntpEn = Ntp() };
+    }
+
+    /// <summary>Stops the stand-ins and lets the analytics client write out what it still holds.</summary>
+    private sealed class Teardown(SimServices services) : IDisposable
+    {
+        public void Dispose()
+        {
+            services.Dispose();
+            PlatformSim.Analytics?.Dispose();
+        }
     }
 }

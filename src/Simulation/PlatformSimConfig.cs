@@ -59,6 +59,12 @@ public sealed class PlatformSimConfig
 
     public SimServicesConfig services { get; set; } = new();
 
+    public SimIapConfig iap { get; set; } = new();
+
+    public SimPayConfig pay { get; set; } = new();
+
+    public SimBillingConfig billing { get; set; } = new();
+
     /// <summary>How a rewarded advertisement answers: ready or not, earned or not, after how many seconds.</summary>
     public SimRewardAd rewardAd { get; set; } = new();
 
@@ -139,6 +145,9 @@ public sealed class SimServicesConfig
 
     /// <summary>Per NTP responder ("a", "b"), how it answers: "ok", "kod", "zero", "short" or "silent".</summary>
     public Dictionary<string, string> ntp { get; set; } = new();
+
+    /// <summary>The gift-code table (code to its answer, see <see cref="GiftCodeStandIn"/>); the sample codes when empty.</summary>
+    public Dictionary<string, string> giftCodes { get; set; } = new();
 
     /// <summary>The house-advertisement stand-in's script.</summary>
     public SimHouseAdConfig houseAd { get; set; } = new();

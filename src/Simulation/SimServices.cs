@@ -4,8 +4,8 @@ namespace Simulation;
 
 /// <summary>
 /// Every loopback stand-in of a development run or a test: one HTTP server hosting the time pages (and, when asked,
-/// the development configuration server on its fixed port) and the house advertisements, and two NTP responders,
-/// all on one shared clock.
+/// the development configuration server on its fixed port), the house advertisements and the gift-code endpoint, and
+/// two NTP responders, all on one shared clock.
 /// </summary>
 public sealed class SimServices : IDisposable
 {
@@ -16,6 +16,8 @@ public sealed class SimServices : IDisposable
         Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) };
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
+        Gifts = new GiftCodeStandIn(Http, config.giftCodes);
+
         HouseAds = new HouseAdStandIn(Http, config.houseAd);
         NtpA = Own(new NtpResponder(Clock));
         NtpB = Own(new NtpResponder(Clock));
@@ -32,6 +34,8 @@ public sealed class SimServices : IDisposable
     public LoopbackHttpServer Http { get; }
 
     public TimePageStandIns TimePages { get; }
+
+    public GiftCodeStandIn Gifts { get; }
 
     public HouseAdStandIn HouseAds { get; }
 

@@ -31,6 +31,8 @@ public static class AuthData
         Preferences.SetString(IdNumberKey, idNumber ?? "");
         Preferences.SetString(AgreementKey, "1");
         Preferences.SetString(SucKey, "1");
+        // the platform start-up leaves analytics off for players who are not yet authenticated
+        TalkingDataInit.Init();
     }
 
     /// <summary>Stores the placeholder identity of the settings for a player verified elsewhere.</summary>

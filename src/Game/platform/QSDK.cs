@@ -74,6 +74,8 @@ public sealed class QSDK : MonoSingleton<QSDK>
         Application.sleepTimeout = -1;
         DelayCallAction.Create();
         GetServerTime();
+        AnalyzeInit.Init();
+        IAPManager.Create();
         _ = TimeMgr.Instance;
         if (!Platform.IsEditor)
             Log.i(ChannelLinePrefix + Tools.GetChannelStr() + " --渠道ID:" + ((int)Tools.GetChannelID()).ToString(CultureInfo.InvariantCulture));

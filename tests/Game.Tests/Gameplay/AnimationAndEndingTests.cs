@@ -132,6 +132,7 @@ public class AnimationAndEndingTests
     public void The_last_chapter_plays_its_end_animation_and_ends_on_the_ending_window(bool authenticated)
     {
         using var rig = new FrontEndRig();
+        using var analytics = new Platform.Analytics.AnalyticsCapture(rig.Host.DataPath);
         if (authenticated)
             Preferences.SetString(Authentication_Flow.AuthenticationSucKey, "1");
         Window_Anim.LoadTemplate = (bundle, asset, done) => done(FrontEndRig.ReadTemplate(bundle, asset));
@@ -146,7 +147,7 @@ public class AnimationAndEndingTests
         Assert.True(BaseUserData<ChapterUserData>.Load("Chapter1").End);
         Assert.Equal("1", BaseUserData<ChapterUserData>.Load("Chapter1").GetValue("End_C1", null));
         Assert.Equal(2, rig.StoredGlobal.NowChapter);
-        Assert.Equal(authenticated, rig.Host.HasLogLine(AnalyticsGA.EventLine + "Chapter1_Completed"));
+        Assert.Equal(authenticated, analytics.Sent("Chapter1_Completed"));
         rig.Host.Advance(1.1f);
         Assert.NotNull(rig.Open<Window_End>());
         Assert.Null(rig.Open<Window_ChapterTrans>());

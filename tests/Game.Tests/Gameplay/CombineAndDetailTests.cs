@@ -186,6 +186,7 @@ public class CombineAndDetailTests
     public void The_tip_unlocks_free_or_after_a_watched_advertisement_and_stays_unlocked(string item, bool? watched, bool unlocked, bool reported)
     {
         using var rig = new BagRig();
+        using var analytics = new Platform.Analytics.AnalyticsCapture(rig.Host.DataPath);
         var asked = 0;
         ItemDetailWindow.RewardAd = onWatched =>
         {
@@ -206,7 +207,7 @@ public class CombineAndDetailTests
         Assert.Equal(unlocked, detail.m_TipDes.activeSelf);
         Assert.Equal(!unlocked, detail.m_TipBtn.activeSelf);
         Assert.Equal(unlocked ? "Tip_" + item : "", detail.m_TipDesText!.text ?? "");
-        Assert.Equal(reported, rig.Host.LogLines.Any(l => l.Contains("BuyTip " + item, StringComparison.Ordinal)));
+        Assert.Equal(reported, analytics.Sent("看广告", "购买提示", item));
 
         // reopened, the window shows what the record says at once
         rig.Tap("ItemDetail/Close");

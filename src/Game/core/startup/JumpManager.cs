@@ -9,7 +9,7 @@ namespace Game.Core;
 public static class JumpManager
 {
     /// <summary>The channel of the analytics settings record; "" when the build has none.</summary>
-    public static string channel => AnalyzeAsset.GetConfig()?.channel ?? "";
+    public static string channel => AnalyzeAsset.ReportChannel;
 
     public static void QQ() => UrlOpener.Open(JumpSetting.Setting.groupUrl);
 

@@ -104,8 +104,8 @@ internal class StartupServices
 
     public virtual void RegistriesInit()
     {
-        TaskManager.Instance.Init();
-        LevelManager.Instance.Init();
+        TaskManager.Instance?.Init();
+        LevelManager.Instance?.Init();
     }
 
     public virtual void SaveQueueStart() => DataSaveHelper.Start();

@@ -82,8 +82,10 @@ public sealed class JumpManagerTests
 
         public JumpRun(string? channel, string? settings)
         {
+            Directory.CreateDirectory(Path.Combine(_resources.Folder, "QSDK", "Android", "Sample"));
+            File.WriteAllText(Path.Combine(_resources.Folder, "QSDK", "QSDKSetting.json"), "{\"channelName\":\"Sample\"}");
             if (channel is not null)
-                File.WriteAllText(Path.Combine(_resources.Folder, "AnalyzeAsset.json"), "{\"channel\":\"" + channel + "\"}");
+                File.WriteAllText(Path.Combine(_resources.Folder, "QSDK", "Android", "Sample", "AnalyzeAsset.json"), "{\"TalkingDataChannel\":\"" + channel + "\"}");
             if (settings is not null)
                 File.WriteAllText(Path.Combine(_resources.Folder, "JumpSetting.json"), settings);
             Host = new HeadlessHost();
