@@ -76,10 +76,8 @@ internal sealed class KeypadCheckScene : CheckScene
                 return;
             }
             // the room's opening dialogue comes first: it is read through as a player taps it
-            if (Window_Chat.isOpen)
+            if (TapDialogue())
             {
-                if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) is Window_Chat chat)
-                    chat.Btn_ContentClick();
                 _wait = 0.3f;
                 return;
             }

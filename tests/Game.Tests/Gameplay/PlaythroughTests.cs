@@ -246,7 +246,7 @@ public class PlaythroughTests
             Assert.Equal("Scene_Hall", again.SceneName);
             // the intro was seen: no second first entry
             Assert.DoesNotContain(again.Host.LogLines, l => l.Contains(ChapterMgr.FirstEntryLine, StringComparison.Ordinal));
-            SolveTheHall(again);
+            PlayTheHallToTheEnd(again);
         }
     }
 
@@ -499,6 +499,88 @@ public class PlaythroughTests
         var record = game.SavedRecord("Chapter0", t => t.Contains("compound_C0_Torch", StringComparison.Ordinal));
         Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], SavedItems(record));
         Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
+        Assert.Empty(game.Errors);
+    }
+
+    // The hall: the machine answers per item, the shelf refuses some items, the vase takes the gear and gives it
+    // back, and the three latches, each behind its own wrapper, complete their group; with the hall's locks solved the
+    // chapter's group ends chapter 0 into chapter 1.
+    private static void PlayTheHallToTheEnd(SampleGame game)
+    {
+        var bag = Window_Main.GetWindow()!;
+        void Hold(string id)
+        {
+            if (!bag.IsSelect(id))
+                Tap(game, bag.GetItemByID(id)!.m_Trigger!.transform);
+        }
+
+        bag.UnSelect(null);
+        // the first latch is stuck until the machine has been fed
+        Assert.Empty(TapSceneChats(game, "Latches/Latch1"));
+        Assert.Equal("锁扣卡住了，先看看那台机器。", game.TopTip);
+        Assert.Empty(TapSceneChats(game, "Machine"));
+        Assert.Equal("机器上有个投币口。", game.TopTip);
+        Hold("C0_Gear");
+        Assert.Empty(TapSceneChats(game, "Machine"));
+        Assert.Equal("机器没有反应。", game.TopTip);
+        Hold("C0_Coin");
+        Assert.Equal(new[] { "C0_Chat_MachineCoin" }, TapSceneChats(game, "Machine"));
+        var record = game.SavedRecord("Chapter0", t => t.Contains("C0_MachineUsed", StringComparison.Ordinal));
+        Assert.Equal("1", SavedKey(record, "C0_MachineCoin"));
+        Assert.DoesNotContain("C0_Coin", SavedItems(record));
+
+        // the shelf: the gear and the cell are refused; with the machine fed it gives a cloth, and says more once
+        // the cloth's window is closed
+        Hold("C0_Gear");
+        Assert.Empty(TapSceneChats(game, "Shelf"));
+        Assert.Equal("这个放不上架子。", game.TopTip);
+        bag.UnSelect(null);
+        Assert.Equal(new[] { "C0_Chat_ShelfCloth", "C0_Chat_Shelf" }, TapSceneChats(game, "Shelf"));
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_ShelfLooked") == "1");
+        Assert.Contains("C0_Cloth", SavedItems(record));
+
+        // the gear is no key for the second latch
+        Hold("C0_Gear");
+        Assert.Equal(new[] { "C0_Chat_LatchGear" }, TapSceneChats(game, "Latches/Latch2"));
+        Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_Latch2"));
+
+        // the vase: the gear goes down, comes back with an empty hand, and goes down again
+        var placed = HeadlessHost.FindByPath(game.ScenePath("Vase/Gear"))!;
+        game.TapScene("Vase");
+        Assert.True(placed.activeSelf);
+        Assert.DoesNotContain("C0_Gear", SavedItems(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Vase") == "1")));
+        Assert.Null(bag.GetItemByID("C0_Gear"));
+        bag.UnSelect(null);
+        game.TapScene("Vase");
+        Assert.False(placed.activeSelf);
+        Assert.Contains("C0_Gear", SavedItems(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Vase") == "0")));
+        Hold("C0_Gear");
+        game.TapScene("Vase");
+        game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Vase") == "1");
+
+        bag.UnSelect(null);
+        Assert.Empty(TapSceneChats(game, "Latches/Latch1"));
+        Assert.Empty(TapSceneChats(game, "Latches/Latch2"));
+        Assert.Null(SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latch2") == "1"), "C0_Latches"));
+        // with the gear on the vase the last latch has its other line; the latches' group completes, but the chapter
+        // waits for the hall's locks
+        Assert.Equal(new[] { "C0_Chat_LatchVase", "C0_Chat_AllLocks" }, TapSceneChats(game, "Latches/Latch3"));
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latches") == "1");
+        Assert.Null(SavedKey(record, "C0_AllLocks"));
+
+        // the locks' group ends the chapter, without the development switch
+        SolveTheHall(game);
+        var trans = game.WaitForWindow<Window_ChapterTrans>();
+        Assert.Equal(1, trans.chapterindex);
+        record = game.SavedRecord("Chapter0", t => t.Contains("\"end\":true", StringComparison.Ordinal));
+        Assert.Equal("1", SavedKey(record, "C0_AllLocks"));
+        Assert.False(game.LogHas("开发: 结束本章"));
+
+        game.Tap(trans.transform, "BtnNext");
+        if (SimAdOverlay.Showing is not null)
+            game.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
+        game.WaitForChapter();
+        Assert.Equal(("Chapter1", "Scene_Exit"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.Empty(game.Errors);
     }
 
