@@ -24,5 +24,8 @@ public sealed class Testd : Component
 
     // the console shows the result as a four-component vector whose last two components are 0
     private static string Four(Vector2 v) =>
-        string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, 0.00, 0.00)", v.X, v.Y);
+        string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, 0.00, 0.00)", Shown(v.X), Shown(v.Y));
+
+    // rounded first, so that a component a hair below zero shows as 0.00 and not as -0.00
+    private static float Shown(float f) => MathF.Round(f, 2) + 0f;
 }
