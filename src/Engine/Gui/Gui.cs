@@ -156,6 +156,8 @@ public static class Gui
                 if (focused)
                     _focusSeen = true;
                 Draw(position, text, style, focused ? style.focused : style.normal, "textfield");
+                if (focused && (int)(Time.realtimeSinceStartup * 2) % 2 == 0)
+                    Caret(position, text, style);
                 break;
         }
         return text;
@@ -378,6 +380,20 @@ public static class Gui
             Quad(r, back, Color.White);
         if (!string.IsNullOrEmpty(text))
             Text(r, text, style, state.textColor);
+    }
+
+    // a thin bar after the text, where the next typed character goes
+    private static void Caret(Rect r, string text, GuiStyle style)
+    {
+        var font = style.font ?? skin.font ?? Font.Default;
+        var x = r.x + style.padding;
+        if (font is not null && text.Length > 0)
+        {
+            var settings = new TextGenerationSettings { font = font, fontSize = style.fontSize > 0 ? style.fontSize : skin.fontSize, scaleFactor = 1f, lineSpacing = 1f, richText = true };
+            x += Generator.GetPreferredWidth(text, settings);
+        }
+        var h = (style.fontSize > 0 ? style.fontSize : skin.fontSize) * 1.2f;
+        Quad(new Rect(MathF.Min(x, r.xMax - 2), r.y + (r.height - h) * 0.5f, 2, h), Texture2D.whiteTexture, style.focused.textColor);
     }
 
     private static void Quad(Rect r, Texture texture, Color tint)

@@ -223,4 +223,37 @@ public sealed class DevPanelTests
         Assert.Equal(50f * sy, close.height, 2);
         Assert.Equal(height - top * sy, close.yMax, 2);
     }
+
+    [Fact]
+    public void The_total_play_time_label_shows_days_and_hours()
+    {
+        using var rig = new PanelRig();
+        QuorBel.Core.UserData.GetData(false).gameTotalTime = 90000;
+        rig.Open();
+        Assert.Contains("总游戏时长:1天1时", rig.Shown);
+    }
+
+    [Theory]
+    [InlineData(true, 6, true)]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 6, false)]
+    public void In_a_development_build_five_circles_with_the_pointer_open_the_log_window(bool dev, int loops, bool opens)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
+        Game.Core.BuildSetting.IsDB = dev;
+        var viewer = new SceneObject("LogWindow").AddComponent<LogWindow>();
+        DevelopeManager.InitAuto();
+        host.Step(3);
+        Assert.Equal(dev ? DevelopeManager.LogWindowCircles : 0, viewer.numOfCircleToShow);
+        var centre = new Vector2(320, 568);
+        host.PointerDown(centre + new Vector2(100, 0));
+        for (var i = 1; i <= loops * 24; i++)
+        {
+            var a = i * MathF.PI * 2 / 24;
+            host.PointerMove(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 100);
+            host.Step();
+        }
+        host.PointerUp(centre);
+        Assert.Equal(opens, viewer.IsVisible);
+    }
 }

@@ -11,6 +11,9 @@ public class DevLabel : IDevGUIRenderer
 
     public void OnGUI(Rect guiRect)
     {
+        // the GUI runs once per input event too; the text is only needed when drawing
+        if (Gui.eventType != GuiEventType.Repaint)
+            return;
         Gui.Box(guiRect, "", DevDrawStyle.LabelBgStyle);
         Gui.Label(guiRect, getName is null ? NameID : getName() ?? "", DevDrawStyle.LabelStyle);
     }
