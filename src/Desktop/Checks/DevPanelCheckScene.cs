@@ -7,7 +7,8 @@ namespace Desktop.Checks;
 
 /// <summary>
 /// The game with the developer panel opened by an Escape press a second into the run: the root page must show its
-/// close button, the two play-time labels on their blue background and the three page buttons.
+/// close button, the two play-time labels on their blue background and the three page buttons; M then "." must
+/// leave the time scale at 0.2.
 /// </summary>
 internal sealed class DevPanelCheckScene : CheckScene
 {
@@ -29,11 +30,16 @@ internal sealed class DevPanelCheckScene : CheckScene
         {
             for (var i = 0; i < 60; i++)
                 yield return null;
-            EngineRuntime.InputFeed.SetScriptedKey(KeyCode.Escape, true);
-            yield return null;
-            yield return null;
-            EngineRuntime.InputFeed.SetScriptedKey(KeyCode.Escape, false);
+            foreach (var key in new[] { KeyCode.Escape, KeyCode.M, KeyCode.Period })
+            {
+                EngineRuntime.InputFeed.SetScriptedKey(key, true);
+                yield return null;
+                yield return null;
+                EngineRuntime.InputFeed.SetScriptedKey(key, false);
+                yield return null;
+            }
             Logger.Info("Check: Escape pressed");
+            Logger.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Check: time scale {0:0.###}", Time.timeScale));
         }
     }
 
