@@ -71,7 +71,8 @@ public sealed class NtpResponder : IDisposable
             {
                 request = _udp.Receive(ref from);
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            // a client closed from another thread while receiving may also fail inside the socket wrapper itself
+            catch (Exception e) when (e is SocketException or ObjectDisposedException || (_stopped && e is NullReferenceException))
             {
                 if (_stopped)
                     return;

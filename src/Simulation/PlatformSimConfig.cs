@@ -150,4 +150,19 @@ public sealed class SimServicesConfig
 
     /// <summary>The holiday calendar stand-in's script.</summary>
     public SimHolidayConfig holiday { get; set; } = new();
+    /// <summary>The storage stand-ins' script.</summary>
+    public SimCosConfig cos { get; set; } = new();
+}
+
+/// <summary>The key service's and the object store's script, and where the store keeps its objects.</summary>
+public sealed class SimCosConfig
+{
+    /// <summary>The store's folder; relative to the data folder, "cos-store" when absent.</summary>
+    public string folder { get; set; } = "cos-store";
+
+    /// <summary>"ok", "500", "garbage", "slow" or "refuse".</summary>
+    public string keyMode { get; set; } = "ok";
+
+    /// <summary>"ok", "fail", "stall" or "drop".</summary>
+    public string storeMode { get; set; } = "ok";
 }

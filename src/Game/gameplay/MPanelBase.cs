@@ -60,6 +60,11 @@ public class MPanelBase : PanelBase
 
     public List<MpanelEventData?> m_LeaveEvents = new();
 
+    /// <summary>The panel's weak-guide entries, started on opening once <see cref="m_WeakGuideStartConditon"/> is done.</summary>
+    public GuideComponent? m_GuideComponent;
+
+    public string m_WeakGuideStartConditon = "";
+
     /// <summary>The panel's own value: the stored text of <see cref="m_SceneName"/>, "0" when none.</summary>
     public string m_Value
     {
@@ -80,6 +85,8 @@ public class MPanelBase : PanelBase
             bag.Visible = false;
         ReopenSavedPop();
         CheckInterstitialAd();
+        if (m_GuideComponent is not null && !string.IsNullOrWhiteSpace(m_WeakGuideStartConditon) && GameDataMgr.IsDoOperation(m_WeakGuideStartConditon))
+            m_GuideComponent.StartWeakGuideCheck();
     }
 
     public virtual void DoEventData() => GetEvent()?.DoOperation(0f, null, null);

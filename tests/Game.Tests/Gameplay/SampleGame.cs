@@ -170,6 +170,17 @@ internal sealed class SampleGame : IDisposable
             $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
     }
 
+    /// <summary>Skips the first-time tutorial as a player does: its skip button, then yes in the question.</summary>
+    public void SkipTutorial()
+    {
+        var spot = UIRoot.Instance!.m_Guide!;
+        RunUntil(() => spot.IsShowing, "the tutorial's spotlight");
+        Tap(spot.transform, "Skip");
+        var question = WaitForWindow<Window_CW>();
+        Tap(question.transform, "Panel/YesNo/BtnYes");
+        Assert.False(spot.IsShowing);
+    }
+
     /// <summary>Ends the chapter being played with the development button, as a developer does in the window.</summary>
     public void EndChapterByDevButton()
     {
