@@ -92,7 +92,8 @@ internal class DevtoolsCheckScene : CheckScene
 
 /// <summary>
 /// The platform-services test screen after a press of its notification-state button and an opened notification:
-/// the result banner shows the notification's id in gold over dusk, below it the buttons in teal.
+/// the result banner shows the notification's id in gold over dusk, below it the buttons in teal. The AES self-test
+/// runs after it, its lines and its end going to the log.
 /// </summary>
 internal sealed class DevtoolsSdkCheckScene : DevtoolsCheckScene
 {
@@ -119,6 +120,16 @@ internal sealed class DevtoolsSdkCheckScene : DevtoolsCheckScene
         for (var i = 0; i < 3; i++)
             yield return null;
         Logger.Info("Check: test screen shows " + screen.m_Result?.text);
+        // the AES self-test as a developer runs it by hand: its lines, then whatever error ends it
+        try
+        {
+            SecretHelper.TestAES();
+            Logger.Info("Check: AES self-test ran to its end");
+        }
+        catch (System.Security.Cryptography.CryptographicException e)
+        {
+            Logger.Info("Check: AES self-test stopped: " + e.Message);
+        }
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
