@@ -220,6 +220,53 @@ public class BookTests
     }
 
     [Fact]
+    public void A_waiting_book_offers_its_page_chat_once_the_item_detail_window_has_closed()
+    {
+        using var rig = new BookRig();
+        var book = rig.Book(2, b =>
+        {
+            b.m_IsOpen = true;
+            b.m_ChatInfo.Add(Chat(0, "Hint"));
+        });
+        var other = rig.Book(2, b => b.m_IsOpen = true);
+        rig.Taps.Hold("Key");
+        var detail = rig.Taps.Bag.m_ItemDetailWindow!;
+        detail.Open(rig.Taps.Bag.GetItemByID("Key")!, null);
+        book.WaitCheck();
+        rig.Host.Step(3);
+        Assert.False(Window_Chat.isOpen);
+        detail.Close();
+        rig.Host.Step(2);
+        Assert.True(Window_Chat.isOpen);
+        rig.Taps.Settle(0f);
+        Assert.Equal(new[] { "Hint" }, rig.Taps.Played);
+
+        // one task for all books: a second book's wait replaces the first one's, and a destroyed book's wait ends
+        detail.Open(rig.Taps.Bag.GetItemByID("Key")!, null);
+        GameDataMgr.SaveOperation("WatchChat_Hint", "");
+        book.WaitCheck();
+        other.WaitCheck();
+        SceneObject.DestroyImmediate(other.gameObject);
+        detail.Close();
+        rig.Host.Step(3);
+        Assert.False(Window_Chat.isOpen);
+    }
+
+    [Fact]
+    public void A_closed_book_offers_its_text_again_only_once_it_has_been_opened()
+    {
+        using var rig = new BookRig();
+        var book = rig.Book(3);
+        book.ShowBookCheckBtn();
+        Assert.False(rig.Window.isOpen);
+        rig.Tap(book);
+        book.CloseBookCheckBtn();
+        Assert.False(rig.Window.isOpen);
+        book.ShowBookCheckBtn();
+        Assert.Equal("Page_0", rig.Window.NewestId());
+    }
+
+    [Fact]
     public void The_reading_button_offers_the_newest_registration_and_its_panel_toggles()
     {
         using var rig = new BookRig();
