@@ -44,6 +44,13 @@ public class PlaythroughTests
         return overlay;
     }
 
+    // the calculator's lit cells, left to right, by their digit pictures
+    private static string CalculatorDisplay() =>
+        string.Concat(Enumerable.Range(0, 10).Reverse()
+            .Select(i => HeadlessHost.FindByPath(SampleGame.PopFrame + Desk + "Calculator/Cell" + i)!.GetComponent<Engine.UI.Image>()!)
+            .Where(c => c.enabled)
+            .Select(c => c.sprite!.Name.Replace("calc_digit_", "", StringComparison.Ordinal)));
+
     private static void PressKey(SampleGame game, int digit)
     {
         game.Host.TapReachable(Keypad + "Key" + digit);
@@ -125,6 +132,24 @@ public class PlaythroughTests
             game.TapAt(SampleGame.PopFrame + Desk + "Drawer");
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
             Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell" }, SavedItems(record));
+
+            // the book on the desk opens at its first page and offers that page's text through the reading button
+            Assert.Empty(TapChats(game, SampleGame.PopFrame + Desk + "Book"));
+            var reading = game.WaitForWindow<Window_BookCheck>();
+            game.Tap(reading.m_BtnPos!);
+            game.Host.Step();
+            Assert.Equal("第一页：桌上的东西都有用，别急着离开。", reading.m_Text!.text);
+            game.Tap(reading.m_Bg!.transform, "BtnClose");
+            game.Host.Step();
+            Assert.False(reading.m_Bg.activeInHierarchy);
+            // the next page plays its chat once; the page is saved as its number
+            Assert.Equal(new[] { "C0_Chat_Book1" }, TapChats(game, SampleGame.PopFrame + Desk + "Book"));
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_BookRead", StringComparison.Ordinal));
+            Assert.Equal("2", SavedKey(record, "C0_BookPage"));
+            // the calculator works the sum the note gives: 12 + 3 = 15
+            foreach (var key in new[] { "1", "2", "add", "3", "eq" })
+                TapChats(game, SampleGame.PopFrame + Desk + "Calculator/Key_" + key);
+            Assert.Equal("15", CalculatorDisplay());
             // the game is left with the close-up open
             Assert.Empty(game.Errors);
         }
@@ -137,6 +162,8 @@ public class PlaythroughTests
             // the saved close-up opens again, the drawer in its end state, and holds the player until the coin is taken
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
             Assert.True(game.LogHas(PopBase.SaveLine));
+            // the book lies open at the page it was left on
+            Assert.True(HeadlessHost.FindByPath(SampleGame.PopFrame + Desk + "Book/Page1")!.activeSelf);
             Assert.Equal(new[] { "C0_Chat_Limit" }, TapChats(game, SampleGame.BackButton));
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
             game.TapAt(SampleGame.PopFrame + Desk + "Coin");
