@@ -2,55 +2,57 @@ using Engine;
 using Game.Core;
 using Game.Gameplay;
 using Game.UI.Windows;
+using QuorBel.Core;
 
 namespace Desktop.Checks;
 
 /// <summary>
-/// Chapter 0 started as the development switch starts it, the opening dialogue read through, then the hall entered
-/// and one of its close-ups opened and played to a state half way; the subclass says which and how, and probes it.
+/// Chapter 0 played on to the hall with the machine fed, two of its three latches opened and the gear lying on the
+/// vase: the hall must be rebuilt with the two latches gone, the last one still drawn, the gear on the vase and the
+/// chapter's group still open.
 /// </summary>
-internal abstract class HallCheckScene : CheckScene
+internal sealed class HallCheckScene : CheckScene
 {
-    /// <summary>Canvas units from the top-left of the close-ups' centre: the close-up frames centre them on the canvas.</summary>
-    protected const int CentreX = 320, CentreY = 568;
+    public override string Name => "hall";
+
+    // canvas units from the top-left, on the latches' brass beside their keyholes (the hall is laid out from the canvas centre)
+    private static readonly (int X, int Y) Latch1 = (195, 908), Latch3 = (395, 908);
 
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
         GameStart.Start();
-        new SceneObject("[HallDriver]").AddComponent<Driver>().Scene = this;
+        new SceneObject("[HallDriver]").AddComponent<HallDriver>();
     }
 
-    /// <summary>Opens the close-up of the check in the hall's panel.</summary>
-    protected abstract void Open(Component scene);
-
-    /// <summary>Plays the opened close-up to its half-way state; false while it is not there yet.</summary>
-    protected abstract bool TryPlay(Component? scene);
-
-    protected static void Expect(List<string> failures, string what, Color got, Color want, float tolerance)
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
-        if (!Near(got, want, tolerance))
-            failures.Add($"{what} is {got}, expected about {want}");
+        var failures = new List<string>();
+        if (ChapterMgr.nowChapter?.m_NowScene is not { IsOpen: true } scene || scene.gameObject.Name != "Scene_Hall")
+        {
+            failures.Add("the hall of chapter 0 is not shown");
+            return failures;
+        }
+        var last = pixel(Latch3.X, Latch3.Y);
+        if (!IsGold(last))
+            failures.Add($"the last latch is not drawn: {last}");
+        var first = pixel(Latch1.X, Latch1.Y);
+        if (IsGold(first))
+            failures.Add($"the first latch is still drawn though it was opened: {first}");
+        if (scene.transform.Find("Vase/Gear") is not { gameObject.activeInHierarchy: true })
+            failures.Add("the gear is not shown on the vase");
+        if (GameDataMgr.IsDoOperation("C0_Latches"))
+            failures.Add("the group completed with a latch still shut");
+        Logger.Info($"Check: hall probed, latch 1 {first}, latch 3 {last}");
+        return failures;
     }
 
-    /// <summary>A component on an object of that name in the panel or, once opened, under the close-up frames.</summary>
-    protected static T? FindNamed<T>(Component? scene, string name) where T : Component
-    {
-        if (scene is null)
-            return null;
-        foreach (var c in scene.GetComponentsInChildren<T>(true))
-            if (c.gameObject.Name == name)
-                return c;
-        foreach (var c in GameRoot.Instance!.GetComponentsInChildren<T>(true))
-            if (c.gameObject.Name == name)
-                return c;
-        return null;
-    }
+    private static bool IsGold(Color c) => c.r > 0.6f && c.g > 0.45f && c.r - c.b > 0.25f;
 
-    private sealed class Driver : Component
+    /// <summary>Reads the room's opening dialogue through, records the hall's progress and walks into the hall.</summary>
+    private sealed class HallDriver : Component
     {
-        public HallCheckScene? Scene;
-        private int _step;
+        private bool _done;
         private float _wait;
 
         protected override void Update()
@@ -60,37 +62,18 @@ internal abstract class HallCheckScene : CheckScene
                 _wait -= Time.deltaTime;
                 return;
             }
-            if (Window_Chat.isOpen)
+            if (TapDialogue())
             {
-                if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) is Window_Chat chat)
-                    chat.Btn_ContentClick();
                 _wait = 0.3f;
                 return;
             }
-            var chapter = ChapterMgr.nowChapter;
-            var scene = chapter?.m_NowScene;
-            var settled = scene is { IsOpen: true } && !ChapterMgr.IsStarting && !UITransition.IsPlay && !GameTransition.IsPlay;
-            switch (_step)
-            {
-                case 0 when settled:
-                    chapter!.EnterScene(1, null);
-                    Next(0.5f);
-                    break;
-                case 1 when settled && scene!.gameObject.Name == "Scene_Hall":
-                    Scene!.Open(scene);
-                    Next(0.6f);
-                    break;
-                case 2 when Scene!.TryPlay(scene):
-                    Logger.Info("Check: " + Scene.Name + " driven");
-                    Next(0f);
-                    break;
-            }
-        }
-
-        private void Next(float wait)
-        {
-            _step++;
-            _wait = wait;
+            if (_done || ChapterMgr.nowChapter?.m_NowScene is not { IsOpen: true } || ChapterMgr.IsStarting || UITransition.IsPlay || GameTransition.IsPlay)
+                return;
+            foreach (var key in new[] { "C0_DoorOpen", "C0_MachineCoin", "C0_Latch1", "C0_Latch2", "C0_Vase" })
+                GameDataMgr.SaveOperation(key, "1");
+            ChapterMgr.nowChapter!.EnterScene(1, null);
+            Logger.Info("Check: hall driven");
+            _done = true;
         }
     }
 }

@@ -6,7 +6,7 @@ using Game.UI.Windows;
 namespace Desktop.Checks;
 
 /// <summary>One of the hall's mini-games, opened and played half way.</summary>
-internal abstract class HallLockCheckScene : HallCheckScene
+internal abstract class HallLockCheckScene : HallCloseUpCheckScene
 {
     /// <summary>The lock's object in the hall.</summary>
     protected abstract string LockName { get; }

@@ -4,7 +4,7 @@ using Game.Gameplay;
 namespace Desktop.Checks;
 
 /// <summary>One of the hall's close-ups with a prop, opened and used half way.</summary>
-internal abstract class HallPropCheckScene : HallCheckScene
+internal abstract class HallPropCheckScene : HallCloseUpCheckScene
 {
     /// <summary>The close-up's object in the hall.</summary>
     protected abstract string PopName { get; }
