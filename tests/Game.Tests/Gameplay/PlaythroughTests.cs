@@ -292,6 +292,8 @@ public class PlaythroughTests
             game.RunUntil(() => bar.FlightsInAir == 0, "the " + piece + " to land");
         }
 
+        UseTheHallProps(game, bar);
+
         OpenLock(game, "Switch");
         game.TapAt(HallLocks + "Lock_Switch/Lever");
         Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("C0_Switch", StringComparison.Ordinal)), "C0_Switch"));
@@ -343,6 +345,65 @@ public class PlaythroughTests
         Assert.Equal("1", SavedKey(record, "C0_Tiles"));
         game.WaitForWindow<Window_ChapterTrans>();
         Assert.Empty(game.Errors);
+    }
+
+    // The dark cellar, lit by the flashlight: the beam dragged over the corner reveals the cloth, a tap through the beam
+    // picks it up; then the dirty window, wiped clean with the cloth in one stroke back and forth.
+    private static void UseTheHallProps(SampleGame game, Window_Main bar)
+    {
+        game.TapScene("Open_Dark", 0.6f);
+        Assert.Equal("Pop_Dark", PopMgr.Instance.GetCurrentPop());
+        const string cellar = SampleGame.PopFrame + "Pop_Dark/";
+        var dark = HeadlessHost.FindByPath(cellar + "Dark")!.GetComponent<FlashlightOpCompoent>()!;
+        Assert.Equal(dark.m_Radius2, dark.m_ImgMat!.GetFloat(FlashlightOpCompoent.Radius2Property));
+        var centre = game.Host.ScreenPointOf(cellar + "Dark");
+        var cloth = game.Host.ScreenPointOf(cellar + "Cloth");
+        // the beam from the middle to the cloth's corner, in steps the pointer takes
+        game.Host.PointerDown(centre);
+        game.Host.Step();
+        for (var t = 0f; t <= 1.001f; t += 0.125f)
+        {
+            game.Host.PointerMove(centre + new System.Numerics.Vector2(12, 0) + (cloth - centre) * t);
+            game.Host.Step();
+        }
+        game.Host.PointerUp(cloth + new System.Numerics.Vector2(12, 0));
+        game.Settle(1.2f);
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_ClothSeen") == "1"), "C0_ClothSeen"));
+        Assert.Equal("Dark", game.Host.TapObject(cellar + "Cloth")?.Name);
+        game.Host.Step();
+        if (bar.IsDetailOpen)
+            Tap(game, bar.m_ItemDetailWindow!.transform.Find("Panel/Close")!);
+        game.RunUntil(() => bar.FlightsInAir == 0, "the cloth to land");
+        Assert.Contains("C0_Cloth", SavedItems(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_GetCloth") == "1")));
+        game.TapAt(SampleGame.BackButton);
+        Assert.True(PopMgr.Instance.ISInMainBg());
+
+        game.TapScene("Open_Window", 0.6f);
+        Assert.Equal("Pop_Window", PopMgr.Instance.GetCurrentPop());
+        const string dirt = SampleGame.PopFrame + "Pop_Window/Dirt";
+        var surface = HeadlessHost.FindByPath(dirt)!.GetComponent<UIDETB>()!;
+        Tap(game, bar.GetItemByID("C0_Cloth")!.m_Trigger!.transform);
+        var middle = game.Host.ScreenPointOf(dirt);
+        var scale = (cloth - centre).X / 150f;
+        System.Numerics.Vector2 At(float x, float y) => middle + new System.Numerics.Vector2(x, y) * scale;
+        game.Host.PointerDown(At(-180, -180));
+        game.Host.Step();
+        for (var row = 0; row < 4; row++)
+        {
+            for (var step = 0; step <= 9; step++)
+            {
+                var x = -180 + 40 * (row % 2 == 0 ? step : 9 - step);
+                game.Host.PointerMove(At(x, -180 + 120 * row));
+                game.Host.Step();
+            }
+        }
+        game.Host.PointerUp(At(-180, 180));
+        game.Settle(1.2f);
+        Assert.True(surface.AlphaShare() < 0.25f);
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_WindowClean") == "1"), "C0_WindowClean"));
+        Assert.Equal(0f, surface.GetComponent<Engine.UI.Image>()!.color.a);
+        game.TapAt(SampleGame.BackButton);
+        Assert.True(PopMgr.Instance.ISInMainBg());
     }
 
     private static void OpenLock(SampleGame game, string kind)
