@@ -44,10 +44,13 @@ public class CosTimeTests
         Assert.Equal(positive, time > 0);
         if (positive)
             Assert.InRange(time!.Value, GateRig.TrustedNow - 5, GateRig.TrustedNow + 5);
-        // the HTTP client asks a failed page once more, so only whether a page was asked is fixed
-        Assert.Equal(cn > 0, Asked(rig, "maker-cn") > 0);
-        Assert.Equal(en > 0, Asked(rig, "maker-en") > 0);
-        Assert.Equal(en > 0, Asked(rig, "search") > 0);
+        // the HTTP client asks a failed page once more, so only whether a page was asked is fixed; the page that
+        // loses the race may be asked only after the winner's answer was handled
+        void AskedOrNot(string page, bool asked) =>
+            Assert.True(asked ? rig.Gate.Platform.Pump(() => Asked(rig, page) > 0, 3000) : Asked(rig, page) == 0, page);
+        AskedOrNot("maker-cn", cn > 0);
+        AskedOrNot("maker-en", en > 0);
+        AskedOrNot("search", en > 0);
         if (!positive && region == "ap-hongkong")
             Assert.Contains(rig.Gate.Host.LogLines, l => l.Contains("cos_exc CosTimeError=", StringComparison.Ordinal));
     }
