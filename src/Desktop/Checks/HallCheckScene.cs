@@ -20,7 +20,7 @@ internal sealed class HallCheckScene : CheckScene
     private static readonly (int X, int Y) Latch1 = (195, 908), Latch3 = (395, 908);
 
     // the middle of the fuse panel's lamp
-    private static readonly (int X, int Y) PanelLamp = (90, 88);
+    private static readonly (int X, int Y) PanelLamp = (175, 98);
 
     public override void Build()
     {
