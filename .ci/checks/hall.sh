@@ -1,5 +1,6 @@
-# Chapter 0 played on to the hall with two of its three latches opened and the gear on the vase: the hall must come
-# back with those latches gone, the last one drawn, the gear on the vase and the chapter's group still open.
+# Chapter 0 played on to the hall with two of its three latches opened, the gear on the vase and both uses of the fuse
+# panel made: the hall must come back with those latches gone, the last one drawn, the gear on the vase, the panel's
+# lamp lit and the chapter's group still open.
 sim_data hall "$CHANNEL_SIM"
 run_window hall 900 --scene hall || return 1
 grep -q "Check: hall driven" "$OUT/hall.log" || { echo "hall check: the hall was never entered"; tail -30 "$OUT/hall.log"; return 1; }

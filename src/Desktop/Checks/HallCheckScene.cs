@@ -7,9 +7,10 @@ using QuorBel.Core;
 namespace Desktop.Checks;
 
 /// <summary>
-/// Chapter 0 played on to the hall with the machine fed, two of its three latches opened and the gear lying on the
-/// vase: the hall must be rebuilt with the two latches gone, the last one still drawn, the gear on the vase and the
-/// chapter's group still open.
+/// Chapter 0 played on to the hall with the machine fed, two of its three latches opened, the gear lying on the
+/// vase and both uses of the fuse panel made but its lamp never lit: the hall must be rebuilt with the two latches
+/// gone, the last one still drawn, the gear on the vase, the panel's lamp lit by the hall itself and the chapter's
+/// group still open.
 /// </summary>
 internal sealed class HallCheckScene : CheckScene
 {
@@ -17,6 +18,9 @@ internal sealed class HallCheckScene : CheckScene
 
     // canvas units from the top-left, on the latches' brass beside their keyholes (the hall is laid out from the canvas centre)
     private static readonly (int X, int Y) Latch1 = (195, 908), Latch3 = (395, 908);
+
+    // the middle of the fuse panel's lamp
+    private static readonly (int X, int Y) PanelLamp = (175, 98);
 
     public override void Build()
     {
@@ -41,9 +45,14 @@ internal sealed class HallCheckScene : CheckScene
             failures.Add($"the first latch is still drawn though it was opened: {first}");
         if (scene.transform.Find("Vase/Gear") is not { gameObject.activeInHierarchy: true })
             failures.Add("the gear is not shown on the vase");
+        var lamp = pixel(PanelLamp.X, PanelLamp.Y);
+        if (!IsGold(lamp))
+            failures.Add($"the fuse panel's lamp is not lit though both its uses were made: {lamp}");
+        if (!GameDataMgr.IsDoOperation("C0_PanelLit"))
+            failures.Add("the fuse panel's lamp was not saved as lit");
         if (GameDataMgr.IsDoOperation("C0_Latches"))
             failures.Add("the group completed with a latch still shut");
-        Logger.Info($"Check: hall probed, latch 1 {first}, latch 3 {last}");
+        Logger.Info($"Check: hall probed, latch 1 {first}, latch 3 {last}, panel lamp {lamp}");
         return failures;
     }
 
@@ -69,7 +78,7 @@ internal sealed class HallCheckScene : CheckScene
             }
             if (_done || ChapterMgr.nowChapter?.m_NowScene is not { IsOpen: true } || ChapterMgr.IsStarting || UITransition.IsPlay || GameTransition.IsPlay)
                 return;
-            foreach (var key in new[] { "C0_DoorOpen", "C0_MachineCoin", "C0_Latch1", "C0_Latch2", "C0_Vase" })
+            foreach (var key in new[] { "C0_DoorOpen", "C0_MachineCoin", "C0_Latch1", "C0_Latch2", "C0_Vase", "C0_PanelLever", "C0_PanelFuse" })
                 GameDataMgr.SaveOperation(key, "1");
             ChapterMgr.nowChapter!.EnterScene(1, null);
             Logger.Info("Check: hall driven");

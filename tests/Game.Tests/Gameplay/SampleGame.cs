@@ -229,6 +229,30 @@ internal sealed class SampleGame : IDisposable
         return text;
     }
 
+    /// <summary>
+    /// Takes that bag item in hand with a tap on its slot, or empties the hand for null. Every slot is named
+    /// "BagItem", so the slot is tapped at its place on the screen rather than by its path.
+    /// </summary>
+    public void Hold(string? id)
+    {
+        var bag = Window_Main.GetWindow()!;
+        if (id is null)
+        {
+            bag.UnSelect(null);
+            return;
+        }
+        if (bag.IsSelect(id))
+            return;
+        var slot = bag.GetItemByID(id)!.m_Trigger!.transform;
+        var p = BagRig.ScreenPointOf((RectTransform)slot);
+        Host.PointerDown(p);
+        var hit = Engine.UI.UiInput.LastHit;
+        Host.PointerUp(p);
+        Assert.True(hit is not null && hit.transform.IsChildOf(slot), "the slot of " + id + " was missed");
+        Host.Step();
+        Assert.True(bag.IsSelect(id), id + " is not in hand");
+    }
+
     public void Dispose()
     {
         DataSaveHelper.Stop();
