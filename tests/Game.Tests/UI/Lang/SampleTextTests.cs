@@ -7,7 +7,7 @@ namespace Game.Tests.UI.Lang;
 public sealed class SampleTextTests
 {
     [Fact]
-    public void Every_chinese_and_english_sample_text_draws_with_the_game_font()
+    public void Every_sample_text_draws_with_the_game_font_in_each_language()
     {
         using var host = new HeadlessHost();
         var font = Font.Default!;
@@ -16,9 +16,12 @@ public sealed class SampleTextTests
         var withBreak = 0;
         foreach (var item in doc.RootElement.GetProperty("Datas").EnumerateArray())
             foreach (var row in item.GetProperty("View").EnumerateArray())
-                foreach (var column in new[] { "ChineseSimplified", "English" })
+                foreach (var column in new[] { "ChineseSimplified", "ChineseTraditional", "English" })
                 {
                     var text = row.TryGetProperty(column, out var t) ? t.GetString() ?? "" : "";
+                    // a row without its traditional text shows the simplified one, which is checked already
+                    if (text.Length == 0 && column == "ChineseTraditional")
+                        continue;
                     Assert.False(text.Length == 0, row.GetProperty("ID").GetString() + " has no " + column + " text");
                     if (text.Contains("\\n", StringComparison.Ordinal))
                         withBreak++;
