@@ -119,4 +119,63 @@ internal abstract class CheckScene
             chat.Btn_ContentClick();
         return true;
     }
+
+    /// <summary>The scene is open and no chapter start, curtain or scene switch is under way.</summary>
+    protected static bool IsSettled(Game.Gameplay.PanelBase? scene) =>
+        scene is { IsOpen: true } && !Game.Gameplay.ChapterMgr.IsStarting && !Game.UI.Windows.UITransition.IsPlay && !Game.UI.Windows.GameTransition.IsPlay;
+
+    protected static void Expect(List<string> failures, string what, Color got, Color want, float tolerance)
+    {
+        if (!Near(got, want, tolerance))
+            failures.Add($"{what} is {got}, expected about {want}");
+    }
+
+    /// <summary>The named component in the scene, else among the opened close-ups (they stand outside the panel).</summary>
+    protected static T? FindInScene<T>(Component? scene, string name) where T : Component
+    {
+        if (scene is null)
+            return null;
+        foreach (var c in scene.GetComponentsInChildren<T>(true))
+            if (c.gameObject.Name == name)
+                return c;
+        foreach (var c in Game.Core.GameRoot.Instance!.GetComponentsInChildren<T>(true))
+            if (c.gameObject.Name == name)
+                return c;
+        return null;
+    }
+
+    /// <summary>
+    /// Plays a chapter on as a player would: an open dialogue is read through first, each step may wait a while
+    /// before the next, and <see cref="Drive"/> runs the steps.
+    /// </summary>
+    protected abstract class DialogueDriver : Component
+    {
+        private float _wait;
+
+        protected int Step { get; private set; }
+
+        protected override void Update()
+        {
+            if (_wait > 0f)
+            {
+                _wait -= Time.deltaTime;
+                return;
+            }
+            if (TapDialogue())
+            {
+                _wait = 0.3f;
+                return;
+            }
+            Drive();
+        }
+
+        protected abstract void Drive();
+
+        /// <summary>Moves on to the next step, after <paramref name="wait"/> seconds.</summary>
+        protected void Next(float wait)
+        {
+            Step++;
+            _wait = wait;
+        }
+    }
 }

@@ -18,7 +18,7 @@ internal sealed class FlashlightCheckScene : HallPropCheckScene
 
     protected override bool TryPlay(Component? scene)
     {
-        if (FindNamed<FlashlightOpCompoent>(scene, "Dark") is not { m_ImgMat: not null } light)
+        if (FindInScene<FlashlightOpCompoent>(scene, "Dark") is not { m_ImgMat: not null } light)
             return false;
         light.EnableLight2();
         light.m_StartPos = Vector2.Zero;

@@ -59,30 +59,17 @@ internal sealed class HallCheckScene : CheckScene
     private static bool IsGold(Color c) => c.r > 0.6f && c.g > 0.45f && c.r - c.b > 0.25f;
 
     /// <summary>Reads the room's opening dialogue through, records the hall's progress and walks into the hall.</summary>
-    private sealed class HallDriver : Component
+    private sealed class HallDriver : DialogueDriver
     {
-        private bool _done;
-        private float _wait;
-
-        protected override void Update()
+        protected override void Drive()
         {
-            if (_wait > 0f)
-            {
-                _wait -= Time.deltaTime;
-                return;
-            }
-            if (TapDialogue())
-            {
-                _wait = 0.3f;
-                return;
-            }
-            if (_done || ChapterMgr.nowChapter?.m_NowScene is not { IsOpen: true } || ChapterMgr.IsStarting || UITransition.IsPlay || GameTransition.IsPlay)
+            if (Step > 0 || !IsSettled(ChapterMgr.nowChapter?.m_NowScene))
                 return;
             foreach (var key in new[] { "C0_DoorOpen", "C0_MachineCoin", "C0_Latch1", "C0_Latch2", "C0_Vase", "C0_PanelLever", "C0_PanelFuse" })
                 GameDataMgr.SaveOperation(key, "1");
             ChapterMgr.nowChapter!.EnterScene(1, null);
             Logger.Info("Check: hall driven");
-            _done = true;
+            Next(0f);
         }
     }
 }

@@ -27,48 +27,16 @@ internal abstract class HallCloseUpCheckScene : CheckScene
     /// <summary>Plays the opened close-up to its half-way state; false while it is not there yet.</summary>
     protected abstract bool TryPlay(Component? scene);
 
-    protected static void Expect(List<string> failures, string what, Color got, Color want, float tolerance)
-    {
-        if (!Near(got, want, tolerance))
-            failures.Add($"{what} is {got}, expected about {want}");
-    }
-
-    /// <summary>A component on an object of that name in the panel or, once opened, under the close-up frames.</summary>
-    protected static T? FindNamed<T>(Component? scene, string name) where T : Component
-    {
-        if (scene is null)
-            return null;
-        foreach (var c in scene.GetComponentsInChildren<T>(true))
-            if (c.gameObject.Name == name)
-                return c;
-        foreach (var c in GameRoot.Instance!.GetComponentsInChildren<T>(true))
-            if (c.gameObject.Name == name)
-                return c;
-        return null;
-    }
-
-    private sealed class Driver : Component
+    private sealed class Driver : DialogueDriver
     {
         public HallCloseUpCheckScene? Scene;
-        private int _step;
-        private float _wait;
 
-        protected override void Update()
+        protected override void Drive()
         {
-            if (_wait > 0f)
-            {
-                _wait -= Time.deltaTime;
-                return;
-            }
-            if (TapDialogue())
-            {
-                _wait = 0.3f;
-                return;
-            }
             var chapter = ChapterMgr.nowChapter;
             var scene = chapter?.m_NowScene;
-            var settled = scene is { IsOpen: true } && !ChapterMgr.IsStarting && !UITransition.IsPlay && !GameTransition.IsPlay;
-            switch (_step)
+            var settled = IsSettled(scene);
+            switch (Step)
             {
                 case 0 when settled:
                     chapter!.EnterScene(1, null);
@@ -83,12 +51,6 @@ internal abstract class HallCloseUpCheckScene : CheckScene
                     Next(0f);
                     break;
             }
-        }
-
-        private void Next(float wait)
-        {
-            _step++;
-            _wait = wait;
         }
     }
 }

@@ -31,5 +31,5 @@ internal abstract class HallLockCheckScene : HallCloseUpCheckScene
         return new[] { LockName + " is not open (bag close-up: '" + PopMgr.Instance.OpenedBagPopName + "')" };
     }
 
-    private LockBase? Find(Component? scene) => FindNamed<LockBase>(scene, LockName);
+    private LockBase? Find(Component? scene) => FindInScene<LockBase>(scene, LockName);
 }

@@ -54,73 +54,33 @@ internal sealed class KeypadCheckScene : CheckScene
         return failures;
     }
 
-    private static void Expect(List<string> failures, string what, Color got, Color want, float tolerance)
-    {
-        if (!Near(got, want, tolerance))
-            failures.Add($"{what} is {got}, expected about {want}");
-    }
-
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
 
     /// <summary>Plays on from the opened room: through its opening dialogue, the desk, the keypad, one digit.</summary>
-    private sealed class KeypadDriver : Component
+    private sealed class KeypadDriver : DialogueDriver
     {
-        private int _step;
-        private float _wait;
-
-        protected override void Update()
+        protected override void Drive()
         {
-            if (_wait > 0f)
-            {
-                _wait -= Time.deltaTime;
-                return;
-            }
-            // the room's opening dialogue comes first: it is read through as a player taps it
-            if (TapDialogue())
-            {
-                _wait = 0.3f;
-                return;
-            }
             // the tutorial that follows the dialogue on a fresh save is ended: the keypad is probed, not the spotlight
             if (UIRoot.Instance?.m_Guide is { IsShowing: true })
                 GuideMgr.Instance?.StopGuide();
             var scene = ChapterMgr.nowChapter?.m_NowScene;
-            switch (_step)
+            switch (Step)
             {
-                case 0 when scene is { IsOpen: true } && !ChapterMgr.IsStarting && !UITransition.IsPlay && !GameTransition.IsPlay:
-                    Find<PopBase>(scene, "Pop_Desk")?.Btn_Open();
+                case 0 when IsSettled(scene):
+                    FindInScene<PopBase>(scene, "Pop_Desk")?.Btn_Open();
                     Next(0.6f);
                     break;
                 case 1:
-                    Find<LockBase>(scene, "Lock_Keypad")?.Btn_Open();
+                    FindInScene<LockBase>(scene, "Lock_Keypad")?.Btn_Open();
                     Next(0.6f);
                     break;
-                case 2 when Find<LockInput2>(scene, "Lock_Keypad") is { } keypad:
+                case 2 when FindInScene<LockInput2>(scene, "Lock_Keypad") is { } keypad:
                     keypad.m_Triggers[3]?.GetComponent<Button>()?.onClick.Invoke();
                     Logger.Info("Check: keypad driven");
                     Next(0f);
                     break;
             }
-        }
-
-        private void Next(float wait)
-        {
-            _step++;
-            _wait = wait;
-        }
-
-        private static T? Find<T>(Component? scene, string name) where T : Component
-        {
-            if (scene is null)
-                return null;
-            foreach (var c in scene.GetComponentsInChildren<T>(true))
-                if (c.gameObject.Name == name)
-                    return c;
-            // opened close-ups stand under the close-up frames, outside the panel
-            foreach (var c in GameRoot.Instance!.GetComponentsInChildren<T>(true))
-                if (c.gameObject.Name == name)
-                    return c;
-            return null;
         }
     }
 }

@@ -15,7 +15,7 @@ internal sealed class WipeCheckScene : HallPropCheckScene
 
     protected override bool TryPlay(Component? scene)
     {
-        if (FindNamed<UIDETB>(scene, "Dirt") is not { m_nowTex: not null } dirt)
+        if (FindInScene<UIDETB>(scene, "Dirt") is not { m_nowTex: not null } dirt)
             return false;
         // the window is 400 x 480 units: stamps every 40 units over its left half
         for (var y = -220f; y <= 220f; y += 40f)
