@@ -16,6 +16,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The first log line reads the machine's time zone and the culture data, which belong to the process: the pool
+        // reads them while the switches are read and the engine boots.
+        _ = Task.Run(static () => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
         HostSwitches switches;
         try
         {
@@ -59,7 +62,7 @@ public static class Program
         {
             var simulation = SimBoot.Install(dataFolder);
             Game.Core.GameStartup.BeforeFirstScene();
-            Game.Core.GameStartup.PrepareFirstFrames();
+            _ = Game.Core.GameStartup.PrepareFirstFrames();
             return simulation;
         });
         Game.Core.GameMgr.DevStartChapter = switches.Chapter;
