@@ -16,9 +16,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The first log line reads the machine's time zone and the culture data, which belong to the process: the pool
-        // reads them while the switches are read and the engine boots.
-        _ = Task.Run(static () => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
         HostSwitches switches;
         try
         {
@@ -56,7 +53,8 @@ public static class Program
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
         // What the game prepares (the simulated platform and its stand-ins included) needs no window: it runs on
-        // the pool while the window opens, and the first frame waits for it.
+        // the pool while the window opens, and the first frame waits for it. What it then reads ahead for the first
+        // frames is not waited for.
         var dataFolder = Application.persistentDataPath;
         var prepared = Task.Run(() =>
         {

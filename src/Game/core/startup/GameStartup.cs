@@ -15,19 +15,23 @@ public static class GameStartup
 
     /// <summary>
     /// Reads ahead on the pool, once the build flags are set, what the first frames would otherwise read and parse
-    /// themselves, in the order they ask for it: the HTTP limits and the network stack's request types (the trusted
-    /// clock's first request), the platform facade's settings and product list, the authentication's settings (the
-    /// gate's and the real-name service's) and the logo's template. Nobody needs to wait for it: each of these is
-    /// read by whoever asks first, and a frame that asks while the pool reads waits only for that read.
+    /// themselves: the HTTP limits (the trusted clock's first request), the platform facade's, the authentication's
+    /// (the gate's and the real-name service's) and the logo's template, and beside them the network stack's request
+    /// types and the product list, which take longer. Nobody needs to wait for it: each of these is read by whoever
+    /// asks first, and a frame that asks while the pool reads waits only for that read.
     /// </summary>
-    public static Task PrepareFirstFrames() => Task.Run(() =>
-    {
-        _ = QuorBel.Core.HttpSetting.Setting;
-        QuorBel.Core.HttpExchange.WarmUp();
-        _ = Q_SDK.QSDKSetting.Create();
-        Q_SDK.IAPManager.PrepareConfig();
-        _ = QuorBel.Authentication.AuthenticationSetting.Setting;
-        QuorBel.Authentication.AuthenticationAsset.Preload();
-        Game.UI.Windows.LogoTransition.PrepareTemplate();
-    });
+    public static Task PrepareFirstFrames() => Task.WhenAll(
+        Task.Run(static () =>
+        {
+            _ = QuorBel.Core.HttpSetting.Setting;
+            _ = Q_SDK.QSDKSetting.Create();
+            _ = QuorBel.Authentication.AuthenticationSetting.Setting;
+            QuorBel.Authentication.AuthenticationAsset.Preload();
+            Game.UI.Windows.LogoTransition.PrepareTemplate();
+        }),
+        Task.Run(static () =>
+        {
+            QuorBel.Core.HttpExchange.WarmUp();
+            Q_SDK.IAPManager.PrepareConfig();
+        }));
 }
