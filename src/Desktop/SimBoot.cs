@@ -19,12 +19,6 @@ internal static class SimBoot
         var config = PlatformSimConfig.Load(dataFolder);
         PlatformSim.Install(config, dataFolder);
         ApplyBuild(config);
-        AdManager.Simulation = new RewardAdSimulation
-        {
-            ready = config.rewardAd.ready,
-            success = config.rewardAd.success,
-            watchSeconds = config.rewardAd.watchSeconds,
-        };
         var services = SimServices.Start(config.services);
         services.StartDevConfig(Quorbel.CfgNew.CheckNewConfig.ServerUrl);
         TimeSources.Override(SourcesOf(services));
@@ -32,6 +26,7 @@ internal static class SimBoot
         IAPManager.BackendHost = manager => PlatformSim.RegisterIap(config, manager);
         SelfADSetting.Override(new SelfADSetting { cnHost = services.HouseAds.Host, enHost = services.HouseAds.Host });
         UseRealNameStandIn(services);
+        QuorBel.Authentication.CosSetting.Override(CosOf(services, QuorBel.Authentication.CosSetting.Current, dataFolder, config.services.cos));
         Logger.Info($"Simulated platform: build {config.build}, native layer {(config.nativeLayer ? "on" : "off")}, stand-ins at {services.Http.BaseUrl}");
         return new Teardown(services);
     }
@@ -59,6 +54,26 @@ internal static class SimBoot
         International = config.international,
         ChannelName = config.channelName,
     };
+
+    /// <summary>The packed storage settings with every address turned to the stand-ins; buckets and key stay.</summary>
+    public static QuorBel.Authentication.CosSetting CosOf(SimServices services, QuorBel.Authentication.CosSetting packed, string dataFolder, SimCosConfig? script = null)
+    {
+        var cos = services.StartCos(packed.credentialKey, [packed.makerBucket, packed.siblingBucket, packed.overseasBucket], dataFolder, script);
+        return new QuorBel.Authentication.CosSetting
+        {
+            makerBucket = packed.makerBucket,
+            siblingBucket = packed.siblingBucket,
+            overseasBucket = packed.overseasBucket,
+            makerKeyUrl = cos.KeyUrl,
+            siblingKeyUrl = cos.KeyUrl,
+            overseasKeyUrl = cos.KeyUrl,
+            makerTimeUrl = services.Http.Url(TimePageStandIns.PathOf("maker-cn")),
+            overseasTimeUrl = services.Http.Url(TimePageStandIns.PathOf("maker-en")),
+            publicTimeUrl = services.Http.Url(TimePageStandIns.PathOf("search")),
+            credentialKey = packed.credentialKey,
+            bucketHosts = cos.BucketHosts.ToDictionary(b => b.Key, b => b.Value),
+        };
+    }
 
     /// <summary>The time sources of the stand-ins, in the rings' orders.</summary>
     public static TimeSources SourcesOf(SimServices services)

@@ -71,7 +71,8 @@ public sealed class NtpResponder : IDisposable
             {
                 request = _udp.Receive(ref from);
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            // a client closed from another thread while receiving may also fail inside the socket wrapper itself
+            catch (Exception e) when (e is SocketException or ObjectDisposedException || (_stopped && e is NullReferenceException))
             {
                 if (_stopped)
                     return;
@@ -102,7 +103,8 @@ public sealed class NtpResponder : IDisposable
             {
                 _udp.Send(reply, reply.Length, from);
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            // a client disposed while a reply is on its way has no socket left, which the send reports as a null
+            catch (Exception e) when (e is SocketException or ObjectDisposedException || (e is NullReferenceException && _stopped))
             {
                 if (_stopped)
                     return;

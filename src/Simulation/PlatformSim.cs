@@ -15,6 +15,9 @@ public static class PlatformSim
 
     public static SimBillingPlugin? Billing { get; private set; }
 
+    /// <summary>The ad network of the latest install with the native layer on.</summary>
+    public static SimAdNetwork? Ads { get; private set; }
+
     /// <summary>
     /// Registers the scripted purchase back-end with the purchase manager when the script asks for one; otherwise
     /// the game has none, as a device build has none. Answers the back-end, or null.
@@ -40,6 +43,7 @@ public static class PlatformSim
         Pay = null;
         Billing = null;
         NativePermissions.GrantedQuery = null;
+        Ads = null;
         if (config.Language is { } language)
             Application.systemLanguage = language;
         Application.internetReachable = config.internetReachable;
@@ -56,6 +60,8 @@ public static class PlatformSim
         NativeClasses.Register(SimBillingPlugin.ClassName, () => billing);
         NativeClasses.Register(SimTapTap.ClassName, () => app.TapTap);
         NativePermissions.GrantedQuery = p => config.permissions.granted.Contains(p);
+        var ads = Ads = new SimAdNetwork(config.ads);
+        NativeClasses.Register(SimAdNetwork.ClassName, () => ads);
         NativeClasses.CurrentActivity = app.Activity;
         Application.platform = RuntimePlatform.Android;
         return app;

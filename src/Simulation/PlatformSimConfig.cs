@@ -59,14 +59,14 @@ public sealed class PlatformSimConfig
 
     public SimServicesConfig services { get; set; } = new();
 
+    /// <summary>The simulated ad network's script.</summary>
+    public SimAdsConfig ads { get; set; } = new();
+
     public SimIapConfig iap { get; set; } = new();
 
     public SimPayConfig pay { get; set; } = new();
 
     public SimBillingConfig billing { get; set; } = new();
-
-    /// <summary>How a rewarded advertisement answers: ready or not, earned or not, after how many seconds.</summary>
-    public SimRewardAd rewardAd { get; set; } = new();
 
     [JsonIgnore]
     public SystemLanguage? Language =>
@@ -107,16 +107,6 @@ public sealed class SimDevice
 public sealed class SimAlert
 {
     public string? autoAnswer { get; set; }
-}
-
-/// <summary>The simulated rewarded advertisement: shown as a placeholder with a countdown, then reporting its outcome.</summary>
-public sealed class SimRewardAd
-{
-    public bool ready { get; set; } = true;
-
-    public bool success { get; set; } = true;
-
-    public float watchSeconds { get; set; } = 3f;
 }
 
 /// <summary>The runtime permissions of the simulated app.</summary>
@@ -160,4 +150,19 @@ public sealed class SimServicesConfig
 
     /// <summary>The holiday calendar stand-in's script.</summary>
     public SimHolidayConfig holiday { get; set; } = new();
+    /// <summary>The storage stand-ins' script.</summary>
+    public SimCosConfig cos { get; set; } = new();
+}
+
+/// <summary>The key service's and the object store's script, and where the store keeps its objects.</summary>
+public sealed class SimCosConfig
+{
+    /// <summary>The store's folder; relative to the data folder, "cos-store" when absent.</summary>
+    public string folder { get; set; } = "cos-store";
+
+    /// <summary>"ok", "500", "garbage", "slow" or "refuse".</summary>
+    public string keyMode { get; set; } = "ok";
+
+    /// <summary>"ok", "fail", "stall" or "drop".</summary>
+    public string storeMode { get; set; } = "ok";
 }

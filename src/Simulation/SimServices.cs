@@ -51,6 +51,24 @@ public sealed class SimServices : IDisposable
 
     public IReadOnlyList<NtpResponder> NtpResponders => [NtpA, NtpB];
 
+    /// <summary>The storage stand-ins, once started.</summary>
+    public CosStandIns? Cos { get; private set; }
+
+    /// <summary>
+    /// Starts the key service and one object store per bucket; the store keeps its objects in the script's folder
+    /// (relative to <paramref name="dataFolder"/>), so that a later run sees what an earlier one uploaded.
+    /// </summary>
+    public CosStandIns StartCos(string credentialKey, IEnumerable<string> buckets, string dataFolder, SimCosConfig? script = null)
+    {
+        script ??= new SimCosConfig();
+        Cos = Own(new CosStandIns(Http, Clock, credentialKey, buckets, Path.Combine(dataFolder, script.folder))
+        {
+            KeyMode = script.keyMode,
+            StoreMode = script.storeMode,
+        });
+        return Cos;
+    }
+
     /// <summary>The development configuration server, when one was asked for.</summary>
     public DevConfigServer? DevConfig { get; private set; }
 

@@ -25,11 +25,19 @@ internal class ChapterCheckScene : CheckScene
         new SceneObject("OpeningSkip").AddComponent<OpeningSkip>();
     }
 
-    /// <summary>Ends the first entry's opening dialogue as its skip button does, so that the room itself is probed.</summary>
+    /// <summary>
+    /// Ends the first entry's opening dialogue as its skip button does, and the tutorial that follows it (the hints
+    /// check probes that), so that the room itself is probed.
+    /// </summary>
     private sealed class OpeningSkip : Component
     {
         protected override void Update()
         {
+            if (UIRoot.Instance?.m_Guide is { IsShowing: true })
+            {
+                GuideMgr.Instance?.StopGuide();
+                Logger.Info("Check: the tutorial ended");
+            }
             if (!Window_Chat.isOpen || WindowManager.Instance?.GetWindow<Window_Chat>() is not { m_IsBegin: true } chat)
                 return;
             chat.Close();

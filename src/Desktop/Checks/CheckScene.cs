@@ -109,4 +109,14 @@ internal abstract class CheckScene
                     bright++;
         return bright;
     }
+
+    /// <summary>Taps an open dialogue on, as a player reads it through; false when none is open.</summary>
+    protected static bool TapDialogue()
+    {
+        if (!Game.Gameplay.Window_Chat.isOpen)
+            return false;
+        if (Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Game.Gameplay.Window_Chat)) is Game.Gameplay.Window_Chat chat)
+            chat.Btn_ContentClick();
+        return true;
+    }
 }

@@ -53,10 +53,8 @@ internal abstract class HallLockCheckScene : CheckScene
                 _wait -= Time.deltaTime;
                 return;
             }
-            if (Window_Chat.isOpen)
+            if (TapDialogue())
             {
-                if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) is Window_Chat chat)
-                    chat.Btn_ContentClick();
                 _wait = 0.3f;
                 return;
             }

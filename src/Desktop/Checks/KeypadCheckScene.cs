@@ -76,13 +76,14 @@ internal sealed class KeypadCheckScene : CheckScene
                 return;
             }
             // the room's opening dialogue comes first: it is read through as a player taps it
-            if (Window_Chat.isOpen)
+            if (TapDialogue())
             {
-                if (WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_Chat)) is Window_Chat chat)
-                    chat.Btn_ContentClick();
                 _wait = 0.3f;
                 return;
             }
+            // the tutorial that follows the dialogue on a fresh save is ended: the keypad is probed, not the spotlight
+            if (UIRoot.Instance?.m_Guide is { IsShowing: true })
+                GuideMgr.Instance?.StopGuide();
             var scene = ChapterMgr.nowChapter?.m_NowScene;
             switch (_step)
             {

@@ -90,6 +90,7 @@ internal static class CoroutineScheduler
 {
     private static readonly List<Coroutine> Running = new();
     private static readonly List<Coroutine> EndOfFrame = new();
+    private static readonly List<Coroutine> EndOfFrameBatch = new();
     private static Coroutine[] _buffer = new Coroutine[32];
 
     public static int Count => Running.Count;
@@ -138,20 +139,23 @@ internal static class CoroutineScheduler
         }
     }
 
-    /// <summary>Resumes the tasks waiting for the end of this frame.</summary>
+    /// <summary>
+    /// Resumes the tasks waiting for the end of this frame. A task that waits for the end of a frame again from here
+    /// waits for the next frame's end; resuming it at once would spin a per-frame check for ever within one frame.
+    /// </summary>
     public static void TickEndOfFrame()
     {
-        while (EndOfFrame.Count > 0)
+        if (EndOfFrame.Count == 0)
+            return;
+        EndOfFrameBatch.AddRange(EndOfFrame);
+        EndOfFrame.Clear();
+        foreach (var co in EndOfFrameBatch)
         {
-            var batch = EndOfFrame.ToArray();
-            EndOfFrame.Clear();
-            foreach (var co in batch)
-            {
-                co.atEndOfFrame = false;
-                if (co.IsRunning)
-                    Advance(co);
-            }
+            co.atEndOfFrame = false;
+            if (co.IsRunning)
+                Advance(co);
         }
+        EndOfFrameBatch.Clear();
     }
 
     private static bool Ready(Coroutine co)

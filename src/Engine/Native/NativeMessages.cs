@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Engine.Native;
 
 /// <summary>
-/// Replies of the native app layer: a named public method with one text argument, called on a named root object of
-/// the game. Any thread may send; the calls run on the main thread in the order sent, early in the frame (after the
+/// Replies of the native app layer: a named public method with one text argument, called on a named object of the
+/// game (a root object of that name, else an active object of that name anywhere). Any thread may send; the calls run on the main thread in the order sent, early in the frame (after the
 /// dispatch queue, before the updates), so a reply is seen at the earliest in the frame it arrived.
 /// </summary>
 public static class NativeMessages
@@ -30,7 +30,7 @@ public static class NativeMessages
 
     private static void Deliver(string target, string method, string message)
     {
-        var root = SceneObject.FindRoot(target);
+        var root = SceneObject.FindRoot(target) ?? SceneObject.Find(target);
         if (root is null)
         {
             Logger.Warning($"Native message {method} for a missing object '{target}' dropped");

@@ -253,7 +253,8 @@ public static class Authentication_Flow
                 Log.w("云端身份记录下载失败，下次启动再试: " + ret.code.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return;
             }
-            var parsed = UserData.ParseData();
+            // the download is a copy beside the live record, which the play-time counter keeps writing
+            var parsed = UserData.ParseData(CosMgr.UserDownloadPath);
             if (parsed is null)
             {
                 Log.w("云端身份记录无法读取，下次启动再试");
@@ -266,6 +267,7 @@ public static class Authentication_Flow
                 cached.idNumber = parsed.idNumber;
             if (string.IsNullOrEmpty(cached.tkId))
                 cached.tkId = parsed.tkId;
+            cached.Save();
             AuthData.SaveGetCosUserState();
         });
     }

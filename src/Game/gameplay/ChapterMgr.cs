@@ -137,6 +137,9 @@ public static class ChapterMgr
             yield break;
         }
         nowChapter = root;
+        // a hint book built in an earlier chapter takes this chapter's hints
+        if (Window_Tips.GetWindow() is { isInit: true } tips)
+            tips.Init();
         var opened = false;
         var failed = false;
         root.OpenFailed = () => failed = true;

@@ -28,14 +28,31 @@ public sealed class ItemDetailWindow : Component
     public Action? m_CloseAction;
 
     /// <summary>
-    /// Asks for a rewarded advertisement and runs the action only once it was watched; until the platform's
-    /// advertisement window is part of the build no advertisement is ready and the notice shows. Replaceable for tests.
+    /// Asks for a rewarded advertisement and runs the action only once it was watched; with none ready, or one that
+    /// failed, the notice shows. Replaceable for tests.
     /// </summary>
-    internal static Action<Action> RewardAd { get; set; } = NoAdReady;
+    internal static Action<Action> RewardAd { get; set; } = WatchAd;
 
-    static ItemDetailWindow() => RunLifetime.OnNewRun(static () => RewardAd = NoAdReady);
+    static ItemDetailWindow() => RunLifetime.OnNewRun(static () => RewardAd = WatchAd);
 
-    private static void NoAdReady(Action _)
+    private static void WatchAd(Action onWatched)
+    {
+        var ads = AdManager.Instance;
+        if (!ads.IsRewardAdOk(ADTYPE.A_Auto))
+        {
+            NoAdReady();
+            return;
+        }
+        ads.ShowRewardAd(earned =>
+        {
+            if (earned)
+                onWatched();
+            else
+                NoAdReady();
+        }, ADTYPE.A_Auto);
+    }
+
+    private static void NoAdReady()
     {
         Log.i("ItemDetailWindow rewarded advertisement not ready");
         UIRoot.Instance?.ShowTop(AdNotReadyText);
@@ -55,12 +72,12 @@ public sealed class ItemDetailWindow : Component
         m_CloseAction = closeact;
         BagUi.SetText(m_ItemDescription, UiServices.Text("Des_" + id));
         CheckTipUnlock();
-        AdManager.Instance.ShowBanner();
+        AdManager.Instance.ShowBannerAd();
     }
 
     public void Close()
     {
-        AdManager.Instance.HideBanner();
+        AdManager.Instance.HideBannerAd();
         isOpen = false;
         if (gameObject.activeSelf)
             gameObject.SetActive(false);

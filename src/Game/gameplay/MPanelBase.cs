@@ -21,20 +21,24 @@ public class MPanelBase : PanelBase
     /// <summary>The channels whose builds ask for an interstitial when a panel opens.</summary>
     public static readonly IReadOnlyList<string> AdChannels = new[] { "Oppo", "Vivo", "Xiaomi", "HuaWei" };
 
-    /// <summary>The platform's channel name; the facade's unless a test sets another.</summary>
-    public static Func<string> ChannelName { get; set; } = static () => Q_SDK.QSDK.ChannelName;
+    /// <summary>The platform's channel name; replaceable for tests.</summary>
+    public static Func<string> ChannelName { get; set; } = PlatformChannel;
 
     /// <summary>
     /// Asks the advertising service for an interstitial subject to its waiting time; the callback gets true once one
-    /// was shown and closed. The platform layer sets it; until then nothing is shown.
+    /// was shown and closed, and is not called when none was shown. Replaceable for tests.
     /// </summary>
-    public static Action<Action<bool>> ShowInterstitialAd { get; set; } = static done => done(false);
+    public static Action<Action<bool>> ShowInterstitialAd { get; set; } = PacedInterstitial;
 
     static MPanelBase() => RunLifetime.OnNewRun(static () =>
     {
-        ChannelName = static () => Q_SDK.QSDK.ChannelName;
-        ShowInterstitialAd = static done => done(false);
+        ChannelName = PlatformChannel;
+        ShowInterstitialAd = PacedInterstitial;
     });
+
+    private static string PlatformChannel() => Q_SDK.QSDK.ChannelName;
+
+    private static void PacedInterstitial(Action<bool> done) => Q_SDK.AdManager.Instance.ShowInterstitialAd_WaitTime(() => done(true));
 
     /// <summary>Ends the chapter being played; content binds its last step here.</summary>
     public void ChapterEnd() => ChapterMgr.nowChapter?.ChapterEnd();
@@ -56,6 +60,11 @@ public class MPanelBase : PanelBase
 
     public List<MpanelEventData?> m_LeaveEvents = new();
 
+    /// <summary>The panel's weak-guide entries, started on opening once <see cref="m_WeakGuideStartConditon"/> is done.</summary>
+    public GuideComponent? m_GuideComponent;
+
+    public string m_WeakGuideStartConditon = "";
+
     /// <summary>The panel's own value: the stored text of <see cref="m_SceneName"/>, "0" when none.</summary>
     public string m_Value
     {
@@ -76,6 +85,8 @@ public class MPanelBase : PanelBase
             bag.Visible = false;
         ReopenSavedPop();
         CheckInterstitialAd();
+        if (m_GuideComponent is not null && !string.IsNullOrWhiteSpace(m_WeakGuideStartConditon) && GameDataMgr.IsDoOperation(m_WeakGuideStartConditon))
+            m_GuideComponent.StartWeakGuideCheck();
     }
 
     public virtual void DoEventData() => GetEvent()?.DoOperation(0f, null, null);

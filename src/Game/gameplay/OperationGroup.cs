@@ -1,44 +1,256 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.UI.Anim;
+using Game.UI.Sound;
 using QuorBel.Core;
 
 namespace Game.Gameplay;
 
 /// <summary>
-/// A step of a scene that completes by itself once its keys and locks are done. A minimal stand-in until groups
-/// are built in full: the test, the saved key and the completion event, without a presentation of its own.
+/// A compound step that completes by itself once its keys, operations and locks are all done: its members'
+/// completion events call <see cref="On_Complete"/>, which tests the group a moment later, removes its items, saves
+/// its key and plays a short presentation (chat, animation, end state, chat). A complete group shows its end state
+/// whenever its panel is built. A group completes once: a late trigger finds it done and does nothing, so items
+/// gained since are not taken away and nothing replays.
 /// </summary>
 public class OperationGroup : GameBase
 {
-    public const float CheckDelay = 0.05f;
+    public const string InitSuffix = "的Group";
+    public const string RestoreTweenLine = "完成动画";
+    public const string AlreadyCompleteLine = "组合已完成:";
+    public const float TriggerDelay = 0.05f;
 
+    public List<GameBase?> m_AfterInit = new();
     public string m_OperationName = "";
     public List<string> m_ConditionName = new();
+    public List<OperationBase?> m_OperationBase = new();
     public List<LockBase?> m_LockBase = new();
+    public List<string> m_DeleteItemNames = new();
+    public List<Image?> m_HideImages = new();
+    public List<Image?> m_RayCastFalseImages = new();
+    public List<Image?> m_ShowImages = new();
+    public List<Image?> m_RayCastTrueImages = new();
+    public List<Image?> m_InVisiableImages = new();
+    public List<Image?> m_VisiableImages = new();
+    public List<SceneObject?> m_ObjActiveTrue = new();
+    public List<SceneObject?> m_ObjActiveFalse = new();
+    public AnimBeforAction? m_AnimBeforAction = new();
+    public bool isTweenFirstRun;
+    public string m_BeforChat = "";
+    public string m_EndChat = "";
+    public EventTrigger m_BeforeAnimCall = new();
     public EventTrigger m_CompleteCall = new();
+    public string m_CompleteSoundName = "";
+
+    [NonSerialized]
+    public AnimationComponent? m_AnimCom;
+
+    [NonSerialized]
+    public StageAnimComponent? m_StageAnimCom;
+
+    // set when this panel's group has started its completion, for groups that carry no key
+    [NonSerialized]
+    private bool _completed;
 
     public override void Init()
     {
         base.Init();
-        if (CheckComplete() && !string.IsNullOrEmpty(m_OperationName))
-            GameDataMgr.SaveOperation(m_OperationName, "1");
+        Log.i(gameObject.Name + InitSuffix);
+        m_AnimCom = GetComponent<AnimationComponent>();
+        m_AnimCom?.InitSequence();
+        m_StageAnimCom = GetComponent<StageAnimComponent>();
+        if (CheckComplete())
+        {
+            if (m_AnimCom is not null)
+            {
+                Log.i(RestoreTweenLine);
+                m_AnimCom.SetComplete();
+            }
+            DoComplete();
+        }
+        foreach (var logic in m_AfterInit)
+        {
+            if (EngineObject.IsAlive(logic))
+                logic!.Init();
+            else
+                Log.e("");
+        }
     }
 
-    /// <summary>Every key and every lock done; empty lists hold.</summary>
+    /// <summary>Every non-empty key done, every operation done (any value above 0), every lock's key done.</summary>
     public bool CheckComplete()
     {
         var done = true;
         foreach (var key in m_ConditionName)
-            done &= string.IsNullOrEmpty(key) || GameDataMgr.IsDoOperation(key);
-        foreach (var l in m_LockBase)
-            done &= l is null || GameDataMgr.IsDoOperation(l.m_OpreationName);
+            if (!string.IsNullOrEmpty(key))
+                done &= GameDataMgr.IsDoOperation(key);
+        foreach (var op in m_OperationBase)
+            done &= op is not null && op.m_Value > 0;
+        foreach (var lockStep in m_LockBase)
+            done &= lockStep is not null && GameDataMgr.IsDoOperation(lockStep.m_OpreationName);
         return done;
     }
 
-    /// <summary>Bound to the members' completions: once all are done, saves the key and fires the completion.</summary>
-    public void On_Complete() => DelayStart(CheckDelay, () =>
+    /// <summary>True once the group's completion has run (or its key was saved by an earlier run or restore).</summary>
+    public bool IsDone => _completed || (!string.IsNullOrEmpty(m_OperationName) && GameDataMgr.IsDoOperation(m_OperationName));
+
+    /// <summary>The trigger the members' completions call: the group is tested a moment later.</summary>
+    public void On_Complete()
     {
-        if (!CheckComplete() || GameDataMgr.IsDoOperation(m_OperationName))
+        m_IsInOperation = true;
+        DelayStart(TriggerDelay, () =>
+        {
+            if (IsDone)
+            {
+                Log.i(AlreadyCompleteLine + m_OperationName);
+                m_IsInOperation = false;
+                return;
+            }
+            if (!CheckComplete())
+            {
+                m_IsInOperation = false;
+                return;
+            }
+            _completed = true;
+            GetDeleteItem();
+            SaveKey();
+            if (!string.IsNullOrEmpty(m_CompleteSoundName))
+                SoundManager.Instance?.PlayEffect(m_CompleteSoundName);
+            CompleteTween(null);
+        });
+    }
+
+    /// <summary>The end state at once and the key saved; no items, sound, chat or event.</summary>
+    public void DoComplete()
+    {
+        HideImages(m_HideImages, true);
+        ShowImages(m_ShowImages, true);
+        InVisiable(m_InVisiableImages);
+        Visiable(m_VisiableImages);
+        RayCastImages(m_RayCastTrueImages, true);
+        RayCastImages(m_RayCastFalseImages, false);
+        ActiveObject(m_ObjActiveTrue, true);
+        ActiveObject(m_ObjActiveFalse, false);
+        SaveKey();
+    }
+
+    public void GetDeleteItem()
+    {
+        foreach (var id in m_DeleteItemNames)
+        {
+            if (string.IsNullOrEmpty(id))
+                continue;
+            if (Bag is { } bag)
+                bag.DeleteItem(id, true);
+            else
+                GameDataMgr._ChapterData?.DeleteItem(id);
+        }
+    }
+
+    /// <summary>The presentation; <paramref name="callBack"/> is kept for overriders and not invoked.</summary>
+    public virtual void CompleteTween(Action? callBack)
+    {
+        CanTouch = false;
+        RunBeforChat(() =>
+        {
+            EventTrigger.Fire(m_BeforeAnimCall);
+            BeforeChatEnd(() => RunEndChat(() => CompleteEnd(callBack)));
+        });
+    }
+
+    public void RunBeforChat(Action callBack) => PlayChat(m_BeforChat, callBack);
+
+    /// <summary>The animation stage and the end state, in the order the group asks for, then one frame.</summary>
+    public void BeforeChatEnd(Action next)
+    {
+        var tween = EngineObject.IsAlive(m_AnimCom);
+        var anim = EngineObject.IsAlive(m_StageAnimCom);
+        if (isTweenFirstRun)
+        {
+            RunTween();
+            DelayStart(0f, () =>
+            {
+                if (tween)
+                    PlayTween(next);
+                else if (anim)
+                    m_StageAnimCom!.PlayAnim(next);
+                else
+                    next();
+            });
             return;
-        GameDataMgr.SaveOperation(m_OperationName, "1");
+        }
+        if (m_AnimBeforAction is { } before)
+        {
+            ActiveObject(before.m_ObjActiveTrue, true);
+            ActiveObject(before.m_ObjActiveFalse, false);
+        }
+        Action endState = () =>
+        {
+            RunTween();
+            DelayStart(0f, next);
+        };
+        if (tween && anim)
+            m_StageAnimCom!.PlayAnim(() => PlayTween(endState));
+        else if (tween)
+            PlayTween(endState);
+        else if (anim)
+            m_StageAnimCom!.PlayAnim(endState);
+        else
+            endState();
+    }
+
+    /// <summary>The end state with the one-second fades of the hidden and shown pictures.</summary>
+    public void RunTween()
+    {
+        HideImages(m_HideImages, false);
+        ShowImages(m_ShowImages, false);
+        RayCastImages(m_RayCastTrueImages, true);
+        RayCastImages(m_RayCastFalseImages, false);
+        ActiveObject(m_ObjActiveTrue, true);
+        ActiveObject(m_ObjActiveFalse, false);
+        Visiable(m_VisiableImages);
+        InVisiable(m_InVisiableImages);
+    }
+
+    public void RunEndChat(Action callBack) => PlayChat(m_EndChat, callBack);
+
+    public virtual void CompleteEnd(Action? callBack)
+    {
         EventTrigger.Fire(m_CompleteCall);
-    });
+        m_IsInOperation = false;
+        CanTouch = true;
+    }
+
+    public virtual void FlipTween()
+    {
+        ShowImages(m_HideImages, false);
+        HideImages(m_ShowImages, false);
+        RayCastImages(m_RayCastTrueImages, false);
+        RayCastImages(m_RayCastFalseImages, true);
+        ActiveObject(m_ObjActiveTrue, false);
+        ActiveObject(m_ObjActiveFalse, true);
+        InVisiable(m_VisiableImages);
+        Visiable(m_InVisiableImages);
+    }
+
+    private void SaveKey()
+    {
+        if (!string.IsNullOrEmpty(m_OperationName))
+            GameDataMgr.SaveOperation(m_OperationName, "1");
+    }
+
+    private void PlayTween(Action next)
+    {
+        m_AnimCom!.OnEndCall = next;
+        m_AnimCom.PlayTweener();
+    }
+
+    private static void PlayChat(string id, Action callBack)
+    {
+        if (string.IsNullOrEmpty(id))
+            callBack();
+        else
+            Window_Chat.StartChat(id, callBack, false);
+    }
 }

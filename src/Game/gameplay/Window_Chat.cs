@@ -154,7 +154,7 @@ public sealed class Window_Chat : WindowBase
         _lineSerial++;
         if (Window_Main.GetWindow() is { } bag && !GameBase.m_IsInOperation)
             bag.HideGoodsBtn();
-        AdManager.Instance.HideBanner();
+        AdManager.Instance.HideBannerAd();
         m_SkipBtn?.SetActive(Tools.IsDev());
         StartCoroutine(FirstLineNextFrame(_lineSerial));
     }

@@ -632,7 +632,7 @@ public sealed class Window_Main : WindowBase
     public void Btn_OpenHit()
     {
         UiServices.PlaySound(ButtonSound);
-        Log.i("Window_Main.Btn_OpenHit");
+        Window_Tips.OpenWindow(null);
     }
 
     public void Btn_SortItem() => Sort();

@@ -75,6 +75,7 @@ public sealed class QSDK : MonoSingleton<QSDK>
         DelayCallAction.Create();
         GetServerTime();
         AnalyzeInit.Init();
+        AdManager.Create();
         IAPManager.Create();
         _ = TimeMgr.Instance;
         if (!Platform.IsEditor)
@@ -181,9 +182,8 @@ public sealed class QSDK : MonoSingleton<QSDK>
     }
 
     /// <summary>Hands the back key to the advertisement layer's exit; without its controller nothing happens.</summary>
-    public void ExitGame()
-    {
-    }
+    /// <summary>The back key: every ad network tells its SDK that the game exits.</summary>
+    public void ExitGame() => AdManager.Existing?.m_AdCtr?.OnExitGame();
 
     public void UnZip(string path, string destination, Action<bool, string>? onUnZipCallBack)
     {

@@ -23,6 +23,14 @@ public sealed class TaskTests
         log.Add(tag);
     }
 
+    private static IEnumerator EndOfFrameTwice(List<string> log)
+    {
+        log.Add("start");
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("done");
+    }
+
     /// <summary>Frames a task needs (at 60 frames a second) until it resumes after its wait; -1 = not within 200.</summary>
     private static int FramesUntilDone(HeadlessHost host, Func<List<string>, IEnumerator> make, Action? perFrame = null)
     {
@@ -47,6 +55,7 @@ public sealed class TaskTests
         { "half a second", log => Routine(log, new WaitForSeconds(0.5f)), 30 },
         { "realtime half second", log => Routine(log, new WaitForSecondsRealtime(0.5f)), 30 },
         { "end of frame", log => Routine(log, WaitForEndOfFrame.Instance), 1 },
+        { "end of frame twice in a row", log => EndOfFrameTwice(log), 2 },
         { "custom wait, three more frames", log => Routine(log, new CountdownWait { Left = 3 }), 4 },
         { "nested task", log => Routine(log, Routine(new List<string>(), new WaitForSeconds(0.1f))), 6 },
     };

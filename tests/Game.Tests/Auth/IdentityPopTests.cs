@@ -38,6 +38,8 @@ public class IdentityPopTests
         using var rig = new RealNameRig();
         rig.RealName.Config.outcomes[RealNameRig.AdultId] = o.Script;
         rig.RealName.Config.slowMs = 60000;
+        var store = CosRig.Serve(rig.Gate);
+        CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
         var pop = rig.OpenPop();
         rig.Submit(pop, RealNameRig.AdultName, RealNameRig.AdultId);
         Assert.True(pop.IsSubmitting);
@@ -58,7 +60,9 @@ public class IdentityPopTests
             Assert.Equal((RealNameRig.AdultName, RealNameRig.AdultId, RealNameStandIn.PiOf(RealNameRig.AdultId)), (AuthData.GetName(), AuthData.GetIDNumber(), AuthData.GetPi()));
             var record = UserData.GetData(true);
             Assert.Equal((RealNameRig.AdultName, RealNameRig.AdultId, Tools.GetTkID()), (record.idName, record.idNumber, record.tkId));
-            Assert.True(rig.Host.HasLogLine("CosMgr.PutUser"));
+            // the passed identity is backed up to the object store
+            Assert.True(rig.Gate.Platform.Pump(() => File.Exists(CosRig.UserObjectIn(store)), 3000), "the record was not uploaded");
+            Assert.Equal(RealNameRig.AdultId, JsonUtil.FromJson<UserData>(File.ReadAllText(CosRig.UserObjectIn(store)), "")!.idNumber);
         }
         else
         {

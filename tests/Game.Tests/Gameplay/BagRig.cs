@@ -179,7 +179,12 @@ internal sealed class BagRig : IDisposable
             Bar.GetItem(id, false, false);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        // a test may stand a native class in for a service; none outlives it
+        Engine.Native.NativeClasses.Clear();
+    }
 
     /// <summary>The screen point at the centre of a rectangle; slots share their name, so they are found by object, not path.</summary>
     public static Vector2 ScreenPointOf(RectTransform rt)

@@ -2,6 +2,7 @@ using Game.Core;
 using Game.Gameplay;
 using Q_SDK;
 using Game.UI.Windows;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -44,7 +45,7 @@ public class ChapterTransitionTests
         Assert.Equal("ChapterOpen", rig.Sounds[0]);
 
         rig.Tap(w, "BtnNext");
-        Assert.Null(AdOverlay.Showing);
+        Assert.Null(SimAdOverlay.Showing);
         Assert.Equal(1, rig.StoredGlobal.UnLockChapter);
         Assert.True(w.isOpen);
         rig.Host.Advance(1.05f);
@@ -65,11 +66,11 @@ public class ChapterTransitionTests
         // the overlay runs its three seconds, but a correction of the trusted clock meanwhile leaves two
         rig.Ad(seconds: 3f);
         rig.Tap(w, "BtnNext");
-        Assert.NotNull(AdOverlay.Showing);
+        Assert.NotNull(SimAdOverlay.Showing);
         rig.Host.Advance(1f);
         GetServerTime.SetGetTime(Tools.GetServerTime() - 1);
         rig.Host.Advance(2.1f);
-        Assert.Null(AdOverlay.Showing);
+        Assert.Null(SimAdOverlay.Showing);
         Assert.True(w.isOpen);
         Assert.Null(rig.Open<Window_CW>());
         Assert.Equal(0, rig.StoredGlobal.UnLockChapter);
@@ -107,7 +108,7 @@ public class ChapterTransitionTests
         var w = OpenFor(rig, 2);
         Assert.False(w.m_AdImg!.activeSelf);
         rig.Tap(w, "BtnNext");
-        Assert.Null(AdOverlay.Showing);
+        Assert.Null(SimAdOverlay.Showing);
         rig.Host.Advance(1.05f);
         Assert.Equal((3, 2), (rig.StoredGlobal.UnLockChapter, rig.StoredGlobal.NowChapter));
     }

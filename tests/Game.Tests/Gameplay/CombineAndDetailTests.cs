@@ -1,6 +1,7 @@
 using Game.Core;
 using Game.Gameplay;
 using Game.UI.Windows;
+using Q_SDK;
 using QuorBel.Core;
 
 namespace Game.Tests.Gameplay;
@@ -220,6 +221,7 @@ public class CombineAndDetailTests
     public void A_second_open_replaces_the_close_action_and_closing_runs_it_once()
     {
         using var rig = new BagRig();
+        _ = AdManager.Instance.AdCtr; // an advertisement manager with its registry, so its banner calls log
         rig.Give("C0_Key", "C0_Coin");
         var runs = new List<string>();
         rig.Bar.OpenWindowItemHint(rig.Slot("C0_Key"), () => runs.Add("key"));
@@ -228,7 +230,21 @@ public class CombineAndDetailTests
         rig.Tap("ItemDetail/Close");
         rig.Bar.m_ItemDetailWindow.Close();
         Assert.Equal(["coin"], runs);
-        Assert.Equal(2, rig.Host.LogLines.Count(l => l.Contains("AdManager.ShowBanner", StringComparison.Ordinal)));
-        Assert.Equal(2, rig.Host.LogLines.Count(l => l.Contains("AdManager.HideBanner", StringComparison.Ordinal)));
+        Assert.Equal(2, rig.Host.LogLines.Count(l => l.Contains(AdManager.ShowBannerLine, StringComparison.Ordinal)));
+        Assert.Equal(2, rig.Host.LogLines.Count(l => l.Contains(AdManager.HideBannerLine, StringComparison.Ordinal)));
+    }
+
+    /// <summary>The analytics service's native class, recording what it was sent.</summary>
+    private sealed class AnalyticsRecorder : Engine.Native.INativeObject
+    {
+        public List<string> Sent { get; } = new();
+
+        public void Call(string method, params object?[] args) => Sent.Add(method + " " + string.Join(" ", args));
+
+        public T Call<T>(string method, params object?[] args)
+        {
+            Call(method, args);
+            return default!;
+        }
     }
 }

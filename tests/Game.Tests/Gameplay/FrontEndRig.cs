@@ -75,6 +75,8 @@ internal sealed class FrontEndRig : IDisposable
         DataSaveHelper.Start();
         GameDataMgr._GloablUserData = BaseUserData<GloablUserData>.Load(null);
         GameDataMgr.ChapterAbCfgs = new ChapterAbCfgs { maxChapter = maxChapter };
+        // a rewarded video is loaded and earns its reward after three seconds unless a test scripts another
+        Ad();
     }
 
     public GloablUserData Global => GameDataMgr._GloablUserData!;
@@ -114,9 +116,8 @@ internal sealed class FrontEndRig : IDisposable
     /// <summary>The channel the build answers for.</summary>
     public static void Channel(string name) => BuildTarget.Current = new BuildTarget { ChannelName = name };
 
-    /// <summary>A scripted rewarded advertisement: ready or not, earned or not, after the given seconds.</summary>
-    public void Ad(bool ready = true, bool success = true, float seconds = 3f) =>
-        AdManager.Simulation = new RewardAdSimulation { ready = ready, success = success, watchSeconds = seconds };
+    /// <summary>A scripted rewarded video: loaded or not, earned or failed, on screen for the given seconds.</summary>
+    public void Ad(bool ready = true, bool success = true, float seconds = 3f) => TestAds.Script(ready, success, seconds);
 
     public void Dispose()
     {

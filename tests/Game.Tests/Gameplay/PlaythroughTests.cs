@@ -3,8 +3,10 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Windows;
 using QuorBel.Core;
 using Q_SDK;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -72,6 +74,26 @@ public class PlaythroughTests
 
             // the opening dialogue plays at the first entry and is tapped through
             Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+
+            // then the tutorial: the spotlight closes in on the desk and swallows every other tap
+            var spot = UIRoot.Instance!.m_Guide!;
+            game.RunUntil(() => spot.IsShowing, "the tutorial's spotlight");
+            game.Host.Advance(Guide.CloseTime);
+            Assert.Equal(150f, spot.SpotMaterial!.GetFloat(Guide.RadiusProperty), 1);
+            Assert.Same(spot.gameObject, game.Host.TapObject(game.ScenePath("Touch/Poster")));
+            game.Host.Step(2);
+            Assert.False(Window_Chat.isOpen);
+            Assert.True(spot.IsShowing);
+            // its one tap goes through to the desk, whose close-up opens; the bag's drag step is skipped once the
+            // desk was seen, and the closing chat plays
+            Assert.Same(spot.gameObject, game.Host.TapObject(game.ScenePath("Touch/Desk")));
+            Assert.Equal(new[] { "C0_Chat_Guide" }, game.Settle(2.5f));
+            Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
+            Assert.False(spot.IsShowing);
+            Assert.False(GuideMgr.isGuide);
+            game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
+            game.TapAt(SampleGame.BackButton);
+            Assert.True(PopMgr.Instance.ISInMainBg());
             // the poster answers with its chat once, saved as watched, and with its tip after that
             game.Tap("Touch/Poster");
             Assert.Equal("C0_Chat_Poster", game.TapThroughDialogue());
@@ -89,16 +111,6 @@ public class PlaythroughTests
             Assert.False(log.activeInHierarchy);
             Assert.True(PopMgr.Instance.ISInMainBg());
 
-            // the door wants the desk looked at first: three silent refusals, the hint chat once, then the tip
-            for (var tap = 1; tap <= 5; tap++)
-            {
-                var chats = TapSceneChats(game, "Touch/Door");
-                Assert.True(game.LogHas("当前点击次数" + tap));
-                Assert.Equal(tap == 4 ? new[] { "C0_Chat_DoorHint" } : Array.Empty<string>(), chats);
-            }
-            Assert.Equal("门锁着，也许该先四处看看。", game.TopTip);
-            Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("WatchChat_C0_Chat_DoorHint", StringComparison.Ordinal)), "WatchChat_C0_Chat_DoorHint"));
-
             game.TapScene("Touch/Key");
             Assert.Equal(new[] { "C0_Key" }, SavedItems(game.SavedRecord("Chapter0", t => t.Contains("C0_GetKey", StringComparison.Ordinal))));
 
@@ -108,8 +120,7 @@ public class PlaythroughTests
             game.Settle(0.6f);
             Assert.Equal(PopMgr.PainleAmplifyScale, ChapterMgr.nowChapter!.transform.localScale.X, 3);
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
-            record = game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal));
-            Assert.Equal(0, SavedPop(record));
+            record = game.SavedRecord("Chapter0", t => SavedPop(t) == 0);
 
             game.TapAt(SampleGame.PopFrame + Desk + "Drawer");
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
@@ -158,20 +169,52 @@ public class PlaythroughTests
             Assert.True(PopMgr.Instance.ISInMainBg());
             Assert.Equal("这里已经没什么可看的了。", game.TopTip);
 
-            // the door: no item, the wrong item, then the key
+            // the hint button opens the book on the first hint still ahead: one hint unlocks free, the next after
+            // the advertisement
             var bag = Window_Main.GetWindow()!;
+            Tap(game, bag.m_TipBtn!.transform);
+            var tips = game.WaitForWindow<Window_Tips>();
+            string Page() => tips.m_CurrentLoadChapterTips[tips.m_PageIndex].ID;
+            Assert.Equal(("0_1", true, false), (Page(), tips.m_Cover!.activeSelf, tips.m_NextBtn!.enabled));
+            game.Tap(tips.transform, "Panel/GetHintBtn");
+            Assert.Equal("门锁着：地毯上的钥匙能打开它。选中钥匙，再点门。", tips.m_ClueText!.text);
+            // the keypad's hint is behind the player already: the next page is the hall's
+            game.Tap(tips.transform, "Panel/NextBtn");
+            Assert.Equal(("0_3", true, true), (Page(), tips.m_Cover.activeSelf, tips.m_AdBtnText!.activeSelf));
+            game.Tap(tips.transform, "Panel/GetHintBtn");
+            Assert.NotNull(SimAdOverlay.Showing);
+            game.RunUntil(() => SimAdOverlay.Showing is null && !tips.m_Cover.activeSelf, "the advertisement to unlock the hint");
+            Assert.True(game.LogHas(AnalyticsGA.BuyTipLine + "0_3"));
+            game.SavedRecord("TipData_Chapter0", t => t.Contains("0_1", StringComparison.Ordinal) && t.Contains("0_3", StringComparison.Ordinal));
+            game.Tap(tips.transform, "Panel/PreBtn");
+            Assert.Equal("0_1", Page());
+            game.Tap(tips.transform, "Panel/Close");
+            Assert.False(Window_Tips.m_IsOpen);
+
+            // the door: no item, the wrong item, then the key, the weak guide's hand pointing at the door meanwhile
             bag.UnSelect(null);
             Assert.Equal(new[] { "C0_Chat_NoItem" }, TapSceneChats(game, "Touch/Door"));
             Tap(game, bag.GetItemByID("C0_Coin")!.m_Trigger!.transform);
             Assert.Empty(TapSceneChats(game, "Touch/Door"));
             Assert.Equal("旧硬币好像用不上。", game.TopTip);
             Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_DoorOpen"));
+            var hand = GuideMgr.Instance!.m_WeakGuideCursor!;
+            Assert.False(hand.gameObject.activeSelf);
             Tap(game, bag.GetItemByID("C0_Key")!.m_Trigger!.transform);
+            game.Host.Step(2);
+            Assert.True(hand.gameObject.activeSelf);
+            Assert.Equal(new System.Numerics.Vector3(-190, -110, 0), hand.localPosition);
             Assert.Equal(new[] { "C0_Chat_Before", "C0_Chat_After" }, TapSceneChats(game, "Touch/Door"));
+            Assert.False(hand.gameObject.activeSelf);
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DoorOpen", StringComparison.Ordinal));
             Assert.Equal("1", SavedKey(record, "C0_DoorOpen"));
             Assert.DoesNotContain("C0_Key", SavedItems(record));
             Assert.False(bag.HasItem("C0_Key"));
+            // with the door open its hint is behind the player: the book now opens on the next one
+            Tap(game, bag.m_TipBtn!.transform);
+            game.RunUntil(() => Window_Tips.m_IsOpen, "the hint book");
+            Assert.Equal("0_3", Page());
+            game.Tap(tips.transform, "Panel/Close");
 
             // the box the drawer gave: its close-up holds the gear, turns its icon and leaves once emptied
             // a tap on the box's slot opens its close-up
@@ -203,7 +246,7 @@ public class PlaythroughTests
             Assert.Equal("Scene_Hall", again.SceneName);
             // the intro was seen: no second first entry
             Assert.DoesNotContain(again.Host.LogLines, l => l.Contains(ChapterMgr.FirstEntryLine, StringComparison.Ordinal));
-            SolveTheHall(again);
+            PlayTheHallToTheEnd(again);
         }
     }
 
@@ -317,6 +360,9 @@ public class PlaythroughTests
         Assert.Equal(("Chapter0", "Scene_Room"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.False(title.isOpen);
         Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        // the skip of the tutorial saves its key: a later start does not run it again
+        game.SkipTutorial();
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("C0_DeskSeen", StringComparison.Ordinal)), "C0_DeskSeen"));
 
         game.EndChapterByDevButton();
         var trans = game.WaitForWindow<Window_ChapterTrans>();
@@ -329,8 +375,8 @@ public class PlaythroughTests
         game.Tap(trans.transform, "BtnNext");
         if (adForChapter1)
         {
-            Assert.NotNull(AdOverlay.Showing);
-            game.RunUntil(() => AdOverlay.Showing is null, "the advertisement to end");
+            Assert.NotNull(SimAdOverlay.Showing);
+            game.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
         }
         game.WaitForChapter();
         Assert.Equal(("Chapter1", "Scene_Exit"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
@@ -360,6 +406,7 @@ public class PlaythroughTests
         // the sample game's player passed the identity check in an earlier run; this one plays without a pass
         Preferences.DeleteKey(QuorBel.Authentication.AuthData.SucKey);
         game.TapThroughDialogue();
+        game.SkipTutorial();
         game.TapScene("Touch/Desk");
         var overlay = OpenKeypad(game);
 
@@ -376,27 +423,27 @@ public class PlaythroughTests
         Assert.All(Lamps(), l => Assert.False(l.gameObject.activeSelf));
 
         // an advertisement closed before its end: the confirmation window says so and nothing changes
-        AdManager.Simulation = new RewardAdSimulation { ready = true, success = false, watchSeconds = 0.5f };
+        TestAds.Script(true, false, 0.5f);
         game.Tap(overlay.transform, "BtnGroup/BtnSkip");
-        Assert.NotNull(AdOverlay.Showing);
+        Assert.NotNull(SimAdOverlay.Showing);
         game.Settle(1f);
         var confirm = game.WaitForWindow<Window_CW>();
         Assert.Equal(Game.UI.LanguageMgr.GetText("Common_1020"), confirm.m_CWContent!.text);
         game.Tap(confirm.transform, "Panel/Ok/BtnOk");
-        Assert.DoesNotContain(game.Host.LogLines, l => l.Contains(AnalyticsGA.SkipGameParameter + "=C0_Keypad", StringComparison.Ordinal));
+        Assert.False(TestAds.Reported("看广告", "跳过小游戏", "C0_Keypad"));
         Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
         Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_Keypad"));
 
         // watched to the end: the keypad opens as if solved, the skip is reported, and the casing is given
-        AdManager.Simulation = new RewardAdSimulation { ready = true, success = true, watchSeconds = 0.5f };
+        TestAds.Script(true, true, 0.5f);
         game.Tap(overlay.transform, "BtnGroup/BtnSkip");
         game.Settle(1f);
         var record = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
         Assert.Equal("1", SavedKey(record, "C0_Keypad"));
         Assert.Contains("C0_Case", SavedItems(record));
-        Assert.True(game.LogHas(AnalyticsGA.WatchAdEvent + " " + AnalyticsGA.SkipGameParameter + "=C0_Keypad"));
+        Assert.True(TestAds.Reported("看广告", "跳过小游戏", "C0_Keypad"));
         // the player has not passed the identity check: no skip id is reported
-        Assert.False(game.LogHas(AnalyticsGA.EventLine + "G_C0_Keypad"));
+        Assert.False(TestAds.Reported("G_C0_Keypad"));
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.False(overlay.isOpen);
         Assert.Empty(game.Errors);
@@ -408,6 +455,7 @@ public class PlaythroughTests
         using var game = new SampleGame(0);
         game.WaitForChapter();
         Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        game.SkipTutorial();
         var bar = Window_Main.GetWindow()!;
 
         // the key lies on the rug: a plain item, shown in its detail window, then flying into the bar
@@ -451,6 +499,88 @@ public class PlaythroughTests
         var record = game.SavedRecord("Chapter0", t => t.Contains("compound_C0_Torch", StringComparison.Ordinal));
         Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], SavedItems(record));
         Assert.Equal(["C0_Key", "C0_Torch", "C0_Note"], bar.m_ItemList.Where(s => !s.IsEmpty).Select(s => s.m_Info!.ID));
+        Assert.Empty(game.Errors);
+    }
+
+    // The hall: the machine answers per item, the shelf refuses some items, the vase takes the gear and gives it
+    // back, and the three latches, each behind its own wrapper, complete their group; with the hall's locks solved the
+    // chapter's group ends chapter 0 into chapter 1.
+    private static void PlayTheHallToTheEnd(SampleGame game)
+    {
+        var bag = Window_Main.GetWindow()!;
+        void Hold(string id)
+        {
+            if (!bag.IsSelect(id))
+                Tap(game, bag.GetItemByID(id)!.m_Trigger!.transform);
+        }
+
+        bag.UnSelect(null);
+        // the first latch is stuck until the machine has been fed
+        Assert.Empty(TapSceneChats(game, "Latches/Latch1"));
+        Assert.Equal("锁扣卡住了，先看看那台机器。", game.TopTip);
+        Assert.Empty(TapSceneChats(game, "Machine"));
+        Assert.Equal("机器上有个投币口。", game.TopTip);
+        Hold("C0_Gear");
+        Assert.Empty(TapSceneChats(game, "Machine"));
+        Assert.Equal("机器没有反应。", game.TopTip);
+        Hold("C0_Coin");
+        Assert.Equal(new[] { "C0_Chat_MachineCoin" }, TapSceneChats(game, "Machine"));
+        var record = game.SavedRecord("Chapter0", t => t.Contains("C0_MachineUsed", StringComparison.Ordinal));
+        Assert.Equal("1", SavedKey(record, "C0_MachineCoin"));
+        Assert.DoesNotContain("C0_Coin", SavedItems(record));
+
+        // the shelf: the gear and the cell are refused; with the machine fed it gives a cloth, and says more once
+        // the cloth's window is closed
+        Hold("C0_Gear");
+        Assert.Empty(TapSceneChats(game, "Shelf"));
+        Assert.Equal("这个放不上架子。", game.TopTip);
+        bag.UnSelect(null);
+        Assert.Equal(new[] { "C0_Chat_ShelfCloth", "C0_Chat_Shelf" }, TapSceneChats(game, "Shelf"));
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_ShelfLooked") == "1");
+        Assert.Contains("C0_Cloth", SavedItems(record));
+
+        // the gear is no key for the second latch
+        Hold("C0_Gear");
+        Assert.Equal(new[] { "C0_Chat_LatchGear" }, TapSceneChats(game, "Latches/Latch2"));
+        Assert.Null(SavedKey(game.SavedRecord("Chapter0", _ => true), "C0_Latch2"));
+
+        // the vase: the gear goes down, comes back with an empty hand, and goes down again
+        var placed = HeadlessHost.FindByPath(game.ScenePath("Vase/Gear"))!;
+        game.TapScene("Vase");
+        Assert.True(placed.activeSelf);
+        Assert.DoesNotContain("C0_Gear", SavedItems(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Vase") == "1")));
+        Assert.Null(bag.GetItemByID("C0_Gear"));
+        bag.UnSelect(null);
+        game.TapScene("Vase");
+        Assert.False(placed.activeSelf);
+        Assert.Contains("C0_Gear", SavedItems(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Vase") == "0")));
+        Hold("C0_Gear");
+        game.TapScene("Vase");
+        game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Vase") == "1");
+
+        bag.UnSelect(null);
+        Assert.Empty(TapSceneChats(game, "Latches/Latch1"));
+        Assert.Empty(TapSceneChats(game, "Latches/Latch2"));
+        Assert.Null(SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latch2") == "1"), "C0_Latches"));
+        // with the gear on the vase the last latch has its other line; the latches' group completes, but the chapter
+        // waits for the hall's locks
+        Assert.Equal(new[] { "C0_Chat_LatchVase", "C0_Chat_AllLocks" }, TapSceneChats(game, "Latches/Latch3"));
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latches") == "1");
+        Assert.Null(SavedKey(record, "C0_AllLocks"));
+
+        // the locks' group ends the chapter, without the development switch
+        SolveTheHall(game);
+        var trans = game.WaitForWindow<Window_ChapterTrans>();
+        Assert.Equal(1, trans.chapterindex);
+        record = game.SavedRecord("Chapter0", t => t.Contains("\"end\":true", StringComparison.Ordinal));
+        Assert.Equal("1", SavedKey(record, "C0_AllLocks"));
+        Assert.False(game.LogHas("开发: 结束本章"));
+
+        game.Tap(trans.transform, "BtnNext");
+        if (SimAdOverlay.Showing is not null)
+            game.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
+        game.WaitForChapter();
+        Assert.Equal(("Chapter1", "Scene_Exit"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.Empty(game.Errors);
     }
 

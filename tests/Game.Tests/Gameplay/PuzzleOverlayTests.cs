@@ -126,7 +126,7 @@ public class PuzzleOverlayTests
         using var rig = new LockRig();
         if (authenticated)
             Preferences.SetString(Authentication_Flow.AuthenticationSucKey, "1");
-        AdManager.Simulation = new RewardAdSimulation { ready = ready, success = earned, watchSeconds = 1f };
+        TestAds.Script(ready, earned, 1f);
         var l = Listed(rig, "Safe", new Vector2(-200, 0));
         rig.Open(l);
         rig.TapButton(rig.Window!.m_SkipBtn);
@@ -134,16 +134,15 @@ public class PuzzleOverlayTests
 
         Assert.Equal(opened, rig.Taps.Done("Safe"));
         Assert.Equal(opened ? null : "Common_1020", rig.Confirmation);
-        var lines = rig.Host.LogLines;
-        Assert.Equal(opened, lines.Any(x => x.Contains(AnalyticsGA.WatchAdEvent + " " + AnalyticsGA.SkipGameParameter + "=Safe", StringComparison.Ordinal)));
-        Assert.Equal(opened && authenticated, lines.Any(x => x.EndsWith(AnalyticsGA.EventLine + "G_Safe_Skip", StringComparison.Ordinal)));
+        Assert.Equal(opened, TestAds.Reported("看广告", "跳过小游戏", "Safe"));
+        Assert.Equal(opened && authenticated, TestAds.Reported("G_Safe_Skip"));
     }
 
     [Fact]
     public void Skip_opens_the_lock_that_was_on_top_when_tapped_even_if_another_got_on_top_meanwhile()
     {
         using var rig = new LockRig();
-        AdManager.Simulation = new RewardAdSimulation { watchSeconds = 1f };
+        TestAds.Script(seconds: 1f);
         var first = Listed(rig, "First", new Vector2(-200, 0));
         var later = Listed(rig, "Later", new Vector2(-200, 0));
         rig.Open(first);

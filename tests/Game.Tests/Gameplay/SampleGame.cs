@@ -46,6 +46,13 @@ internal sealed class SampleGame : IDisposable
             ntpCn = Ntp(),
             ntpEn = Ntp(),
         });
+        // the simulated native layer, so rewarded advertisements play as the window shows them; native alerts answer
+        // at once, so none waits over the game
+        PlatformSim.Install(new PlatformSimConfig
+        {
+            alert = new SimAlert { autoAnswer = "1" },
+            ads = new SimAdsConfig { showMs = 3000, reloadMs = 0 },
+        }, Host.DataPath);
         GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
@@ -163,6 +170,17 @@ internal sealed class SampleGame : IDisposable
             $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
     }
 
+    /// <summary>Skips the first-time tutorial as a player does: its skip button, then yes in the question.</summary>
+    public void SkipTutorial()
+    {
+        var spot = UIRoot.Instance!.m_Guide!;
+        RunUntil(() => spot.IsShowing, "the tutorial's spotlight");
+        Tap(spot.transform, "Skip");
+        var question = WaitForWindow<Window_CW>();
+        Tap(question.transform, "Panel/YesNo/BtnYes");
+        Assert.False(spot.IsShowing);
+    }
+
     /// <summary>Ends the chapter being played with the development button, as a developer does in the window.</summary>
     public void EndChapterByDevButton()
     {
@@ -216,6 +234,7 @@ internal sealed class SampleGame : IDisposable
         DataSaveHelper.Stop();
         Host.Dispose();
         _services.Dispose();
+        Engine.Native.NativeClasses.Clear();
         Application.streamingAssetsPath = _previousStreaming;
         Application.resourcesPath = _previousResources;
     }

@@ -5,6 +5,7 @@ using Game.UI;
 using Q_SDK;
 using QuorBel.Core;
 using Game.UI.Windows;
+using Simulation;
 
 namespace Game.Tests.Gameplay;
 
@@ -168,9 +169,9 @@ public class TitleWindowTests
         rig.Tap(title, "BtnClearAllAd");
         rig.Tap(title, "HuaWeiWindow/Panel/BtnWatch");
         if (ready)
-            Assert.NotNull(AdOverlay.Showing);
+            Assert.NotNull(SimAdOverlay.Showing);
         rig.Host.Advance(2.1f);
-        Assert.Null(AdOverlay.Showing);
+        Assert.Null(SimAdOverlay.Showing);
         var erased = ready && earned;
         Assert.Equal(erased, FrontEndRig.Stored("Chapter1") == "");
         Assert.Equal(erased ? 0 : 1, rig.StoredGlobal.NowChapter);

@@ -28,6 +28,9 @@ public partial class GameMgr : MonoSingleton<GameMgr>
     /// <summary>Places the controller of the first scene on the object; it starts the game on its first frame.</summary>
     public static GameMgr CreateInFirstScene(SceneObject host)
     {
+        // the live ad network registers before anything of the first scene runs, which makes the facade's registry
+        if (Q_SDK.XiaoMiSDK.Instance is null)
+            Q_SDK.XiaoMiSDK.RegisterAtStart();
         _placing = true;
         try
         {

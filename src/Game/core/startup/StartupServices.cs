@@ -150,7 +150,7 @@ internal class StartupServices
 
     public virtual void ClearAllEffectLoop() => SoundManager.Instance?.ClearAllEffectLoop();
 
-    public virtual void StopWeakGuideCheck() => GuideMgr.StopWeakGuideCheck();
+    public virtual void StopWeakGuideCheck() => GuideMgr.StopWeakGuideTask();
 
     public virtual void OpenStartWindow() => Window_Start.OpenWindow(null);
 

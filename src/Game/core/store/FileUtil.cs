@@ -130,7 +130,9 @@ public static class FileUtil
             if (isAndroid && Path.GetFileName(sub) == "res")
                 continue;
             DeleteAllFile(sub, true);
-            Directory.Delete(sub);
+            // a folder that keeps a spared "Android/res" stays
+            if (!Directory.EnumerateFileSystemEntries(sub).Any())
+                Directory.Delete(sub);
         }
     }
 

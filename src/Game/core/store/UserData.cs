@@ -42,9 +42,12 @@ public sealed class UserData
     }
 
     /// <summary>A new record read from the file, or null when it is missing, empty, undecipherable or no valid record.</summary>
-    public static UserData? ParseData()
+    public static UserData? ParseData() => ParseData(FilePath);
+
+    /// <summary>A record read from another file of the same form (a downloaded copy), or null as above.</summary>
+    public static UserData? ParseData(string path)
     {
-        var text = FileUtil.ReadFileByPath(FilePath);
+        var text = FileUtil.ReadFileByPath(path);
         if (text.Length == 0)
             return null;
         try

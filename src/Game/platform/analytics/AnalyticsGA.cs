@@ -79,7 +79,17 @@ public static class AnalyticsGA
         Single(WatchAdEvent, SkipGameParameter, eventID);
     }
 
-    public static void BuyTip(string? eventID) => Single(WatchAdEvent, "购买提示", eventID);
+    /// <summary>The start of the log line of a hint bought through an advertisement, followed by the hint id.</summary>
+    public const string BuyTipLine = WatchAdEvent + " 购买提示=";
+
+    /// <summary>A hint bought through an advertisement, for every player; also logged, as skips are.</summary>
+    public static void BuyTip(string? eventID)
+    {
+        if (string.IsNullOrEmpty(eventID))
+            return;
+        Log.i("AnalyticsGA", BuyTipLine + eventID);
+        Single(WatchAdEvent, "购买提示", eventID);
+    }
 
     public static void OnEventReward(string? parameter) => Single("广告统计", "激励广告", parameter);
 

@@ -54,7 +54,9 @@ public sealed class SaveKillTests
         var completed = 0;
         for (var run = 0; run < 40; run++)
         {
-            var lines = RunAndKill(child, s.Host.DataPath, 0, random.Next(0, 40), "tap");
+            // the first run lets one tap complete before its kill: a busy machine can make every tap of a fresh
+            // process outlast the random delays, which would leave the loop untested
+            var lines = RunAndKill(child, s.Host.DataPath, 0, random.Next(0, 40), "tap", afterFirstDone: run == 0);
             completed += lines.Count(l => l.StartsWith("done ", StringComparison.Ordinal));
             var text = KvData.GetString("Chapter0", "");
             if (text.Length == 0)
@@ -67,7 +69,7 @@ public sealed class SaveKillTests
         Assert.True(completed > 0, "the child never completed a tap");
     }
 
-    private static List<string> RunAndKill(string child, string dataPath, long firstPeriod, int delayMs, string? mode = null)
+    private static List<string> RunAndKill(string child, string dataPath, long firstPeriod, int delayMs, string? mode = null, bool afterFirstDone = false)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -82,6 +84,7 @@ public sealed class SaveKillTests
             info.ArgumentList.Add(mode);
         var lines = new List<string>();
         var ready = new ManualResetEventSlim();
+        var done = new ManualResetEventSlim();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {
@@ -90,10 +93,14 @@ public sealed class SaveKillTests
             lock (lines)
                 lines.Add(e.Data);
             ready.Set();
+            if (e.Data.StartsWith("done ", StringComparison.Ordinal))
+                done.Set();
         };
         process.Start();
         process.BeginOutputReadLine();
         Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the child did not start");
+        if (afterFirstDone)
+            Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "the child did not complete a round");
         Thread.Sleep(delayMs);
         process.Kill(entireProcessTree: true);
         process.WaitForExit();

@@ -1,0 +1,7 @@
+namespace Q_SDK;
+
+/// <summary>An entry of a weighted draw.</summary>
+public class RandomObject
+{
+    public int Weight;
+}

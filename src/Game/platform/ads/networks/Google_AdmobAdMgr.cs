@@ -1,0 +1,21 @@
+namespace Q_SDK;
+
+/// <summary>A network without an SDK in this build: its create hook registers nothing, so it is never asked.</summary>
+public sealed class Google_AdmobAdMgr : AdBase
+{
+    public static Google_AdmobAdMgr? Instance;
+
+    public static void Create(ADTYPE type, AdCtr registry)
+    {
+    }
+
+    public override void Init()
+    {
+    }
+
+    public override void Update()
+    {
+    }
+
+    public static string GetAdMobAppId() => "";
+}

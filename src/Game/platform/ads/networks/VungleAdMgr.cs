@@ -1,0 +1,15 @@
+namespace Q_SDK;
+
+/// <summary>A network without an SDK in this build: its create hook registers nothing, so it is never asked.</summary>
+public sealed class VungleAdMgr : AdBase
+{
+    public static VungleAdMgr? Instance;
+
+    public static void Create(ADTYPE type, AdCtr registry)
+    {
+    }
+
+    public override void Init()
+    {
+    }
+}

@@ -1,0 +1,19 @@
+namespace Q_SDK;
+
+/// <summary>One ad network's application and placement ids, packed per channel; the network's manager has no behaviour in this build.</summary>
+public sealed class VivoAsset
+{
+    public string UnionAppId { get; set; } = "";
+
+    public string AdAppId { get; set; } = "";
+
+    public string BannerCodeID { get; set; } = "";
+
+    public string InterteristalCodeID { get; set; } = "";
+
+    public string InterteristalCodeID2 { get; set; } = "";
+
+    public string RewardVideoCodeID { get; set; } = "";
+
+    public string SplashCodeID { get; set; } = "";
+}

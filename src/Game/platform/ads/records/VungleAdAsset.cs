@@ -1,0 +1,11 @@
+namespace Q_SDK;
+
+/// <summary>One ad network's application and placement ids, packed per channel; the network's manager has no behaviour in this build.</summary>
+public sealed class VungleAdAsset
+{
+    public string AdId { get; set; } = "";
+
+    public string DefaultID { get; set; } = "";
+
+    public string RewardedID { get; set; } = "";
+}
