@@ -14,5 +14,15 @@ internal static class GameStart
         Q_SDK.GetServerTime.DataStandardTime();
         SceneManager.RegisterScene(FirstScene, _ => GameMgr.CreateInFirstScene(new SceneObject("GameMgr")));
         SceneManager.LoadSceneNow(FirstScene);
+        StartDeveloperTools();
+    }
+
+    /// <summary>The log window and the developer manager live for the whole run, whichever scene is loaded.</summary>
+    public static void StartDeveloperTools()
+    {
+        var logs = new SceneObject("LogWindow");
+        EngineObject.DontDestroyOnLoad(logs);
+        logs.AddComponent<LogWindow>();
+        QuorBel.Develope.DevelopeManager.InitAuto();
     }
 }

@@ -618,6 +618,7 @@ public static class EngineRuntime
         SceneManager.Reset();
         MainThread.Reset();
         Native.NativeMessages.Reset();
+        Native.LocalNotifications.Reset();
         Input.Reset();
         InputFeed = new InputFeed();
         Time.Reset(clock);

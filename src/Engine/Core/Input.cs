@@ -55,6 +55,12 @@ public static class Input
 
     public static float mouseWheel { get; internal set; }
 
+    /// <summary>True while a text field holds the keyboard (a canvas input field or one of the immediate-mode GUI),
+    /// so that keys the game binds to actions are typing, not commands.</summary>
+    public static bool textFieldFocused => FocusedField is { IsDestroyed: false, isFocused: true } || Gui.hasKeyboardFocus;
+
+    internal static UI.InputField? FocusedField { get; set; }
+
     /// <summary>Characters typed this frame.</summary>
     public static string inputString { get; internal set; } = "";
 
@@ -90,6 +96,7 @@ public static class Input
         pointerHeld = pointerDown = pointerUp = false;
         mouseWheel = 0;
         inputString = "";
+        FocusedField = null;
     }
 }
 
@@ -100,6 +107,7 @@ public static class Input
 public sealed class InputFeed
 {
     private readonly bool[] _keys = new bool[Input.Held.Length];
+    private readonly bool[] _scripted = new bool[Input.Held.Length];
     private readonly StringBuilder _typed = new();
 
     public Vector2 PointerPosition { get; set; }
@@ -109,6 +117,10 @@ public sealed class InputFeed
     public float Wheel { get; set; }
 
     public void SetKey(KeyCode key, bool held) => _keys[(int)key] = held;
+
+    /// <summary>Holds or lets go of a key from a script (a check run), on top of what the device reports, which the
+    /// window's host sets afresh every frame.</summary>
+    public void SetScriptedKey(KeyCode key, bool held) => _scripted[(int)key] = held;
 
     public void Type(string text) => _typed.Append(text);
 
@@ -127,9 +139,10 @@ public sealed class InputFeed
         for (var i = 0; i < _keys.Length; i++)
         {
             var was = Input.Held[i];
-            Input.Held[i] = _keys[i];
-            Input.Pressed[i] = _keys[i] && !was;
-            Input.Released[i] = !_keys[i] && was;
+            var now = _keys[i] || _scripted[i];
+            Input.Held[i] = now;
+            Input.Pressed[i] = now && !was;
+            Input.Released[i] = !now && was;
         }
         Input.inputString = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();

@@ -11,6 +11,16 @@ public enum LogLevel
     Error,
 }
 
+/// <summary>The kind of a log message as listeners of <see cref="Logger.LogReceived"/> see it.</summary>
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}
+
 /// <summary>
 /// The engine log: lines go to the console, to any listeners, and to "log.txt" in the data folder once a file is
 /// opened. Callable from any thread; the file is written by a background writer so that logging never does file I/O
@@ -28,6 +38,9 @@ public static class Logger
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
+    /// <summary>Raised for every line with its text, the stack of an exception (empty otherwise) and its kind.</summary>
+    public static event Action<string, string, LogType>? LogReceived;
+
     /// <summary>Whether lines are written to the console (tests turn it off to keep their output short).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
@@ -37,9 +50,12 @@ public static class Logger
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
+    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString(), LogType.Exception, e.StackTrace ?? "");
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) =>
+        Write(level, message, level switch { LogLevel.Warning => LogType.Warning, LogLevel.Error => LogType.Error, _ => LogType.Log }, "");
+
+    private static void Write(LogLevel level, string message, LogType type, string stackTrace)
     {
         message ??= "";
         if (_held is { } held)
@@ -62,6 +78,7 @@ public static class Logger
         }
         _file?.Enqueue(level, message);
         MessageLogged?.Invoke(level, message);
+        LogReceived?.Invoke(message, stackTrace, type);
     }
 
     /// <summary>
@@ -114,7 +131,11 @@ public static class Logger
         f?.Dispose();
     }
 
-    internal static void ResetListeners() => MessageLogged = null;
+    internal static void ResetListeners()
+    {
+        MessageLogged = null;
+        LogReceived = null;
+    }
 
     private sealed class FileSink : IDisposable
     {

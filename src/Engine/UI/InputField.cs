@@ -60,6 +60,7 @@ public class InputField : Selectable, IPointerClickHandler
         if (!IsInteractable() || readOnly)
             return;
         _focused = true;
+        Input.FocusedField = this;
         caretPosition = _text.Length;
     }
 
@@ -68,6 +69,8 @@ public class InputField : Selectable, IPointerClickHandler
         if (!_focused)
             return;
         _focused = false;
+        if (Input.FocusedField == this)
+            Input.FocusedField = null;
         onEndEdit.Invoke(_text);
     }
 

@@ -46,6 +46,9 @@ public sealed class UiInput : IEngineSystem
         data.scrollDelta = new Vector2(0, Input.mouseWheel);
 
         RaycastAll(data, Results);
+        // the immediate-mode GUI draws over every canvas: what it covers is not the canvases' to take
+        if (Gui.Covers(pos))
+            Results.Clear();
         data.pointerCurrentRaycast = Results.Count > 0 ? Results[0] : default;
         var hit = data.pointerCurrentRaycast.gameObject;
         LastHit = hit;

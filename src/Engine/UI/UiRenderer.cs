@@ -44,6 +44,7 @@ public sealed class UiRenderer : IEngineSystem
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay || canvases[i].eventCamera is null)
                 DrawCanvas(backend, canvases[i]);
+        Gui.RunFrame(backend);
         backend.SetClip(null);
         backend.Flush();
     }
@@ -85,7 +86,11 @@ public sealed class UiRenderer : IEngineSystem
         }
     }
 
-    public void Reset() => Scratch.Clear();
+    public void Reset()
+    {
+        Scratch.Clear();
+        Gui.Reset();
+    }
 
     /// <summary>Registers the UI's layout, pointer dispatch and drawing with the frame loop.</summary>
     public static void RegisterSystems()

@@ -26,6 +26,9 @@ public class PanelBase : GameBase
     /// <summary>The panel's close-ups; an entry's position is the saved close-up index.</summary>
     public PopBase?[] m_Pops = Array.Empty<PopBase?>();
 
+    /// <summary>The panel's driving-loop controller, when it has a road.</summary>
+    public CarLoopPanelComponent? m_CarLoopCtr;
+
     /// <summary>True when entry 0 of <see cref="m_IsDrakOpenClose"/> is set.</summary>
     public bool OpensCurtain => m_IsDrakOpenClose is { Length: > 0 } flags && flags[0];
 

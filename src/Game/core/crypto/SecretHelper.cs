@@ -133,6 +133,43 @@ public static class SecretHelper
         return Utf8.GetString(aes.DecryptEcb(Convert.FromBase64String(str), PaddingMode.PKCS7));
     }
 
+    /// <summary>
+    /// A developer self-test of the platform's AES in CFB mode (128-bit feedback, no padding): enciphers "0123456789"
+    /// under the test key and IV of the settings, deciphers it again and logs the three byte strings in hex for
+    /// comparison by eye. A cipher error is not caught: it ends the test and reaches the developer who ran it.
+    /// </summary>
+    public static void TestAES()
+    {
+        var setting = SecretSetting.Setting;
+        var plain = Utf8.GetBytes("0123456789");
+        Log.i("original " + BitConverter.ToString(plain));
+        var crypted = RunCfb(plain, Utf8.GetBytes(setting.aesTestKey), Utf8.GetBytes(setting.aesTestIV), encrypt: true);
+        Log.i("crypted " + BitConverter.ToString(crypted));
+        var decrypted = RunCfb(crypted, Utf8.GetBytes(setting.aesTestKey), Utf8.GetBytes(setting.aesTestIV), encrypt: false);
+        Log.i("decrypted " + BitConverter.ToString(decrypted));
+    }
+
+    // One direction of the self-test's cipher: a transform writing through a cipher stream into memory, fed by a
+    // byte writer without a length prefix; everything is released also when the cipher fails.
+    private static byte[] RunCfb(byte[] input, byte[] key, byte[] iv, bool encrypt)
+    {
+        using var aes = Aes.Create();
+        aes.KeySize = 128;
+        aes.Mode = CipherMode.CFB;
+        aes.FeedbackSize = 128;
+        aes.Padding = PaddingMode.None;
+        aes.Key = key;
+        aes.IV = iv;
+        using var transform = encrypt ? aes.CreateEncryptor() : aes.CreateDecryptor();
+        using var memory = new MemoryStream();
+        using (var cipher = new CryptoStream(memory, transform, CryptoStreamMode.Write, leaveOpen: true))
+        using (var writer = new BinaryWriter(cipher, Utf8))
+        {
+            writer.Write(input);
+        }
+        return memory.ToArray();
+    }
+
     // The first 16 UTF-8 bytes of the text, a shorter text filled up with zero bytes.
     private static byte[] Key16(string? secret)
     {

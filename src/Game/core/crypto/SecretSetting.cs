@@ -5,7 +5,7 @@ namespace QuorBel.Core;
 
 /// <summary>
 /// The cipher keys of the old enciphered save and identity files, from the packed settings resource "SecretSetting"
-/// rather than from code. They serve only to read those old forms. Read once per run; the keys are never logged.
+/// rather than from code. They serve only to read those old forms; the last two only the developer AES self-test. Read once per run; the keys are never logged.
 /// </summary>
 public sealed class SecretSetting
 {
@@ -19,10 +19,17 @@ public sealed class SecretSetting
     {
         s.dataKey ??= "";
         s.userDataKey ??= "";
+        s.aesTestKey ??= "";
+        s.aesTestIV ??= "";
     });
 
     public string dataKey = "";
     public string userDataKey = "";
+
+    /// <summary>The key and initialisation vector of the developer AES self-test, 16 characters each.</summary>
+    public string aesTestKey = "";
+
+    public string aesTestIV = "";
 
     public static SecretSetting Setting => Packed.Value!;
 }

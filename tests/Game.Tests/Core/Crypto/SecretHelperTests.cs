@@ -76,6 +76,22 @@ public sealed class SecretHelperTests
         Assert.Matches("^[A-Za-z0-9]{16}$", setting.dataKey);
         Assert.Matches("^[A-Za-z0-9]{16}$", setting.userDataKey);
         Assert.NotEqual(setting.dataKey, setting.userDataKey);
+        Assert.Matches("^[A-Za-z0-9]{16}$", setting.aesTestKey);
+        Assert.Matches("^[A-Za-z0-9]{16}$", setting.aesTestIV);
+    }
+
+    [Fact]
+    public void The_aes_self_test_shows_the_plain_text_and_then_lets_the_refused_short_block_reach_its_runner()
+    {
+        // this runtime's AES refuses a final 10-byte block in CFB mode with 128-bit feedback and no padding
+        using var res = PackedResources.WithBuildSet("{\"db\":500}");
+        File.Copy(Path.Combine(RepoRoot(), "content", "resources", "SecretSetting.json"), Path.Combine(res.Folder, "SecretSetting.json"));
+        using var host = new HeadlessHost();
+
+        var error = Assert.ThrowsAny<CryptographicException>(SecretHelper.TestAES);
+        Assert.Contains("The input data is not a complete block", error.Message, StringComparison.Ordinal);
+        Assert.Contains("I original 30-31-32-33-34-35-36-37-38-39", host.LogLines);
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("I crypted ", StringComparison.Ordinal));
     }
 
     private static string RepoRoot()
