@@ -199,15 +199,17 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         return made;
     }
 
+    // one buffer for every upload, grown to the largest picture: a picture painted every frame is re-sent every frame
+    private static byte[] _uploadBuffer = Array.Empty<byte>();
+
     private static unsafe void Upload(Raylib_cs.Texture2D target, Texture2D source)
     {
         // engine rows run bottom-up, device rows top-down
-        var src = source.GetRawTextureData();
-        var w = source.Width * 4;
-        var flipped = new byte[src.Length];
-        for (var y = 0; y < source.Height; y++)
-            Buffer.BlockCopy(src, y * w, flipped, (source.Height - 1 - y) * w, w);
-        fixed (byte* p = flipped)
+        var size = source.GetRawTextureData().Length;
+        if (_uploadBuffer.Length < size)
+            _uploadBuffer = new byte[size];
+        source.CopyTopDown(_uploadBuffer);
+        fixed (byte* p = _uploadBuffer)
             UpdateTexture(target, p);
     }
 

@@ -144,7 +144,8 @@ public sealed class RealNameStandIn
             _checkTexts.Add(inner);
             _byAi[ai] = new Pending(idNum, outcome, Remaining(outcome));
         }
-        return Answer(ai, idNum, outcome);
+        var answer = Answer(ai, idNum, outcome);
+        return Config.checkDelayMs > 0 && outcome != "slow" ? answer.After(TimeSpan.FromMilliseconds(Config.checkDelayMs)) : answer;
     }
 
     private LoopbackResponse Query(LoopbackRequest r)

@@ -19,6 +19,9 @@ public sealed class SimRealNameConfig
     /// <summary>How far a request's "timestamps" may stray from the stand-ins' clock, in seconds.</summary>
     public int clockToleranceSeconds { get; set; } = 300;
 
+    /// <summary>How long the answer to an identity check is held back, in milliseconds; 0 answers at once.</summary>
+    public int checkDelayMs { get; set; }
+
     /// <summary>The delay of a "slow" answer, in milliseconds.</summary>
     public int slowMs { get; set; } = 40000;
 

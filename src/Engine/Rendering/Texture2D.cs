@@ -107,6 +107,19 @@ public class Texture2D : Texture
         }
     }
 
+    /// <summary>
+    /// Copies the pixels into the start of a buffer at least as large, with the rows top-down, the order drawing devices take them
+    /// in; the caller keeps the buffer, so an upload every frame allocates nothing.
+    /// </summary>
+    public void CopyTopDown(byte[] into)
+    {
+        if (into.Length < _pixels.Length)
+            throw new ArgumentException($"the buffer holds {into.Length} bytes, the texture {_pixels.Length}", nameof(into));
+        var row = Width * 4;
+        for (var y = 0; y < Height; y++)
+            Buffer.BlockCopy(_pixels, y * row, into, (Height - 1 - y) * row, row);
+    }
+
     /// <summary>Sends the pixel writes to the drawing device (on the next draw).</summary>
     public void Apply() => Version++;
 }

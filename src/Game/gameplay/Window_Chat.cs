@@ -152,6 +152,7 @@ public sealed class Window_Chat : WindowBase
         m_IsBegin = false;
         m_LastRole = "";
         _lineSerial++;
+        Window_BookCheck.ChatHideBookCheck();
         if (Window_Main.GetWindow() is { } bag && !GameBase.m_IsInOperation)
             bag.HideGoodsBtn();
         AdManager.Instance.HideBannerAd();
@@ -381,6 +382,7 @@ public sealed class Window_Chat : WindowBase
         Clear();
         base.Close();
         RunFinished();
+        Window_BookCheck.ChatEndShowBookCheck();
         if (Window_Main.GetWindow() is { } bag && bag.IsSelectItem() && !GameBase.m_IsInOperation)
             bag.ShowGoodsBtn();
         if (!isOpen && Waiting.TryDequeue(out var next))
@@ -401,6 +403,7 @@ public sealed class Window_Chat : WindowBase
         m_FinishedCallBack = null;
         Waiting.Clear();
         base.Close();
+        Window_BookCheck.ChatEndShowBookCheck();
     }
 
     private void Clear()

@@ -23,6 +23,9 @@ public sealed class Window_Setting : WindowBase
     public Text? languageText;
     public SceneObject? m_BackBtn;
 
+    /// <summary>Opens the test store; development builds only, as nothing in the play flow sells anything.</summary>
+    public SceneObject? m_StoreBtn;
+
     static Window_Setting() => RunLifetime.OnNewRun(static () => m_IsOpen = false);
 
     public static void OpenWindow(Action<Window_Setting>? action) => WindowManager.Instance?.OpenWindow(action);
@@ -45,6 +48,7 @@ public sealed class Window_Setting : WindowBase
         m_BgmSlider?.SetValueWithoutNotify(sound?.BgmVolume ?? data?.BGMVolume ?? 1f);
         if (versionText is not null)
             versionText.text = "ver:" + Tools.GetAppVersion() + "_" + Tools.GetAppVersionCode();
+        SetActive(m_StoreBtn, Tools.IsDev());
         m_IsOpen = true;
     }
 
@@ -67,6 +71,19 @@ public sealed class Window_Setting : WindowBase
     {
         UiServices.PlaySound(CloseSound);
         Btn_CloseWindow();
+    }
+
+    public const string BuyDoneText = "ui_buy_ok";
+    public const string BuyFailedText = "ui_buy_fail";
+
+    public void Btn_Store()
+    {
+        UiServices.PlaySound(CloseSound);
+        Window_Store.OpenWindow(store =>
+        {
+            foreach (var item in store.GetComponentsInChildren<StoreItem>(true))
+                item.OnBuyCallBack = static (ok, _) => UIRoot.Instance?.ShowTop(ok ? BuyDoneText : BuyFailedText);
+        });
     }
 
     public void Btn_Tap()

@@ -38,6 +38,8 @@ public class IdentityPopTests
         using var rig = new RealNameRig();
         rig.RealName.Config.outcomes[RealNameRig.AdultId] = o.Script;
         rig.RealName.Config.slowMs = 60000;
+        // the answer waits a second, so the frame of the tap cannot already carry it
+        rig.RealName.Config.checkDelayMs = 1000;
         var store = CosRig.Serve(rig.Gate);
         CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
         var pop = rig.OpenPop();

@@ -44,6 +44,13 @@ public class PlaythroughTests
         return overlay;
     }
 
+    // the calculator's lit cells, left to right, by their digit pictures
+    private static string CalculatorDisplay() =>
+        string.Concat(Enumerable.Range(0, 10).Reverse()
+            .Select(i => HeadlessHost.FindByPath(SampleGame.PopFrame + Desk + "Calculator/Cell" + i)!.GetComponent<Engine.UI.Image>()!)
+            .Where(c => c.enabled)
+            .Select(c => c.sprite!.Name.Replace("calc_digit_", "", StringComparison.Ordinal)));
+
     private static void PressKey(SampleGame game, int digit)
     {
         game.Host.TapReachable(Keypad + "Key" + digit);
@@ -125,6 +132,24 @@ public class PlaythroughTests
             game.TapAt(SampleGame.PopFrame + Desk + "Drawer");
             record = game.SavedRecord("Chapter0", t => t.Contains("C0_DrawerOpen", StringComparison.Ordinal));
             Assert.Equal(new[] { "C0_Key", "C0_Box", "C0_Cell" }, SavedItems(record));
+
+            // the book on the desk opens at its first page and offers that page's text through the reading button
+            Assert.Empty(TapChats(game, SampleGame.PopFrame + Desk + "Book"));
+            var reading = game.WaitForWindow<Window_BookCheck>();
+            game.Tap(reading.m_BtnPos!);
+            game.Host.Step();
+            Assert.Equal("第一页：桌上的东西都有用，别急着离开。", reading.m_Text!.text);
+            game.Tap(reading.m_Bg!.transform, "BtnClose");
+            game.Host.Step();
+            Assert.False(reading.m_Bg.activeInHierarchy);
+            // the next page plays its chat once; the page is saved as its number
+            Assert.Equal(new[] { "C0_Chat_Book1" }, TapChats(game, SampleGame.PopFrame + Desk + "Book"));
+            record = game.SavedRecord("Chapter0", t => t.Contains("C0_BookRead", StringComparison.Ordinal));
+            Assert.Equal("2", SavedKey(record, "C0_BookPage"));
+            // the calculator works the sum the note gives: 12 + 3 = 15
+            foreach (var key in new[] { "1", "2", "add", "3", "eq" })
+                TapChats(game, SampleGame.PopFrame + Desk + "Calculator/Key_" + key);
+            Assert.Equal("15", CalculatorDisplay());
             // the game is left with the close-up open
             Assert.Empty(game.Errors);
         }
@@ -137,6 +162,8 @@ public class PlaythroughTests
             // the saved close-up opens again, the drawer in its end state, and holds the player until the coin is taken
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
             Assert.True(game.LogHas(PopBase.SaveLine));
+            // the book lies open at the page it was left on
+            Assert.True(HeadlessHost.FindByPath(SampleGame.PopFrame + Desk + "Book/Page1")!.activeSelf);
             Assert.Equal(new[] { "C0_Chat_Limit" }, TapChats(game, SampleGame.BackButton));
             Assert.Equal("Pop_Desk", PopMgr.Instance.GetCurrentPop());
             game.TapAt(SampleGame.PopFrame + Desk + "Coin");
@@ -265,6 +292,8 @@ public class PlaythroughTests
             game.RunUntil(() => bar.FlightsInAir == 0, "the " + piece + " to land");
         }
 
+        UseTheHallProps(game, bar);
+
         OpenLock(game, "Switch");
         game.TapAt(HallLocks + "Lock_Switch/Lever");
         Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => t.Contains("C0_Switch", StringComparison.Ordinal)), "C0_Switch"));
@@ -316,6 +345,65 @@ public class PlaythroughTests
         Assert.Equal("1", SavedKey(record, "C0_Tiles"));
         game.WaitForWindow<Window_ChapterTrans>();
         Assert.Empty(game.Errors);
+    }
+
+    // The dark cellar, lit by the flashlight: the beam dragged over the corner reveals the cloth, a tap through the beam
+    // picks it up; then the dirty window, wiped clean with the cloth in one stroke back and forth.
+    private static void UseTheHallProps(SampleGame game, Window_Main bar)
+    {
+        game.TapScene("Open_Dark", 0.6f);
+        Assert.Equal("Pop_Dark", PopMgr.Instance.GetCurrentPop());
+        const string cellar = SampleGame.PopFrame + "Pop_Dark/";
+        var dark = HeadlessHost.FindByPath(cellar + "Dark")!.GetComponent<FlashlightOpCompoent>()!;
+        Assert.Equal(dark.m_Radius2, dark.m_ImgMat!.GetFloat(FlashlightOpCompoent.Radius2Property));
+        var centre = game.Host.ScreenPointOf(cellar + "Dark");
+        var cloth = game.Host.ScreenPointOf(cellar + "Cloth");
+        // the beam from the middle to the cloth's corner, in steps the pointer takes
+        game.Host.PointerDown(centre);
+        game.Host.Step();
+        for (var t = 0f; t <= 1.001f; t += 0.125f)
+        {
+            game.Host.PointerMove(centre + new System.Numerics.Vector2(12, 0) + (cloth - centre) * t);
+            game.Host.Step();
+        }
+        game.Host.PointerUp(cloth + new System.Numerics.Vector2(12, 0));
+        game.Settle(1.2f);
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_ClothSeen") == "1"), "C0_ClothSeen"));
+        Assert.Equal("Dark", game.Host.TapObject(cellar + "Cloth")?.Name);
+        game.Host.Step();
+        if (bar.IsDetailOpen)
+            Tap(game, bar.m_ItemDetailWindow!.transform.Find("Panel/Close")!);
+        game.RunUntil(() => bar.FlightsInAir == 0, "the cloth to land");
+        Assert.Contains("C0_Cloth", SavedItems(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_GetCloth") == "1")));
+        game.TapAt(SampleGame.BackButton);
+        Assert.True(PopMgr.Instance.ISInMainBg());
+
+        game.TapScene("Open_Window", 0.6f);
+        Assert.Equal("Pop_Window", PopMgr.Instance.GetCurrentPop());
+        const string dirt = SampleGame.PopFrame + "Pop_Window/Dirt";
+        var surface = HeadlessHost.FindByPath(dirt)!.GetComponent<UIDETB>()!;
+        Tap(game, bar.GetItemByID("C0_Cloth")!.m_Trigger!.transform);
+        var middle = game.Host.ScreenPointOf(dirt);
+        var scale = (cloth - centre).X / 150f;
+        System.Numerics.Vector2 At(float x, float y) => middle + new System.Numerics.Vector2(x, y) * scale;
+        game.Host.PointerDown(At(-180, -180));
+        game.Host.Step();
+        for (var row = 0; row < 4; row++)
+        {
+            for (var step = 0; step <= 9; step++)
+            {
+                var x = -180 + 40 * (row % 2 == 0 ? step : 9 - step);
+                game.Host.PointerMove(At(x, -180 + 120 * row));
+                game.Host.Step();
+            }
+        }
+        game.Host.PointerUp(At(-180, 180));
+        game.Settle(1.2f);
+        Assert.True(surface.AlphaShare() < 0.25f);
+        Assert.Equal("1", SavedKey(game.SavedRecord("Chapter0", t => SavedKey(t, "C0_WindowClean") == "1"), "C0_WindowClean"));
+        Assert.Equal(0f, surface.GetComponent<Engine.UI.Image>()!.color.a);
+        game.TapAt(SampleGame.BackButton);
+        Assert.True(PopMgr.Instance.ISInMainBg());
     }
 
     private static void OpenLock(SampleGame game, string kind)
