@@ -2,10 +2,16 @@
 # Process start to the logo's first frame and to the declaration window's first frame, against a bare Raylib-cs window
 # started the same way (published dotnet DLL, same display, same window size, fresh data folder each run), and the longest
 # frame of the start-up; prints the medians, their ratios and the longest frame of all runs.
-# usage: [GATE_STORED=1] bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
+# usage: [GATE_STORED=0] bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
+# The game's gate waits for the player's identity on a first start, so by default every run starts as every start after
+# the first does (GATE_STORED=1, below); GATE_STORED=0 starts with an empty data folder and only ends when the identity
+# pop is answered, so it runs into the time bound of a run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 RUNS=${1:-5}
+GATE_STORED=${GATE_STORED:-1}
+# seconds one game run may take to reach the declaration window (a calm machine needs about 5)
+RUN_BOUND=${RUN_BOUND:-60}
 OUT=out/bench-startup
 rm -rf "$OUT" && mkdir -p "$OUT"
 # both are published as a release is (precompiled, framework-dependent), each into a folder of its own
@@ -32,11 +38,11 @@ measure_bare() {
 measure_game() {
   local start lines logo decl longest
   start=$(date +%s%3N)
-  lines=$(dotnet "$GAME" --exit-at-declaration --data-dir "$1" 2>/dev/null)
+  lines=$(timeout "$RUN_BOUND" dotnet "$GAME" --exit-at-declaration --data-dir "$1" 2>/dev/null || true)
   logo=$(awk '/^LOGOFRAME/ { print $2; exit }' <<< "$lines")
   decl=$(awk '/^FIRSTFRAME/ { print $2; exit }' <<< "$lines")
   longest=$(awk '/^LONGESTFRAME/ { print $2; exit }' <<< "$lines")
-  [ -n "$logo" ] && [ -n "$decl" ] && [ -n "$longest" ] || { echo "the game printed no start-up frames" >&2; return 1; }
+  [ -n "$logo" ] && [ -n "$decl" ] && [ -n "$longest" ] || { echo "the game printed no start-up frames within ${RUN_BOUND}s" >&2; return 1; }
   echo "$((logo - start)) $((decl - start)) $longest"
 }
 
@@ -49,7 +55,7 @@ data() {
   [ -f "$OUT/seed/prefs.json" ] && cp "$OUT/seed/prefs.json" "$1/"
   echo "$1"
 }
-if [ "${GATE_STORED:-0}" = 1 ]; then
+if [ "$GATE_STORED" = 1 ]; then
   mkdir -p "$OUT/seed"
   echo '{"channelName": "Xiaomi"}' > "$OUT/seed/platform-sim.json"
   measure_game "$OUT/seed" > /dev/null

@@ -53,13 +53,14 @@ public static class Program
         Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
         Logger.Info($"Data folder: {Application.persistentDataPath}");
         // What the game prepares (the simulated platform and its stand-ins included) needs no window: it runs on
-        // the pool while the window opens, and the first frame waits for it.
+        // the pool while the window opens, and the first frame waits for it. What it then reads ahead for the first
+        // frames is not waited for.
         var dataFolder = Application.persistentDataPath;
         var prepared = Task.Run(() =>
         {
             var simulation = SimBoot.Install(dataFolder);
             Game.Core.GameStartup.BeforeFirstScene();
-            Game.Core.GameStartup.PrepareFirstFrames();
+            _ = Game.Core.GameStartup.PrepareFirstFrames();
             return simulation;
         });
         Game.Core.GameMgr.DevStartChapter = switches.Chapter;

@@ -15,6 +15,10 @@ public static class Preferences
     public const string FileName = "prefs.json";
 
     private static readonly object Gate = new();
+
+    // Held for a whole save, from taking the values to the file's replacement: saves from different threads write in
+    // the order they took their values, so an older copy never replaces a newer one.
+    private static readonly object WriteGate = new();
     private static Dictionary<string, Entry>? _values;
     private static string? _loadedFrom;
     private static bool _dirty;
@@ -82,29 +86,48 @@ public static class Preferences
     }
 
     /// <summary>Writes the preferences to their file (temporary file, then an atomic replace).</summary>
-    public static void Save()
+    public static void Save() => Save(null);
+
+    private static void Save(string? onlyFor)
     {
-        string json;
-        string path;
-        lock (Gate)
+        lock (WriteGate)
         {
-            var values = Values();
-            if (!_dirty && File.Exists(FilePath))
-                return;
-            json = ToJson(values);
-            path = FilePath;
-            _dirty = false;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(path, json);
-        }
-        catch (Exception e)
-        {
-            Logger.Warning($"Preferences cannot be saved: {e.Message}");
+            string json;
+            string path;
             lock (Gate)
-                _dirty = true;
+            {
+                // a save for another data folder (the engine was reset meanwhile) has nothing left to write
+                if (onlyFor is not null && onlyFor != FilePath)
+                    return;
+                var values = Values();
+                if (!_dirty && File.Exists(FilePath))
+                    return;
+                json = ToJson(values);
+                path = FilePath;
+                _dirty = false;
+            }
+            try
+            {
+                AtomicFile.WriteAllText(path, json);
+            }
+            catch (Exception e)
+            {
+                Logger.Warning($"Preferences cannot be saved: {e.Message}");
+                lock (Gate)
+                    _dirty = true;
+            }
         }
+    }
+
+    /// <summary>
+    /// <see cref="Save"/> on the thread pool, for callers on the main thread in the frame path: the file's
+    /// replacement waits for the disk. A later <see cref="Save"/> (the one at quit included) waits for it and then
+    /// writes whatever changed since. The returned task never fails.
+    /// </summary>
+    public static Task SaveInBackground()
+    {
+        var path = FilePath;
+        return Task.Run(() => Save(path));
     }
 
     // Written with the plain writer rather than the serializer: the first save comes early in the start-up, where the

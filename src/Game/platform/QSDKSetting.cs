@@ -42,7 +42,7 @@ public sealed class QSDKSetting
                 Game.Core.Log.w(BrokenLine);
             else
             {
-                record = JsonUtil.FromJson<QSDKSetting>(text, ResourcePath);
+                record = JsonUtil.FromJson(text, Game.Core.PackedSettingsJson.Default.QSDKSetting, ResourcePath);
                 if (record is null)
                     Game.Core.Log.w(BrokenLine);
             }

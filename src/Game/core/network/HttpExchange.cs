@@ -187,6 +187,18 @@ public sealed class HttpExchange : IDisposable
 
     private static double Now => Time.Clock.Elapsed.TotalSeconds;
 
+    /// <summary>
+    /// Builds and drops a request with the usual headers, so the first request made in a frame does not load the
+    /// network stack's request and header types there. Callable from any thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var exchange = Get("http://127.0.0.1/");
+        exchange.SetRequestHeader("Content-Type", "application/json;charset=utf-8");
+        exchange.SetRequestHeader("Accept", "application/json");
+        exchange.Build().Dispose();
+    }
+
     private HttpRequestMessage Build()
     {
         var uri = new Uri(url, UriKind.Absolute);

@@ -14,16 +14,24 @@ public static class GameStartup
     }
 
     /// <summary>
-    /// Reads what the first frames ask for from packed files, so a host can have it read off the main thread while
-    /// its window opens: the HTTP limits (the trusted clock's first request), the platform facade's and the
-    /// authentication's settings (the gate's and the real-name service's) and the logo's template.
+    /// Reads ahead on the pool, once the build flags are set, what the first frames would otherwise read and parse
+    /// themselves: the HTTP limits (the trusted clock's first request), the platform facade's, the authentication's
+    /// (the gate's and the real-name service's) and the logo's template, and beside them the network stack's request
+    /// types and the product list, which take longer. Nobody needs to wait for it: each of these is read by whoever
+    /// asks first, and a frame that asks while the pool reads waits only for that read.
     /// </summary>
-    public static void PrepareFirstFrames()
-    {
-        _ = QuorBel.Core.HttpSetting.Setting;
-        _ = Q_SDK.QSDKSetting.Create();
-        _ = QuorBel.Authentication.AuthenticationSetting.Setting;
-        QuorBel.Authentication.AuthenticationAsset.Preload();
-        Game.UI.Windows.LogoTransition.PrepareTemplate();
-    }
+    public static Task PrepareFirstFrames() => Task.WhenAll(
+        Task.Run(static () =>
+        {
+            _ = QuorBel.Core.HttpSetting.Setting;
+            _ = Q_SDK.QSDKSetting.Create();
+            _ = QuorBel.Authentication.AuthenticationSetting.Setting;
+            QuorBel.Authentication.AuthenticationAsset.Preload();
+            Game.UI.Windows.LogoTransition.PrepareTemplate();
+        }),
+        Task.Run(static () =>
+        {
+            QuorBel.Core.HttpExchange.WarmUp();
+            Q_SDK.IAPManager.PrepareConfig();
+        }));
 }

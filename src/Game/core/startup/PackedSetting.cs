@@ -46,7 +46,7 @@ internal sealed class PackedSetting<T> where T : class
                 _read = true;
                 var text = Resources.LoadText(_resourceName);
                 if (!string.IsNullOrEmpty(text))
-                    _value = JsonUtil.FromJson<T>(text, _resourceName);
+                    _value = PackedSettingsJson.For<T>() is { } reader ? JsonUtil.FromJson(text, reader, _resourceName) : JsonUtil.FromJson<T>(text, _resourceName);
                 _value ??= _fallback?.Invoke();
                 if (_value is not null)
                     _normalise?.Invoke(_value);

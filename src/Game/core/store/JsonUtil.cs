@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 namespace QuorBel.Core;
@@ -63,6 +64,45 @@ public static partial class JsonUtil
         catch (Exception e)
         {
             throw new InvalidOperationException("[" + fileName + "]--对象转成json字符串 异常--" + e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="FromJson{T}(string?, string)"/> through a generated reader of the same options (no reflection over
+    /// the type): the same result and the same lines.
+    /// </summary>
+    public static T? FromJson<T>(string? json, JsonTypeInfo<T> reader, string fileName = "")
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            Logger.Warning("--------JsonUtil.FormJson json string is NULL--------");
+            return default;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize(json, reader);
+        }
+        catch (Exception e)
+        {
+            Logger.Info(fileName + "-----json字符串序列化为对象 异常-----" + e.Message);
+            return default;
+        }
+    }
+
+    /// <summary>The object read from the text as <see cref="FromJson{T}(string?, string)"/> reads it, without a line on failure.</summary>
+    public static bool TryFromJson<T>(string? json, out T? value)
+    {
+        value = default;
+        if (string.IsNullOrEmpty(json))
+            return false;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, Compact);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            return false;
         }
     }
 

@@ -29,7 +29,13 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         BackendHost = null;
         m_IAPSettingDic = new Dictionary<string, string>();
         buyResultStack.Clear();
+        _prepared = null;
     });
+
+    // The packed product list read and parsed ahead of Init, off the main thread; Init takes it for the same file.
+    private static PreparedConfig? _prepared;
+
+    private sealed record PreparedConfig(string Path, IAPConfig Config, string Json);
 
     public bool m_Inited;
     public IAPTYPE m_IAPtype = IAPTYPE.Free;
@@ -91,13 +97,30 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         BackendHost?.Invoke(manager);
     }
 
+    /// <summary>
+    /// Reads and parses the channel's packed product list ahead of <see cref="Init"/>, which then only logs and keeps
+    /// it: the first frames need no file read or serializer work. Callable from any thread once the build flags are
+    /// set; an Init that comes first reads the list itself. A missing or broken list is left to Init, with its lines.
+    /// </summary>
+    public static void PrepareConfig()
+    {
+        var path = ConfigPath;
+        if (Resources.LoadText(path) is not { } text || !JsonUtil.TryFromJson<IAPConfig>(text, out var config) || config?.iAPConfig is null)
+            return;
+        Volatile.Write(ref _prepared, new PreparedConfig(path, config, JsonUtil.ToJson(config)));
+    }
+
+    private static string ConfigPath => Platform.IsAndroid || Platform.IsiOS ? "QSDK/IAP/" + QSDK.ChannelName + "/IAPConfig" : "QSDK/IAP/IAPConfig";
+
     public void Init()
     {
         m_IAPSettingDic = ReadSettings();
         if (IAP_Config is null)
         {
-            var path = Platform.IsAndroid || Platform.IsiOS ? "QSDK/IAP/" + QSDK.ChannelName + "/IAPConfig" : "QSDK/IAP/IAPConfig";
-            var text = Resources.LoadText(path);
+            var path = ConfigPath;
+            // not ready yet (or for another channel's file): read here as before
+            var prepared = Interlocked.Exchange(ref _prepared, null) is { } p && p.Path == path ? p : null;
+            var text = prepared is null ? Resources.LoadText(path) : "";
             if (text is null)
             {
                 Log.w("===========[Resources/QSDK/IAP/" + QSDK.ChannelName + "]下没有内购配置文件 [IAPConfig.json] ,跳过内购初始化===================");
@@ -105,13 +128,13 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
                 return;
             }
             Log.i("==当前加载的内购配置[" + path + "]");
-            var config = JsonUtil.FromJson<IAPConfig>(text, path);
+            var config = prepared is null ? JsonUtil.FromJson<IAPConfig>(text, path) : prepared.Config;
             if (config?.iAPConfig is null)
             {
                 Log.e("=============[ 内购 ] 配置文件错误!=================");
                 return;
             }
-            Log.i("==IAPconfig:" + JsonUtil.ToJson(config));
+            Log.i("==IAPconfig:" + (prepared?.Json ?? JsonUtil.ToJson(config)));
             IAP_Config = config;
             Log.w("=============[ 内购 ] 配置初始成功=================");
         }

@@ -59,7 +59,8 @@ public static class GetServerTime
         {
             UTC_Offset = (int)Zone.GetUtcOffset(DeviceClock()).TotalHours * 3600;
             Preferences.SetInt(UtcOffsetPref, UTC_Offset);
-            Preferences.Save();
+            // the stored zone is only read again on the next start: the disk write need not hold up this frame
+            _ = Preferences.SaveInBackground();
         }
         Log.i(LocalLinePrefix + NTPServerTime.ToString(CultureInfo.InvariantCulture) + "   [" + LocalText(NTPServerTime) + "] 时区:" +
               UTC_Offset.ToString(CultureInfo.InvariantCulture) + " (" + (UTC_Offset / 3600).ToString(CultureInfo.InvariantCulture) + "小时)");

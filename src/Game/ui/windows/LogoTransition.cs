@@ -26,6 +26,9 @@ public sealed class LogoTransition : Component
 
     private static SceneObject? _template;
 
+    // The template may be read ahead on the pool while the first frame asks for it: one reads, the other waits.
+    private static readonly object TemplateGate = new();
+
     public EffectUIShiny? m_shiny;
 
     public Image? m_LogoImage;
@@ -69,18 +72,21 @@ public sealed class LogoTransition : Component
 
     private static SceneObject? Template()
     {
-        if (_template is not null)
-            return _template;
-        var json = Resources.LoadText(TemplatePath);
-        if (json is null)
+        lock (TemplateGate)
         {
-            Log.e("Logo template missing: " + TemplatePath);
-            return null;
+            if (_template is not null)
+                return _template;
+            var json = Resources.LoadText(TemplatePath);
+            if (json is null)
+            {
+                Log.e("Logo template missing: " + TemplatePath);
+                return null;
+            }
+            var read = TemplateReader.Read(json, new TemplateReadOptions { File = TemplatePath, DefaultName = "LogoTransition" });
+            foreach (var f in read.Faults)
+                Log.e("Logo template " + f);
+            return _template = read.Succeeded ? read.Root : null;
         }
-        var read = TemplateReader.Read(json, new TemplateReadOptions { File = TemplatePath, DefaultName = "LogoTransition" });
-        foreach (var f in read.Faults)
-            Log.e("Logo template " + f);
-        return _template = read.Succeeded ? read.Root : null;
     }
 
     protected override void Start()

@@ -28,6 +28,25 @@ public sealed class IapManagerTests
     }
 
     [Fact]
+    public void A_list_read_ahead_gives_the_manager_and_the_lines_of_a_list_read_by_init()
+    {
+        (string, string[]) Start(bool readAhead)
+        {
+            using var run = new IapRun(create: false);
+            if (readAhead)
+                IAPManager.PrepareConfig();
+            IAPManager.Create();
+            run.Host.Step();
+            return (QuorBel.Core.JsonUtil.ToJson(run.Manager.IAP_Config), run.Host.LogLines.Where(l => l.Contains("内购", StringComparison.Ordinal) || l.Contains("IAPconfig", StringComparison.Ordinal)).ToArray());
+        }
+        var (config, lines) = Start(readAhead: false);
+        Assert.Contains(lines, l => l.Contains("==IAPconfig:{", StringComparison.Ordinal));
+        var (aheadConfig, aheadLines) = Start(readAhead: true);
+        Assert.Equal(config, aheadConfig);
+        Assert.Equal(lines, aheadLines);
+    }
+
+    [Fact]
     public void Nothing_answers_a_purchase_before_init_or_without_a_back_end()
     {
         using var run = new IapRun(create: false);
