@@ -16,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        _ = Task.Run(LoadFirstNeeds);
         HostSwitches switches;
         try
         {
@@ -78,6 +79,17 @@ public static class Program
         Logger.Info("Quit");
         Logger.CloseFile();
         return code;
+    }
+
+    // The steps before the window are the first to touch the culture data, the console's writer and the engine's
+    // state, each a load of some milliseconds; the pool loads them while the main thread reads its switches and
+    // looks for the display, and the main thread waits only for what is still loading when it gets there.
+    private static void LoadFirstNeeds()
+    {
+        _ = CultureInfo.CurrentUICulture;
+        _ = Console.Out;
+        foreach (var t in new[] { typeof(EngineRuntime), typeof(SceneManager), typeof(Engine.Native.NativeMessages), typeof(Input), typeof(Engine.Time), typeof(Application) })
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(t.TypeHandle);
     }
 }
 

@@ -110,17 +110,22 @@ public static class Logger
     }
 
     /// <summary>Starts writing lines to the file at <paramref name="path"/> (appended, one per line).</summary>
+    /// <remarks>
+    /// The file is opened by the writer, off the caller's thread (a first open costs the start-up some milliseconds);
+    /// lines logged before it is open are queued and written first, in their order. When it cannot be opened, the
+    /// lines only reach the console and the warning says why.
+    /// </remarks>
     public static void OpenFile(string path)
     {
         CloseFile();
-        try
-        {
-            _file = new FileSink(path);
-        }
-        catch (Exception e)
-        {
-            Write(LogLevel.Warning, $"Log file {path} cannot be opened: {e.Message}");
-        }
+        _file = new FileSink(path);
+    }
+
+    // The writer could not open its file: lines stop going to it.
+    private static void FileFailed(FileSink sink, string path, Exception e)
+    {
+        Interlocked.CompareExchange(ref _file, null, sink);
+        Write(LogLevel.Warning, $"Log file {path} cannot be opened: {e.Message}");
     }
 
     /// <summary>Writes what is queued and closes the file.</summary>
@@ -139,25 +144,24 @@ public static class Logger
 
     private sealed class FileSink : IDisposable
     {
-        private readonly BlockingCollection<string> _queue = new();
+        private readonly BlockingCollection<(DateTime Utc, LogLevel Level, string Message)> _queue = new();
         private readonly Thread _thread;
-        private readonly StreamWriter _writer;
+        private readonly string _path;
 
         public FileSink(string path)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            _path = path;
             _thread = new Thread(Run) { IsBackground = true, Name = "log writer" };
             _thread.Start();
         }
 
         public void Enqueue(LogLevel level, string message)
         {
-            // the stamp must read the same on every machine, whatever calendar or digits its culture uses
-            var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + $" {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
+            // The clock is read here, the stamp is made by the writer: the first local time costs the time zone's
+            // load, which the caller need not wait for.
             try
             {
-                _queue.Add(line);
+                _queue.Add((DateTime.UtcNow, level, message));
             }
             catch (InvalidOperationException)
             {
@@ -167,19 +171,37 @@ public static class Logger
 
         private void Run()
         {
-            foreach (var line in _queue.GetConsumingEnumerable())
+            StreamWriter writer;
+            try
             {
-                _writer.WriteLine(line);
-                if (_queue.Count == 0)
-                    _writer.Flush();
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+                writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            }
+            catch (Exception e)
+            {
+                FileFailed(this, _path, e);
+                _queue.CompleteAdding();
+                return;
+            }
+            using (writer)
+            {
+                foreach (var (utc, level, message) in _queue.GetConsumingEnumerable())
+                {
+                    writer.WriteLine(Line(utc, level, message));
+                    if (_queue.Count == 0)
+                        writer.Flush();
+                }
             }
         }
+
+        // the stamp must read the same on every machine, whatever calendar or digits its culture uses
+        private static string Line(DateTime utc, LogLevel level, string message) =>
+            utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + $" {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
 
         public void Dispose()
         {
             _queue.CompleteAdding();
             _thread.Join(2000);
-            _writer.Dispose();
         }
     }
 }

@@ -29,4 +29,41 @@ public sealed class LoggerTests
         Assert.True(m.Success, line);
         Assert.InRange(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), DateTime.Now.Year - 1, DateTime.Now.Year);
     }
+
+    [Fact]
+    public void A_log_file_opened_by_its_writer_keeps_every_line_in_order_or_warns_when_it_cannot_be_opened()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataPath, "log.txt");
+        Logger.OpenFile(path);
+        for (var i = 0; i < 200; i++)
+            Logger.Info("line " + i.ToString(CultureInfo.InvariantCulture));
+        Logger.CloseFile();
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => "line " + i.ToString(CultureInfo.InvariantCulture)), lines.Select(l => l[26..]));
+
+        // a file stands where the folder should be
+        var blocked = Path.Combine(path, "log.txt");
+        var seen = new List<string>();
+        void Seen(LogLevel level, string message)
+        {
+            // the warning comes from the writer's thread
+            lock (seen)
+                seen.Add(level + " " + message);
+        }
+        Logger.MessageLogged += Seen;
+        try
+        {
+            Logger.OpenFile(blocked);
+            Logger.Info("to the console only");
+            Logger.CloseFile();
+        }
+        finally
+        {
+            Logger.MessageLogged -= Seen;
+        }
+        Assert.Contains(seen, l => l.StartsWith("Warning Log file " + blocked + " cannot be opened", StringComparison.Ordinal));
+        Assert.Contains("Info to the console only", seen);
+        Assert.Equal(200, File.ReadAllLines(path).Length);
+    }
 }
