@@ -138,11 +138,7 @@ internal class BagCheckScene : CheckScene
         private IEnumerator Run()
         {
             yield return LoadBundles("textures", "prefabs", "chapter0_item");
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var item in LanguageCfgs.LoadConfig("LanguageCfgs")?.Datas ?? [])
-                foreach (var row in item.View)
-                    texts.TryAdd(row.ID, row.ChineseSimplified);
-            UiServices.Use(id => texts.TryGetValue(id, out var t) ? t : id, null);
+            UseSampleTexts();
             GameDataMgr.BagItemCfgs = BagItemCfgs.LoadConfig("BagItemCfgs");
             GameDataMgr.NowChapter = 0;
             GameDataMgr._ChapterData = JsonUtil.FromJson<ChapterUserData>(Record, "Chapter0");

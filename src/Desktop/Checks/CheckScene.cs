@@ -120,6 +120,19 @@ internal abstract class CheckScene
         return true;
     }
 
+    /// <summary>
+    /// Wires the text lookup the game sets up at start-up to the sample text table (simplified Chinese), for scenes
+    /// that build windows without the start-up.
+    /// </summary>
+    protected static void UseSampleTexts()
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var item in LanguageCfgs.LoadConfig("LanguageCfgs")?.Datas ?? [])
+            foreach (var row in item.View)
+                texts.TryAdd(row.ID, row.ChineseSimplified);
+        Game.UI.Windows.UiServices.Use(id => texts.TryGetValue(id, out var t) ? t : id, null);
+    }
+
     /// <summary>The scene is open and no chapter start, curtain or scene switch is under way.</summary>
     protected static bool IsSettled(Game.Gameplay.PanelBase? scene) =>
         scene is { IsOpen: true } && !Game.Gameplay.ChapterMgr.IsStarting && !Game.UI.Windows.UITransition.IsPlay && !Game.UI.Windows.GameTransition.IsPlay;

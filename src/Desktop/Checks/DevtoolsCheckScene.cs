@@ -77,11 +77,7 @@ internal class DevtoolsCheckScene : CheckScene
         private IEnumerator Run()
         {
             yield return LoadBundles("textures", "prefabs", "chapter0_item");
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var item in LanguageCfgs.LoadConfig("LanguageCfgs")?.Datas ?? [])
-                foreach (var row in item.View)
-                    texts.TryAdd(row.ID, row.ChineseSimplified);
-            UiServices.Use(id => texts.TryGetValue(id, out var t) ? t : id, null);
+            UseSampleTexts();
             yield return StartUIRoot();
             if (UIRoot.Instance is null || Screen is null)
                 yield break;

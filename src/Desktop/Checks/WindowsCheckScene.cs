@@ -93,7 +93,7 @@ internal sealed class WindowsCheckScene : CheckScene
         private IEnumerator Run()
         {
             yield return LoadBundles("textures", "prefabs");
-            WireTexts();
+            UseSampleTexts();
             foreach (var name in new[] { "UIRoot", "UITransition", "GameTransition" })
             {
                 var template = ABMgr.LoadAsset<SceneObject>(nameof(ABNames.prefabs), name);
@@ -134,18 +134,6 @@ internal sealed class WindowsCheckScene : CheckScene
             while (GameTransition.IsPlay)
                 yield return null;
             UIRoot.Instance.ShowTop("ui_locked");
-        }
-
-        // the localisation service is wired in at start-up by the game; here the text table stands in for it
-        private static void WireTexts()
-        {
-            var table = LanguageCfgs.LoadConfig("LanguageCfgs");
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (table is not null)
-                foreach (var item in table.Datas)
-                    foreach (var row in item.View)
-                        texts.TryAdd(row.ID, row.ChineseSimplified);
-            UiServices.Use(id => texts.TryGetValue(id, out var t) ? t : id, null);
         }
     }
 }
