@@ -16,7 +16,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = Task.Run(LoadFirstNeeds);
+        // the window's libraries load beside everything before the window; a run that ends early leaves them be
+        WindowLibraries.PreloadInBackground();
         HostSwitches switches;
         try
         {
@@ -50,46 +51,39 @@ public static class Program
             ResizeAt = switches.ResizeAt,
             CanvasCheck = scene is null ? null : scene.Check,
         });
-        host.Boot(switches.DataDir, Environment.TickCount);
-        Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
-        Logger.Info($"Data folder: {Application.persistentDataPath}");
-        // What the game prepares (the simulated platform and its stand-ins included) needs no window: it runs on
-        // the pool while the window opens, and the first frame waits for it. What it then reads ahead for the first
-        // frames is not waited for.
-        var dataFolder = Application.persistentDataPath;
-        var prepared = Task.Run(() =>
+        // The window opens at once; what comes before the first frame needs no window and runs on the pool
+        // meanwhile: the engine's boot and the log, then what the game prepares (the simulated platform and its
+        // stand-ins included). The host touches the engine once the boot has ended, the first frame waits for the
+        // preparation, and what that reads ahead for the first frames is not waited for.
+        var seed = Environment.TickCount;
+        var booted = Task.Run(() =>
         {
-            var simulation = SimBoot.Install(dataFolder);
+            host.Boot(switches.DataDir, seed);
+            Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
+            Logger.Info($"Data folder: {Application.persistentDataPath}");
+            Game.Core.GameMgr.DevStartChapter = switches.Chapter;
+            if (switches.ExitAtDeclaration)
+                EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
+        });
+        var prepared = booted.ContinueWith(_ =>
+        {
+            var simulation = SimBoot.Install(Application.persistentDataPath);
             Game.Core.GameStartup.BeforeFirstScene();
             _ = Game.Core.GameStartup.PrepareFirstFrames();
             return simulation;
-        });
-        Game.Core.GameMgr.DevStartChapter = switches.Chapter;
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
-        if (switches.ExitAtDeclaration)
-            EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
         Action build = scene is null ? GameStart.Start : scene.Build;
         var code = host.Run(() =>
         {
             prepared.GetAwaiter().GetResult();
             build();
-        });
+        }, booted);
         if (prepared.IsCompletedSuccessfully)
             prepared.Result?.Dispose();
         Logger.Info("Quit");
         Logger.CloseFile();
         return code;
-    }
-
-    // The steps before the window are the first to touch the culture data, the console's writer and the engine's
-    // state, each a load of some milliseconds; the pool loads them while the main thread reads its switches and
-    // looks for the display, and the main thread waits only for what is still loading when it gets there.
-    private static void LoadFirstNeeds()
-    {
-        _ = CultureInfo.CurrentUICulture;
-        _ = Console.Out;
-        foreach (var t in new[] { typeof(EngineRuntime), typeof(SceneManager), typeof(Engine.Native.NativeMessages), typeof(Input), typeof(Engine.Time), typeof(Application) })
-            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(t.TypeHandle);
     }
 }
 

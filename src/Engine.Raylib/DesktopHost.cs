@@ -49,6 +49,8 @@ public sealed class DesktopHost
     private Rectangle _dest;
     private bool _focused = true;
     private bool _minimized;
+    // the thread that makes the host runs its frames, wherever the engine is booted
+    private readonly int _frameThread = Environment.CurrentManagedThreadId;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -58,12 +60,15 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Starts the engine for this window on the real clock: the same boot step the headless runner takes, with the
-    /// canvas as the screen. Call it before anything touches the engine.
+    /// canvas as the screen. Call it before anything touches the engine. It may run on another thread while
+    /// <see cref="Run"/> opens the window: hand its task to <see cref="Run"/>, which waits for it before the engine is
+    /// touched. The frames run on the thread that made the host.
     /// </summary>
     public void Boot(string? dataPath, int randomSeed) => EngineBoot.Start(new BootOptions
     {
         Clock = new StopwatchClock(),
         RandomSeed = randomSeed,
+        MainThreadId = _frameThread,
         DataPath = dataPath,
         ScreenWidth = _o.CanvasWidth,
         ScreenHeight = _o.CanvasHeight,
@@ -89,7 +94,10 @@ public sealed class DesktopHost
         }
         if (display.StartsWith(':'))
         {
-            var num = new string(display.AsSpan(1).ToArray().TakeWhile(char.IsDigit).ToArray());
+            var digits = 1;
+            while (digits < display.Length && char.IsAsciiDigit(display[digits]))
+                digits++;
+            var num = display[1..digits];
             // the server's unix socket; File.Exists is true for any entry that is not a folder, sockets included
             if (num.Length == 0 || !File.Exists("/tmp/.X11-unix/X" + num))
             {
@@ -100,12 +108,29 @@ public sealed class DesktopHost
         return true;
     }
 
-    /// <summary>Opens the window, runs the frame loop until quit, and closes the window. Returns the exit code.</summary>
-    public int Run(Action onStarted)
+    /// <summary>
+    /// Opens the window, runs the frame loop until quit, and closes the window. Returns the exit code. The engine is
+    /// first touched once the window is open and <paramref name="booting"/> (the boot and whatever must precede the
+    /// first frame, run on the pool meanwhile) has ended; its fault is thrown here, after the window is closed.
+    /// </summary>
+    public int Run(Action onStarted, Task? booting = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(_o.WindowWidth, _o.WindowHeight, _o.Title);
+        if (booting is not null)
+        {
+            try
+            {
+                booting.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                if (IsWindowReady())
+                    CloseWindow();
+                throw;
+            }
+        }
         if (!IsWindowReady())
         {
             Logger.Error("The window could not be created");

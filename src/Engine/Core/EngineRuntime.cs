@@ -608,7 +608,7 @@ public static class EngineRuntime
     /// Forgets every object, task and queued action and resets time, input, preferences cache and the registered
     /// systems' state. Hosts call it before they start; tests call it through the headless host.
     /// </summary>
-    public static void Reset(IClock clock, int randomSeed = 0)
+    public static void Reset(IClock clock, int randomSeed = 0, int? mainThreadId = null)
     {
         Updatables.Clear();
         PendingStart.Clear();
@@ -616,7 +616,7 @@ public static class EngineRuntime
         _nullSlots = 0;
         CoroutineScheduler.Reset();
         SceneManager.Reset();
-        MainThread.Reset();
+        MainThread.Reset(mainThreadId);
         Native.NativeMessages.Reset();
         Native.LocalNotifications.Reset();
         Input.Reset();

@@ -38,9 +38,10 @@ public static class MainThread
         }
     }
 
-    internal static void Reset()
+    /// <summary>Empties the queue; the main thread becomes the given one, or the calling thread.</summary>
+    internal static void Reset(int? mainThreadId = null)
     {
         Queue.Clear();
-        _mainThreadId = Environment.CurrentManagedThreadId;
+        _mainThreadId = mainThreadId ?? Environment.CurrentManagedThreadId;
     }
 }

@@ -14,6 +14,12 @@ public sealed class BootOptions
 
     public int ScreenHeight { get; init; } = 1136;
 
+    /// <summary>
+    /// The managed id of the thread that will run the frames; null is the thread that boots. A host may boot on
+    /// another thread while its frame thread opens the window.
+    /// </summary>
+    public int? MainThreadId { get; init; }
+
     /// <summary>Null keeps the platform the engine detected.</summary>
     public RuntimePlatform? Platform { get; init; }
 }

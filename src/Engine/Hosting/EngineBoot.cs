@@ -9,7 +9,7 @@ public static class EngineBoot
     /// <summary>Resets the engine, makes the data folder, sets the screen and registers the UI systems.</summary>
     public static void Start(BootOptions options)
     {
-        EngineRuntime.Reset(options.Clock, options.RandomSeed);
+        EngineRuntime.Reset(options.Clock, options.RandomSeed, options.MainThreadId);
         RenderTexture.ClearPool();
         if (options.DataPath is not null)
             Application.persistentDataPath = Path.GetFullPath(options.DataPath);
