@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Process start to the logo's first frame and to the declaration window's first frame, against a bare Raylib-cs window
-# started the same way (published dotnet DLL, same display, same window size, fresh data folder each run), and the longest
+# started the same way (published executable, same display, same window size, fresh data folder each run), and the longest
 # frame of the start-up; prints the medians, their ratios and the longest frame of all runs.
 # usage: [GATE_STORED=0] bench/startup-ratio.sh [RUNS]   (needs a display or xvfb-run)
 # The game's gate waits for the player's identity on a first start, so by default every run starts as every start after
@@ -14,12 +14,13 @@ GATE_STORED=${GATE_STORED:-1}
 RUN_BOUND=${RUN_BOUND:-60}
 OUT=out/bench-startup
 rm -rf "$OUT" && mkdir -p "$OUT"
-# both are published as a release is (precompiled, framework-dependent), each into a folder of its own
+# both are published as a release is (self-contained, runtime and program precompiled as one image), each into a
+# folder of its own
 RID=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
-dotnet publish src/Desktop -c Release -r "$RID" --self-contained false -o "$OUT/game" --nologo -v q > "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
-dotnet publish bench/BareWindow -c Release -r "$RID" --self-contained false -o "$OUT/bare" --nologo -v q >> "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
-GAME=$OUT/game/Desktop.dll
-BARE=$OUT/bare/BareWindow.dll
+dotnet publish src/Desktop -c Release -r "$RID" -o "$OUT/game" --nologo -v q > "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
+dotnet publish bench/BareWindow -c Release -r "$RID" -o "$OUT/bare" --nologo -v q >> "$OUT/build.log" 2>&1 || { tail -20 "$OUT/build.log"; exit 1; }
+GAME=$OUT/game/Desktop
+BARE=$OUT/bare/BareWindow
 
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 720x1280x24" "$0" "$@"
@@ -29,7 +30,7 @@ fi
 measure_bare() {
   local start end
   start=$(date +%s%3N)
-  end=$(dotnet "$BARE" 2>/dev/null | awk '/^FIRSTFRAME/ { print $2; exit }')
+  end=$("$BARE" 2>/dev/null | awk '/^FIRSTFRAME/ { print $2; exit }')
   [ -n "$end" ] || { echo "no first frame from the bare window" >&2; return 1; }
   echo $((end - start))
 }
@@ -38,7 +39,7 @@ measure_bare() {
 measure_game() {
   local start lines logo decl longest
   start=$(date +%s%3N)
-  lines=$(timeout "$RUN_BOUND" dotnet "$GAME" --exit-at-declaration --data-dir "$1" 2>/dev/null || true)
+  lines=$(timeout "$RUN_BOUND" "$GAME" --exit-at-declaration --data-dir "$1" 2>/dev/null || true)
   logo=$(awk '/^LOGOFRAME/ { print $2; exit }' <<< "$lines")
   decl=$(awk '/^FIRSTFRAME/ { print $2; exit }' <<< "$lines")
   longest=$(awk '/^LONGESTFRAME/ { print $2; exit }' <<< "$lines")
