@@ -17,8 +17,10 @@ public static class GameStartup
     /// Reads ahead on the pool, once the build flags are set, what the first frames would otherwise read and parse
     /// themselves: the HTTP limits (the trusted clock's first request), the platform facade's, the authentication's
     /// (the gate's and the real-name service's) and the logo's template, and beside them the network stack's request
-    /// types and the product list, which take longer. Nobody needs to wait for it: each of these is read by whoever
-    /// asks first, and a frame that asks while the pool reads waits only for that read.
+    /// types and the product list, which take longer, and the serializer's readers and writers of the records the first
+    /// frames read or write (the ad network's and the analytics' settings, the identity and global records). Nobody
+    /// needs to wait for it: each of these is read by whoever asks first, and a frame that asks while the pool reads
+    /// waits only for that read.
     /// </summary>
     public static Task PrepareFirstFrames() => Task.WhenAll(
         Task.Run(static () =>
@@ -33,5 +35,10 @@ public static class GameStartup
         {
             QuorBel.Core.HttpExchange.WarmUp();
             Q_SDK.IAPManager.PrepareConfig();
+        }),
+        Task.Run(static () =>
+        {
+            QuorBel.Core.JsonUtil.Prepare(typeof(Q_SDK.XiaoMiAsset), typeof(QuorBel.Core.UserData), typeof(Q_SDK.AnalyzeAsset), typeof(QuorBel.Core.GloablUserData));
+            Q_SDK.AdRandomCtr.PrepareReader();
         }));
 }

@@ -46,6 +46,31 @@ public static partial class JsonUtil
     }
 
     /// <summary>
+    /// Makes the reader and the compact writer of each record type ahead, on whichever thread calls it, so the first
+    /// frame that reads or writes such a record does not pay for the serializer's reflection over the type and the
+    /// first use of its accessors: a default record is written and read back and thrown away. Nothing is logged; a
+    /// type that cannot be made or read back so is passed over (its first real use does the work then).
+    /// </summary>
+    public static void Prepare(params Type[] recordTypes) => Prepare(Compact, CompactWrite, recordTypes);
+
+    /// <summary><see cref="Prepare(Type[])"/> for the options of a reader of its own (both ways).</summary>
+    public static void Prepare(JsonSerializerOptions read, JsonSerializerOptions write, params Type[] recordTypes)
+    {
+        foreach (var type in recordTypes)
+        {
+            try
+            {
+                if (Activator.CreateInstance(type, nonPublic: true) is not { } record)
+                    continue;
+                _ = JsonSerializer.Deserialize(JsonSerializer.Serialize(record, type, write), type, read);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or MissingMethodException or MemberAccessException or System.Reflection.TargetInvocationException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
     /// The JSON text of an object, indented only when <paramref name="prettyPrint"/> is set and
     /// <paramref name="isforceFormatNone"/> is not. A null object gives "".
     /// </summary>

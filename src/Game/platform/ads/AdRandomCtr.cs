@@ -90,6 +90,9 @@ public static class AdRandomCtr
         }
     }
 
+    /// <summary>Makes the settings reader ahead (see <see cref="JsonUtil.Prepare(Type[])"/>).</summary>
+    internal static void PrepareReader() => JsonUtil.Prepare(Options, Options, typeof(AdConfig));
+
     private static AdConfig? Read(string? text, out string fault)
     {
         fault = "";
