@@ -137,8 +137,9 @@ public sealed class DesktopHost
             return 3;
         }
         SetWindowMinSize(_o.MinWindowWidth, _o.MinWindowHeight);
-        // a machine without a sound card logs and plays on in simulated time
-        Engine.Audio.AudioDevice.TryOpen(RaylibAudioOutput.TryOpen);
+        // a machine without a sound card logs and plays on in simulated time; the device opens on the pool while the
+        // render target is made (the sound device needs no window), and is open before the first frame
+        var audio = Task.Run(static () => Engine.Audio.AudioDevice.TryOpen(RaylibAudioOutput.TryOpen));
         SetExitKey(KeyboardKey.Null);
         ApplySettings();
         Application.SettingsChanged += ApplySettings;
@@ -150,6 +151,7 @@ public sealed class DesktopHost
         Graphics.InstallDevice(new RaylibRenderBackend());
         // Read on the pool while the first frames run: a shader asked for before then is read when asked.
         _ = Task.Run(Shader.PreloadAll);
+        audio.GetAwaiter().GetResult();
 
         var exit = 0;
         try

@@ -18,7 +18,8 @@ public static class GameStartup
     /// themselves: the HTTP limits (the trusted clock's first request), the platform facade's, the authentication's
     /// (the gate's and the real-name service's) and the logo's template, and beside them the network stack's request
     /// types and the product list, which take longer, and the serializer's readers and writers of the records the first
-    /// frames read or write (the ad network's and the analytics' settings, the identity and global records). Nobody
+    /// frames read or write (the ad network's and the analytics' settings, the identity and global records) and the
+    /// device's time zone, which the trusted clock's first line reads. Nobody
     /// needs to wait for it: each of these is read by whoever asks first, and a frame that asks while the pool reads
     /// waits only for that read.
     /// </summary>
@@ -40,5 +41,6 @@ public static class GameStartup
         {
             QuorBel.Core.JsonUtil.Prepare(typeof(Q_SDK.XiaoMiAsset), typeof(QuorBel.Core.UserData), typeof(Q_SDK.AnalyzeAsset), typeof(QuorBel.Core.GloablUserData));
             Q_SDK.AdRandomCtr.PrepareReader();
+            Q_SDK.GetServerTime.Prepare();
         }));
 }

@@ -75,6 +75,9 @@ public static class GetServerTime
         NTPTimeClient.GetTimeAsync();
     }
 
+    /// <summary>Loads the device's zone and the date texts of the start line ahead, on the calling thread; changes nothing.</summary>
+    internal static void Prepare() => _ = LocalText(LocalTime());
+
     /// <summary>The device's UTC clock in Unix seconds, rounded to a whole second.</summary>
     public static long LocalTime() => (long)Math.Round(DeviceClock().ToUnixTimeMilliseconds() / 1000.0, MidpointRounding.AwayFromZero);
 
