@@ -19,28 +19,32 @@ public static class GameStartup
     /// (the gate's and the real-name service's) and the logo's template, and beside them the network stack's request
     /// types and the product list, which take longer, and the serializer's readers and writers of the records the first
     /// frames read or write (the ad network's and the analytics' settings, the identity and global records) and the
-    /// device's time zone, which the trusted clock's first line reads. Nobody
+    /// device's time zone, which the trusted clock's first line reads; and the logo's picture is decoded. Nobody
     /// needs to wait for it: each of these is read by whoever asks first, and a frame that asks while the pool reads
     /// waits only for that read.
     /// </summary>
-    public static Task PrepareFirstFrames() => Task.WhenAll(
-        Task.Run(static () =>
-        {
-            _ = QuorBel.Core.HttpSetting.Setting;
-            _ = Q_SDK.QSDKSetting.Create();
-            _ = QuorBel.Authentication.AuthenticationSetting.Setting;
-            QuorBel.Authentication.AuthenticationAsset.Preload();
-            Game.UI.Windows.LogoTransition.PrepareTemplate();
-        }),
-        Task.Run(static () =>
-        {
-            QuorBel.Core.HttpExchange.WarmUp();
-            Q_SDK.IAPManager.PrepareConfig();
-        }),
-        Task.Run(static () =>
-        {
-            QuorBel.Core.JsonUtil.Prepare(typeof(Q_SDK.XiaoMiAsset), typeof(QuorBel.Core.UserData), typeof(Q_SDK.AnalyzeAsset), typeof(QuorBel.Core.GloablUserData));
-            Q_SDK.AdRandomCtr.PrepareReader();
-            Q_SDK.GetServerTime.Prepare();
-        }));
+    public static Task PrepareFirstFrames()
+    {
+        StartupServices.PrepareLogo(GameMgr.LogoSpritePath);
+        return Task.WhenAll(
+            Task.Run(static () =>
+            {
+                _ = QuorBel.Core.HttpSetting.Setting;
+                _ = Q_SDK.QSDKSetting.Create();
+                _ = QuorBel.Authentication.AuthenticationSetting.Setting;
+                QuorBel.Authentication.AuthenticationAsset.Preload();
+                Game.UI.Windows.LogoTransition.PrepareTemplate();
+            }),
+            Task.Run(static () =>
+            {
+                QuorBel.Core.HttpExchange.WarmUp();
+                Q_SDK.IAPManager.PrepareConfig();
+            }),
+            Task.Run(static () =>
+            {
+                QuorBel.Core.JsonUtil.Prepare(typeof(Q_SDK.XiaoMiAsset), typeof(QuorBel.Core.UserData), typeof(Q_SDK.AnalyzeAsset), typeof(QuorBel.Core.GloablUserData));
+                Q_SDK.AdRandomCtr.PrepareReader();
+                Q_SDK.GetServerTime.Prepare();
+            }));
+    }
 }

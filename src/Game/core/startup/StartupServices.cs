@@ -41,12 +41,43 @@ internal class StartupServices
 
     public virtual Sprite? LoadLogoSprite(string path)
     {
-        var png = Resources.LoadBytes(path);
-        var tex = png is null ? null : ImageDecoder.Decode(png, Path.GetFileName(path));
+        Task<DecodedImage?>? ahead = null;
+        lock (LogoGate)
+        {
+            if (_logoAhead is { } a && a.Path == path)
+            {
+                ahead = a.Pixels;
+                _logoAhead = null;
+            }
+        }
+        var pixels = ahead is not null ? ahead.GetAwaiter().GetResult() : ReadLogo(path);
+        var tex = pixels is null ? null : ImageDecoder.ToTexture(pixels, Path.GetFileName(path));
         if (tex is null)
             Log.w("Logo sprite missing: " + path);
         return tex is null ? null : Sprite.Create(tex);
     }
+
+    private static readonly object LogoGate = new();
+    private static (string Path, Task<DecodedImage?> Pixels)? _logoAhead;
+
+    static StartupServices() => RunLifetime.OnNewRun(static () =>
+    {
+        lock (LogoGate)
+            _logoAhead = null;
+    });
+
+    /// <summary>
+    /// Reads and decodes the logo's picture on the pool, once; <see cref="LoadLogoSprite"/> of the same path then
+    /// only makes its texture (waiting for the decoding if it has not ended), with the lines it would give itself.
+    /// </summary>
+    public static void PrepareLogo(string path)
+    {
+        lock (LogoGate)
+            _logoAhead ??= (path, Task.Run(() => ReadLogo(path)));
+    }
+
+    private static DecodedImage? ReadLogo(string path) =>
+        Resources.LoadBytes(path) is { } png ? ImageDecoder.DecodePixels(png, Path.GetFileName(path)) : null;
 
     public virtual void ShowLogo(Action onEnd, Sprite? sprite) => LogoTransition.ShowLogo(onEnd, sprite, false);
 
