@@ -59,4 +59,33 @@ public sealed class HeadlessHostTests
         Assert.Empty(SceneManager.AllRoots());
         Assert.Equal((640, 1136), (Screen.width, Screen.height));
     }
+
+    [Fact]
+    public void A_boot_run_on_another_thread_leaves_the_frames_to_the_thread_it_names()
+    {
+        using var host = new HeadlessHost();
+        var frameThread = Environment.CurrentManagedThreadId;
+        var data = Application.persistentDataPath;
+
+        var bootThreadIsMain = true;
+        RunOnThread(() =>
+        {
+            EngineBoot.Start(new BootOptions { Clock = new ManualClock(), DataPath = data, MainThreadId = frameThread });
+            bootThreadIsMain = MainThread.IsMainThread;
+        });
+
+        Assert.False(bootThreadIsMain);
+        Assert.True(MainThread.IsMainThread);
+        var ranOnMain = false;
+        RunOnThread(() => MainThread.Post(() => ranOnMain = MainThread.IsMainThread));
+        EngineRuntime.Step(1f / 60f);
+        Assert.True(ranOnMain);
+    }
+
+    private static void RunOnThread(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
+    }
 }

@@ -160,4 +160,41 @@ public sealed class JsonUtilTests
         Assert.Equal(r.items, back.items);
         Assert.Equal(r.map.ToArray(), back.map.ToArray());
     }
+
+    public sealed class NoDefault(int n)
+    {
+        public int n = n;
+    }
+
+    public abstract class Shape
+    {
+        public int sides;
+    }
+
+    [Fact]
+    public void Preparing_records_ahead_on_another_thread_leaves_reads_and_writes_as_they_were_and_passes_over_types_it_cannot_make()
+    {
+        using var host = new HeadlessHost();
+        const string text = "{\"count\":3,\"ratio\":0.5,\"name\":\"门\",\"flag\":true,\"items\":[\"a\"]}";
+        var before = JsonUtil.ToJson(JsonUtil.FromJson<Record>(text));
+
+        Exception? fault = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                JsonUtil.Prepare(typeof(Record), typeof(Texts), typeof(Cycle), typeof(NoDefault), typeof(Shape), typeof(string));
+            }
+            catch (Exception e)
+            {
+                fault = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(fault);
+        Assert.Equal(before, JsonUtil.ToJson(JsonUtil.FromJson<Record>(text)));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("json", StringComparison.OrdinalIgnoreCase));
+    }
 }
