@@ -17,6 +17,9 @@ internal static class GameStart
         StartDeveloperTools();
     }
 
+    /// <summary>What the developer manager's first frame searches, searched ahead on the calling thread.</summary>
+    public static void PrepareDeveloperTools() => QuorBel.Develope.DevelopeManager.Prepare();
+
     /// <summary>The log window and the developer manager live for the whole run, whichever scene is loaded.</summary>
     public static void StartDeveloperTools()
     {

@@ -70,6 +70,7 @@ public static class Program
             var simulation = SimBoot.Install(Application.persistentDataPath);
             Game.Core.GameStartup.BeforeFirstScene();
             _ = Game.Core.GameStartup.PrepareFirstFrames();
+            _ = Task.Run(GameStart.PrepareDeveloperTools);
             return simulation;
         }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 

@@ -41,24 +41,23 @@ internal class StartupServices
 
     public virtual Sprite? LoadLogoSprite(string path)
     {
-        Task<DecodedImage?>? ahead = null;
+        Task<Texture2D?>? ahead = null;
         lock (LogoGate)
         {
             if (_logoAhead is { } a && a.Path == path)
             {
-                ahead = a.Pixels;
+                ahead = a.Texture;
                 _logoAhead = null;
             }
         }
-        var pixels = ahead is not null ? ahead.GetAwaiter().GetResult() : ReadLogo(path);
-        var tex = pixels is null ? null : ImageDecoder.ToTexture(pixels, Path.GetFileName(path));
+        var tex = ahead is not null ? ahead.GetAwaiter().GetResult() : ReadLogo(path);
         if (tex is null)
             Log.w("Logo sprite missing: " + path);
         return tex is null ? null : Sprite.Create(tex);
     }
 
     private static readonly object LogoGate = new();
-    private static (string Path, Task<DecodedImage?> Pixels)? _logoAhead;
+    private static (string Path, Task<Texture2D?> Texture)? _logoAhead;
 
     static StartupServices() => RunLifetime.OnNewRun(static () =>
     {
@@ -67,8 +66,9 @@ internal class StartupServices
     });
 
     /// <summary>
-    /// Reads and decodes the logo's picture on the pool, once; <see cref="LoadLogoSprite"/> of the same path then
-    /// only makes its texture (waiting for the decoding if it has not ended), with the lines it would give itself.
+    /// Reads and decodes the logo's picture into its texture on the pool, once (a texture is plain memory until it is
+    /// drawn); <see cref="LoadLogoSprite"/> of the same path then takes it, waiting for the decoding if it has not
+    /// ended, with the lines it would give itself.
     /// </summary>
     public static void PrepareLogo(string path)
     {
@@ -76,8 +76,10 @@ internal class StartupServices
             _logoAhead ??= (path, Task.Run(() => ReadLogo(path)));
     }
 
-    private static DecodedImage? ReadLogo(string path) =>
-        Resources.LoadBytes(path) is { } png ? ImageDecoder.DecodePixels(png, Path.GetFileName(path)) : null;
+    private static Texture2D? ReadLogo(string path) =>
+        Resources.LoadBytes(path) is { } png && ImageDecoder.DecodePixels(png, Path.GetFileName(path)) is { } pixels
+            ? ImageDecoder.ToTexture(pixels, Path.GetFileName(path))
+            : null;
 
     public virtual void ShowLogo(Action onEnd, Sprite? sprite) => LogoTransition.ShowLogo(onEnd, sprite, false);
 

@@ -40,6 +40,12 @@ public sealed class DevelopeManager : MonoSingleton<DevelopeManager>, IGuiPass
         Console.WriteLine("CREATE DEV INSTANCE");
     }
 
+    /// <summary>
+    /// Finds the panel's registrations once on the calling thread and makes nothing: the search loads every type of
+    /// the module, which the panel's first frame then finds loaded.
+    /// </summary>
+    public static void Prepare() => _ = DevUtility.GetInherit<Game.Devtools.DevelopeButtonRegister>(GameCode.Module ?? typeof(Game.Devtools.DevelopeButtonRegister).Assembly);
+
     public static void Open() => DevGUIRenderer.IsOpen = true;
 
     public static void Close() => DevGUIRenderer.IsOpen = false;
