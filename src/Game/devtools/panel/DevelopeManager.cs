@@ -89,8 +89,11 @@ public sealed class DevelopeManager : MonoSingleton<DevelopeManager>, IGuiPass
 
     private static IEnumerator WaitInit()
     {
-        while (!canInit)
+        // never in the manager's first frame: that frame draws the first picture of the run (the logo), and
+        // building the panel's pages would hold it up
+        do
             yield return null;
+        while (!canInit);
         DevGUIRenderer.Init();
     }
 
