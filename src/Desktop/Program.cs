@@ -65,12 +65,17 @@ public static class Program
             if (switches.ExitAtDeclaration)
                 EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
         });
+        // what depends on no build setting is made ahead from the boot on, beside the platform's preparation
+        _ = booted.ContinueWith(_ =>
+        {
+            _ = Game.Core.GameStartup.PrepareIndependent();
+            _ = GameStart.PrepareDeveloperTools();
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         var prepared = booted.ContinueWith(_ =>
         {
             var simulation = SimBoot.Install(Application.persistentDataPath);
             Game.Core.GameStartup.BeforeFirstScene();
             _ = Game.Core.GameStartup.PrepareFirstFrames();
-            _ = Task.Run(GameStart.PrepareDeveloperTools);
             return simulation;
         }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
