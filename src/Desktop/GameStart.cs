@@ -17,8 +17,8 @@ internal static class GameStart
         StartDeveloperTools();
     }
 
-    /// <summary>What the developer manager searches when its panel is built, searched ahead on the pool.</summary>
-    public static Task PrepareDeveloperTools() => Task.Run(QuorBel.Develope.DevelopeManager.Prepare);
+    /// <summary>What the developer manager searches when its panel is built, searched ahead on the calling thread.</summary>
+    public static void PrepareDeveloperTools() => QuorBel.Develope.DevelopeManager.Prepare();
 
     /// <summary>The log window and the developer manager live for the whole run, whichever scene is loaded.</summary>
     public static void StartDeveloperTools()

@@ -69,7 +69,7 @@ public static class Program
         _ = booted.ContinueWith(_ =>
         {
             _ = Game.Core.GameStartup.PrepareIndependent();
-            _ = GameStart.PrepareDeveloperTools();
+            GameStart.PrepareDeveloperTools();
         }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         var prepared = booted.ContinueWith(_ =>
         {

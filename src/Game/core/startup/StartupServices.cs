@@ -77,9 +77,7 @@ internal class StartupServices
     }
 
     private static Texture2D? ReadLogo(string path) =>
-        Resources.LoadBytes(path) is { } png && ImageDecoder.DecodePixels(png, Path.GetFileName(path)) is { } pixels
-            ? ImageDecoder.ToTexture(pixels, Path.GetFileName(path))
-            : null;
+        Resources.LoadBytes(path) is { } png ? ImageDecoder.Decode(png, Path.GetFileName(path)) : null;
 
     public virtual void ShowLogo(Action onEnd, Sprite? sprite) => LogoTransition.ShowLogo(onEnd, sprite, false);
 
