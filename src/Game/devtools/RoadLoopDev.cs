@@ -1,3 +1,4 @@
+using Game.Chapters;
 using Game.Gameplay;
 
 namespace Game.Devtools;

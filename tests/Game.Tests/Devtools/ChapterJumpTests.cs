@@ -1,4 +1,5 @@
 using Engine;
+using Game.Chapters;
 using Game.Devtools;
 using Game.Gameplay;
 using Game.Tests.Gameplay;

@@ -1,7 +1,8 @@
 using Engine;
 using Game.Core;
+using Game.Gameplay;
 
-namespace Game.Gameplay;
+namespace Game.Chapters;
 
 /// <summary>
 /// The driving-loop controller of a scene panel. The road itself is not built yet: each call only says in the log

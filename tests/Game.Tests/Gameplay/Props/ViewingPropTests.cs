@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Chapters;
 using Game.Gameplay;
 
 namespace Game.Tests.Gameplay;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Chapters;
 using Game.Core;
 using Game.UI;
 using Game.UI.Windows;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Game.Gameplay;
 
-namespace Game.Gameplay;
+namespace Game.Chapters;
 
 /// <summary>
 /// An operation hidden in the dark of a flashlight close-up: it runs its step once, when the beam's centre comes

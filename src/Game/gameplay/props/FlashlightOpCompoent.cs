@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Chapters;
 using Game.Core;
 using QuorBel.Core;
 
