@@ -78,7 +78,7 @@ public class TableWriterTests
     }
 
     [Fact]
-    public void Every_sample_table_reads_back_from_its_binary_as_its_source()
+    public void Every_sample_table_reads_back_from_its_binary_as_its_sources()
     {
         using var temp = new TempFolder();
         var result = new TableWriter(SampleTables, temp.Output).Build();
@@ -90,11 +90,21 @@ public class TableWriterTests
         {
             var binary = File.ReadAllBytes(Path.Combine(temp.Output, "cfg_data", "cfg_bytesdata", table.Name));
             var fromBinary = table.Parser.WithDiscardUnknownFields(true).ParseFrom(binary);
-            var fromSource = parser.Parse(File.ReadAllText(Path.Combine(SampleTables, table.Name + ".json")), table);
-            Assert.True(fromSource.Equals(fromBinary), $"{table.Name}: {fromBinary}");
+            var fromSources = TableSources.Of(SampleTables, table.Name).SelectMany(s => Rows(parser.Parse(File.ReadAllText(s.FullPath), table)));
+            Assert.Equal(fromSources, Rows(fromBinary));
             Assert.NotEqual(0, fromBinary.CalculateSize());
         }
         Assert.Equal(12, result.Written.Count);
+    }
+
+    /// <summary>What the game reads of a table: its rows, texts whatever group holds them, or its one settings row.</summary>
+    private static IEnumerable<IMessage> Rows(IMessage table)
+    {
+        if (table is LanguageCfgs languages)
+            return languages.Datas.SelectMany(g => g.View);
+        var datas = table.Descriptor.FindFieldByName("Datas");
+        var value = datas.Accessor.GetValue(table);
+        return datas.IsRepeated ? ((System.Collections.IList)value).Cast<IMessage>() : new[] { (IMessage)value };
     }
 
     [Fact]

@@ -15,7 +15,13 @@ public sealed class TempFolder : IDisposable
 
     public string Output => System.IO.Path.Combine(Path, "resources");
 
-    public void Write(string fileName, string text) => File.WriteAllText(System.IO.Path.Combine(Sources, fileName), text);
+    /// <summary>Writes a source; a name with "/" lands in a folder under the sources, made as needed.</summary>
+    public void Write(string fileName, string text)
+    {
+        var path = System.IO.Path.Combine(Sources, fileName);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
 
     public void Dispose()
     {

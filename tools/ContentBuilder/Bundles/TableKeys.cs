@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ContentBuilder.Tables;
 using Game.Config;
 
 namespace ContentBuilder.Bundles;
@@ -33,60 +34,59 @@ public sealed class TableKeys
     public static TableKeys Read(string tablesFolder)
     {
         var keys = new TableKeys();
-        foreach (var (row, i) in Rows(tablesFolder, "LanguageCfgs"))
+        foreach (var (row, i, file) in Rows(tablesFolder, "LanguageCfgs"))
         {
             if (row.TryGetProperty("View", out var view) && view.ValueKind == JsonValueKind.Array)
                 foreach (var text in view.EnumerateArray())
                     if (Text(text, "ID") is { } id)
                         keys.TextIds.Add(id);
         }
-        foreach (var (row, i) in Rows(tablesFolder, "BagItemCfgs"))
+        foreach (var (row, i, file) in Rows(tablesFolder, "BagItemCfgs"))
         {
             if (Text(row, "ID") is { } id)
                 keys.ItemIds.Add(id);
             if (Text(row, "ItemPicName") is { Length: > 0 } pic)
-                keys.ItemPictures.Add((pic, $"BagItemCfgs.json: $.Datas[{i}].ItemPicName"));
+                keys.ItemPictures.Add((pic, $"{file}: $.Datas[{i}].ItemPicName"));
         }
-        foreach (var (row, i) in Rows(tablesFolder, "SoundCfgs"))
+        foreach (var (row, i, file) in Rows(tablesFolder, "SoundCfgs"))
         {
             if (Text(row, "ID") is { } id)
                 keys.SoundKeys.Add(id);
             if (Text(row, "SoundName") is { Length: > 0 } clip)
-                keys.SoundClips.Add((clip, $"SoundCfgs.json: $.Datas[{i}].SoundName"));
+                keys.SoundClips.Add((clip, $"{file}: $.Datas[{i}].SoundName"));
         }
-        foreach (var (row, i) in Rows(tablesFolder, "TipConfig"))
+        foreach (var (row, i, file) in Rows(tablesFolder, "TipConfig"))
         {
             if (Text(row, "TipPicName") is { Length: > 0 } pic)
-                keys.TipPictures.Add((pic, $"TipConfig.json: $.Datas[{i}].TipPicName"));
+                keys.TipPictures.Add((pic, $"{file}: $.Datas[{i}].TipPicName"));
         }
         return keys;
     }
 
-    private static IEnumerable<(JsonElement Row, int Index)> Rows(string folder, string table)
+    private static IEnumerable<(JsonElement Row, int Index, string File)> Rows(string folder, string table)
     {
-        var file = Path.Combine(folder, table + ".json");
-        JsonDocument? doc = null;
-        try
+        foreach (var source in TableSources.Of(folder, table))
         {
-            if (File.Exists(file))
-                doc = JsonDocument.Parse(File.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            doc = null;
-        }
-        if (doc is null)
-            yield break;
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Datas", out var datas) || datas.ValueKind != JsonValueKind.Array)
-                yield break;
-            var i = 0;
-            foreach (var row in datas.EnumerateArray())
+            JsonDocument? doc;
+            try
             {
-                if (row.ValueKind == JsonValueKind.Object)
-                    yield return (row, i);
-                i++;
+                doc = JsonDocument.Parse(File.ReadAllBytes(source.FullPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+            {
+                continue;
+            }
+            using (doc)
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Datas", out var datas) || datas.ValueKind != JsonValueKind.Array)
+                    continue;
+                var i = 0;
+                foreach (var row in datas.EnumerateArray())
+                {
+                    if (row.ValueKind == JsonValueKind.Object)
+                        yield return (row, i, source.Shown);
+                    i++;
+                }
             }
         }
     }

@@ -44,36 +44,46 @@ public sealed class TableWriter
 
         var outputs = new List<(string Relative, byte[] Bytes)>();
         var found = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(_sourceFolder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        foreach (var (name, sources) in TableSources.Find(_sourceFolder))
         {
-            var name = Path.GetFileNameWithoutExtension(file);
-            var shown = Path.GetFileName(file);
             found.Add(name);
-            byte[] raw;
-            try
+            var read = new List<(TableSource Source, byte[] Raw)>();
+            foreach (var source in sources)
             {
-                raw = File.ReadAllBytes(file);
+                try
+                {
+                    read.Add((source, File.ReadAllBytes(source.FullPath)));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    result.Faults.Add(new ContentFault(source.Shown, "$", $"cannot be read: {e.Message}"));
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                result.Faults.Add(new ContentFault(shown, "$", $"cannot be read: {e.Message}"));
+            if (read.Count < sources.Count)
                 continue;
-            }
 
             if (name == ChapterAbCfgsLoader.ResourceName)
             {
-                if (CheckChapterTable(shown, raw, result.Faults))
-                    outputs.Add((ChapterTableFile, raw));
+                if (BuildChapterTable(read, result.Faults) is { } chapterBytes)
+                    outputs.Add((ChapterTableFile, chapterBytes));
                 continue;
             }
             var descriptor = TableCatalog.Find(name);
             if (descriptor is null)
             {
-                result.Faults.Add(new ContentFault(shown, "$", $"\"{name}\" is not a configuration table; known tables: {string.Join(", ", TableCatalog.All.Select(d => d.Name))}, {ChapterAbCfgsLoader.ResourceName}"));
+                foreach (var source in sources)
+                    result.Faults.Add(new ContentFault(source.Shown, "$", $"\"{name}\" is not a configuration table; known tables: {string.Join(", ", TableCatalog.All.Select(d => d.Name))}, {ChapterAbCfgsLoader.ResourceName}"));
                 continue;
             }
-            var message = ReadTable(shown, raw, descriptor, result.Faults);
-            if (message is not null)
+            var parts = new List<(string File, IMessage Message)>();
+            foreach (var (source, raw) in read)
+            {
+                if (ReadTable(source.Shown, raw, descriptor, result.Faults) is { } part)
+                    parts.Add((source.Shown, part));
+            }
+            if (parts.Count < read.Count)
+                continue;
+            if (TableMerge.Merge(descriptor, parts, result.Faults) is { } message)
                 outputs.Add(($"{BytesFolder}/{name}", message.ToByteArray()));
         }
 
@@ -165,15 +175,41 @@ public sealed class TableWriter
         }
     }
 
-    private static bool CheckChapterTable(string file, byte[] utf8, List<ContentFault> faults)
+    /// <summary>
+    /// The chapter table's packed text: a lone source as it stands, several merged (chapters appended in source
+    /// order, "maxChapter" from the one source that gives it); null when any source has an error.
+    /// </summary>
+    private static byte[]? BuildChapterTable(List<(TableSource Source, byte[] Raw)> sources, List<ContentFault> faults)
+    {
+        var parts = new List<(string File, ChapterAbCfgs Table, bool GivesMax)>();
+        foreach (var (source, raw) in sources)
+        {
+            if (CheckChapterTable(source.Shown, raw, faults) is { } part)
+                parts.Add((source.Shown, part.Table, part.GivesMax));
+        }
+        if (parts.Count < sources.Count)
+            return null;
+        var merged = parts.Count == 1 ? parts[0].Table : TableMerge.MergeChapters(parts, faults);
+        if (merged is null)
+            return null;
+        var maxFile = parts.FirstOrDefault(p => p.GivesMax).File ?? parts[0].File;
+        for (var n = 0; n <= merged.maxChapter; n++)
+        {
+            if (!merged.cfgs.Any(c => c.ID == n))
+                faults.Add(new ContentFault(maxFile, "$.cfgs", $"chapter {n} is playable (maxChapter {merged.maxChapter}) but has no entry", IsWarning: true));
+        }
+        return parts.Count == 1 ? sources[0].Raw : TableMerge.WriteChapters(merged);
+    }
+
+    private static (ChapterAbCfgs Table, bool GivesMax)? CheckChapterTable(string file, byte[] utf8, List<ContentFault> faults)
     {
         if (Decode(file, utf8, faults) is not { } decoded)
-            return false;
+            return null;
         var (bytes, text) = decoded;
         if (JsonSyntax.FindFault(bytes) is { } syntax)
         {
             faults.Add(new ContentFault(file, syntax.Path, syntax.Message));
-            return false;
+            return null;
         }
         ChapterAbCfgs table;
         try
@@ -183,7 +219,7 @@ public sealed class TableWriter
         catch (JsonException e)
         {
             faults.Add(new ContentFault(file, e.Path ?? "$", JsonSyntax.Trim(e.Message)));
-            return false;
+            return null;
         }
 
         var chapters = new Dictionary<int, int>();
@@ -203,12 +239,10 @@ public sealed class TableWriter
                     faults.Add(new ContentFault(file, $"$.cfgs[{i}].panels[{j}].prefabName", $"duplicate panel \"{name}\" (first at $.cfgs[{i}].panels[{panels[name]}]); the first panel of a name wins", IsWarning: true));
             }
         }
-        for (var n = 0; n <= table.maxChapter; n++)
-        {
-            if (!chapters.ContainsKey(n))
-                faults.Add(new ContentFault(file, "$.cfgs", $"chapter {n} is playable (maxChapter {table.maxChapter}) but has no entry", IsWarning: true));
-        }
-        return true;
+        bool givesMax;
+        using (var doc = JsonDocument.Parse(bytes))
+            givesMax = doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("maxChapter", out _);
+        return (table, givesMax);
     }
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
