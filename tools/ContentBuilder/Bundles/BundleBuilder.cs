@@ -30,6 +30,9 @@ public sealed partial class BundleBuilder
 
     private readonly BundleBuildOptions _options;
 
+    // composed texts of the templates that instantiate fragments, by full path; others are packed as they stand
+    private readonly Dictionary<string, byte[]> _composed = new(StringComparer.Ordinal);
+
     public BundleBuilder(BundleBuildOptions options)
     {
         _options = options;
@@ -72,7 +75,7 @@ public sealed partial class BundleBuilder
         Directory.CreateDirectory(StreamingFolder);
         foreach (var (name, assets) in sources)
         {
-            var hash = HashSources(name, assets, painter);
+            var hash = HashSources(name, assets, painter, _composed);
             if (cache.bundles.TryGetValue(name, out var old) && old.hash == hash && File.Exists(Path.Combine(StreamingFolder, old.file)))
             {
                 next.bundles[name] = old;
@@ -80,7 +83,7 @@ public sealed partial class BundleBuilder
             }
             else
             {
-                var bytes = Pack(name, assets, painter);
+                var bytes = Pack(name, assets, painter, _composed);
                 var file = name + "_" + Convert.ToHexStringLower(MD5.HashData(bytes));
                 AtomicFile.WriteAllBytes(Path.Combine(StreamingFolder, file), bytes);
                 next.bundles[name] = new BuildCacheEntry { hash = hash, file = file };
@@ -139,6 +142,9 @@ public sealed partial class BundleBuilder
                 var shown = Shown(file);
                 if (fileName.StartsWith('.') || fileName.EndsWith(".md", StringComparison.OrdinalIgnoreCase) || fileName.EndsWith(".vert", StringComparison.Ordinal))
                     continue;
+                // a fragment is part of the templates that instantiate it, not an asset of its own
+                if (fileName.EndsWith(TemplateComposer.FragmentSuffix, StringComparison.Ordinal))
+                    continue;
                 // an SVG a sprite record names is that sprite's picture, not a sprite of its own
                 if (drawnBySprites.Contains(Path.GetFullPath(file)))
                     continue;
@@ -188,7 +194,12 @@ public sealed partial class BundleBuilder
         switch (asset.Kind)
         {
             case "template":
-                var result = TemplateReader.Read(Text(bytes), new TemplateReadOptions
+                var composed = new TemplateComposer(BundlesFolder).Compose(asset.FullPath, file, Text(bytes), faults);
+                if (composed is null)
+                    break;
+                if (composed.Sources.Count > 0)
+                    _composed[asset.FullPath] = Encoding.UTF8.GetBytes(composed.Text);
+                var result = TemplateReader.Read(composed.Text, new TemplateReadOptions
                 {
                     File = file,
                     Bundle = asset.Bundle,
@@ -197,7 +208,13 @@ public sealed partial class BundleBuilder
                     CheckAsset = (b, n, t) => CheckAsset(sources, b, n, t),
                     KeyExists = keys.Contains,
                 });
-                faults.AddRange(result.Faults.Select(f => new ContentFault(file, f.Path, f.Message)));
+                foreach (var fault in result.Faults)
+                {
+                    var (at, path) = composed.Locate(fault.Path);
+                    var mapped = new ContentFault(at, path, fault.Message);
+                    if (!faults.Contains(mapped))
+                        faults.Add(mapped);
+                }
                 break;
             case "audio" when asset.IsTone:
                 ToneArt.Parse(file, Text(bytes), faults);
@@ -287,7 +304,7 @@ public sealed partial class BundleBuilder
 
     // ---- output ----
 
-    private static string HashSources(string name, List<AssetSourceFile> assets, SvgPainter painter)
+    private static string HashSources(string name, List<AssetSourceFile> assets, SvgPainter painter, Dictionary<string, byte[]> composed)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         sha.AppendData(Encoding.UTF8.GetBytes($"{FormatVersion}\n{name}\n"));
@@ -295,7 +312,7 @@ public sealed partial class BundleBuilder
         {
             sha.AppendData(Encoding.UTF8.GetBytes($"{a.Kind}\n{a.Name}\n{a.ShownPath}\n"));
             // a sprite's key covers its record, its SVG and the font
-            sha.AppendData(a.IsSvg ? Encoding.UTF8.GetBytes(painter.Key(painter.SpriteOf(a.FullPath))) : File.ReadAllBytes(a.FullPath));
+            sha.AppendData(a.IsSvg ? Encoding.UTF8.GetBytes(painter.Key(painter.SpriteOf(a.FullPath))) : composed.GetValueOrDefault(a.FullPath) ?? File.ReadAllBytes(a.FullPath));
             if (a.VertexFile is { } vert)
                 sha.AppendData(File.ReadAllBytes(vert));
         }
@@ -306,7 +323,7 @@ public sealed partial class BundleBuilder
     /// The bundle file: a zip of the index and the asset files, with fixed entry times so equal sources give equal bytes.
     /// SVG sprites come from <paramref name="painter"/>, which has prepared them.
     /// </summary>
-    internal static byte[] Pack(string name, List<AssetSourceFile> assets, SvgPainter? painter = null)
+    internal static byte[] Pack(string name, List<AssetSourceFile> assets, SvgPainter? painter = null, IReadOnlyDictionary<string, byte[]>? composed = null)
     {
         var index = new BundleIndex { name = name, assets = new List<BundleEntry>() };
         var files = new List<(string File, byte[] Bytes)>();
@@ -328,7 +345,7 @@ public sealed partial class BundleBuilder
             }
             else
             {
-                bytes = File.ReadAllBytes(a.FullPath);
+                bytes = composed?.GetValueOrDefault(a.FullPath) ?? File.ReadAllBytes(a.FullPath);
             }
             if (a.VertexFile is { } vert)
             {
