@@ -95,3 +95,37 @@ public class TableSourcesTests
         Assert.Equal(("TipConfig/chapter3.json", "$.Datas[0].Condition"), (error.File, error.Path));
     }
 }
+
+public class TextFontCheckTests
+{
+    [Fact]
+    public void A_language_column_the_font_cannot_draw_is_an_error_naming_the_column()
+    {
+        using var temp = new TempFolder();
+        temp.Write("LanguageCfgs.json", "{\"Datas\": [{\"ID\": \"UI\", \"View\": [{\"ID\": \"a\", \"ChineseSimplified\": \"开始\", \"English\": \"Start\", \"Korean\": \"시작\"}]}]}");
+        temp.Write("LanguageCfgs/chapter2.json", "{\"Datas\": [{\"ID\": \"C2\", \"View\": [{\"ID\": \"b\", \"ChineseSimplified\": \"门\\n锁\"}, {\"ID\": \"c\", \"Korean\": \"문\", \"Japanese\": \"とびら\"}]}]}");
+
+        var result = new TableWriter(temp.Sources, temp.Output) { FontFile = Bundles.ContentFolder.GameFont }.Build();
+
+        // one error a column, at the first text the font fails, with every character it lacks
+        var korean = Assert.Single(result.Errors, e => e.Path.EndsWith(".Korean", StringComparison.Ordinal));
+        Assert.Equal(("LanguageCfgs.json", "$.Datas[0].View[0].Korean"), (korean.File, korean.Path));
+        Assert.Contains("Korean column: \"문시작\" (3 character(s) in 2 text(s)", korean.Message, StringComparison.Ordinal);
+        var japanese = Assert.Single(result.Errors, e => e.Path.EndsWith(".Japanese", StringComparison.Ordinal));
+        Assert.Equal(("LanguageCfgs/chapter2.json", "$.Datas[0].View[1].Japanese"), (japanese.File, japanese.Path));
+        Assert.Equal(2, result.Errors.Count());
+        Assert.False(Directory.Exists(temp.Output));
+
+        // the build of the whole content checks against the content's own font, and needs it
+        var content = Path.Combine(temp.Path, "content");
+        Directory.CreateDirectory(content);
+        Directory.Move(temp.Sources, Path.Combine(content, "tables"));
+        Assert.Equal(1, Program.Main(new[] { "--content", content, "--out", Path.Combine(temp.Path, "out") }));
+        File.Delete(Path.Combine(content, "tables", "LanguageCfgs", "chapter2.json"));
+        File.WriteAllText(Path.Combine(content, "tables", "LanguageCfgs.json"), "{\"Datas\": [{\"ID\": \"UI\", \"View\": [{\"ID\": \"a\", \"ChineseSimplified\": \"开始\"}]}]}");
+        Directory.CreateDirectory(Path.Combine(content, "fonts"));
+        Assert.Equal(1, Program.Main(new[] { "--content", content, "--out", Path.Combine(temp.Path, "out") }));
+        File.Copy(Bundles.ContentFolder.GameFont, Path.Combine(content, "fonts", "GameFont.ttf"));
+        Assert.Equal(0, Program.Main(new[] { "--content", content, "--out", Path.Combine(temp.Path, "out") }));
+    }
+}

@@ -55,7 +55,9 @@ public static class Program
         }
 
         var resources = Path.Combine(output, "resources");
-        var result = new TableWriter(tables, resources).Build();
+        // with the whole content at hand the texts are checked against the game's font too
+        var font = content is null ? null : Path.Combine(content, "fonts", "GameFont.ttf");
+        var result = new TableWriter(tables, resources) { FontFile = font }.Build();
         foreach (var fault in result.Faults)
             (fault.IsWarning ? Console.Out : Console.Error).WriteLine(fault);
         if (!result.Succeeded)

@@ -33,6 +33,9 @@ public sealed class TableWriter
         _resourcesRoot = resourcesRoot;
     }
 
+    /// <summary>When set, every text of the text table must be drawable with this font (see <see cref="TextFontCheck"/>).</summary>
+    public string? FontFile { get; init; }
+
     public TableBuildResult Build()
     {
         var result = new TableBuildResult();
@@ -83,6 +86,8 @@ public sealed class TableWriter
             }
             if (parts.Count < read.Count)
                 continue;
+            if (FontFile is not null && descriptor == LanguageCfgs.Descriptor)
+                TextFontCheck.Check(FontFile, "fonts/" + Path.GetFileName(FontFile), parts.Select(p => (p.File, (LanguageCfgs)p.Message)).ToList(), result.Faults);
             if (TableMerge.Merge(descriptor, parts, result.Faults) is { } message)
                 outputs.Add(($"{BytesFolder}/{name}", message.ToByteArray()));
         }
