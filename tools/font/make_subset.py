@@ -1,7 +1,9 @@
 #!/usr/bin/python3
 """Builds content/fonts/GameFont.ttf: a subset of the installed CJK TrueType font (Debian package
-fonts-lxgw-wenkai) holding ASCII, common punctuation (Latin, CJK and full-width), the 3,755 characters of
-GB2312 level 1, and every other character found in the texts of content/ and src/.
+fonts-lxgw-wenkai) holding ASCII, common punctuation (Latin, CJK and full-width), the 6,763 characters of
+GB2312, the 5,401 common characters of Big5 (the traditional column), the characters listed in
+tools/font/extra-characters.txt (texts planned for chapters not written yet), and every other character found
+in the texts of content/ and src/, so that new chapter texts rarely need a new subset.
 
 Needs: apt-get install fonts-lxgw-wenkai python3-fonttools
 Usage: /usr/bin/python3 tools/font/make_subset.py   (from the repository root)
@@ -16,14 +18,31 @@ OUT = os.path.join(ROOT, "content", "fonts", "GameFont.ttf")
 TEXT_EXT = (".cs", ".json", ".txt", ".md", ".csv", ".tsv", ".xml")
 
 
-def gb2312_level1():
+def gb2312():
     chars = []
-    for hi in range(0xB0, 0xD8):
+    for hi in range(0xB0, 0xF8):
         for lo in range(0xA1, 0xFF):
-            if hi == 0xD7 and lo > 0xF9:
-                break
-            chars.append(bytes([hi, lo]).decode("gb2312"))
+            try:
+                chars.append(bytes([hi, lo]).decode("gb2312"))
+            except UnicodeDecodeError:
+                pass
     return chars
+
+
+def big5_common():
+    chars = []
+    for hi in range(0xA4, 0xC7):
+        for lo in list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF)):
+            try:
+                chars.append(bytes([hi, lo]).decode("big5"))
+            except UnicodeDecodeError:
+                pass
+    return chars
+
+
+def listed_characters():
+    with open(os.path.join(ROOT, "tools", "font", "extra-characters.txt"), encoding="utf-8") as f:
+        return set(c for c in f.read() if not c.isspace())
 
 
 def used_characters():
@@ -45,7 +64,7 @@ def used_characters():
 def main():
     if not os.path.exists(SOURCE):
         sys.exit("missing " + SOURCE + " (apt-get install fonts-lxgw-wenkai)")
-    chars = set(gb2312_level1()) | used_characters()
+    chars = set(gb2312()) | set(big5_common()) | listed_characters() | used_characters()
     ranges = [
         "U+0020-007E",  # ASCII
         "U+00A0-00FF",  # Latin-1 signs (·, ×, °)
