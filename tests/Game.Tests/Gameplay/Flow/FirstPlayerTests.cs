@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
 using QuorBel.Core;
@@ -36,5 +37,73 @@ public class FirstPlayerTests
         Assert.True(title.isOpen);
         Assert.True(game.LogHas(GameMgr.BackToStartLine));
         Assert.Empty(game.Errors);
+    }
+
+    private const string Hall =
+        "{\"existSceneIndex\":1,\"kvData\":{\"C0_Intro\":\"1\",\"C0_DoorOpen\":\"1\",\"C0_DeskSeen\":\"1\"},\"itemDatas\":[]}";
+
+    private const string Locks = SampleGame.BagPopFrame;
+
+    /// <summary>A data folder whose save stands in the hall with the room done.</summary>
+    private static string HallSave(string record = Hall)
+    {
+        var data = SampleGame.NewDataPath();
+        var folder = Path.Join(data, GameDataMgr.SaveFolder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Join(folder, "Chapter0"), record);
+        return data;
+    }
+
+    private static SampleGame InTheHall(string data)
+    {
+        var game = new SampleGame(0, data);
+        game.WaitForChapter();
+        Assert.Equal("Scene_Hall", game.SceneName);
+        return game;
+    }
+
+    private static void OpenLock(SampleGame game, string kind)
+    {
+        game.TapScene("Open_" + kind, 0.6f);
+        Assert.Equal("Lock_" + kind, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // What the eye reads on one wheel: the front picture laid over the one behind it, pixel by pixel; a pixel the
+    // front leaves partly see-through shows the other digit.
+    private static void AssertWheelReads(int wheel, int value)
+    {
+        var front = HeadlessHost.FindByPath(Locks + "Lock_Wheel/Wheel" + wheel + "/Digit")!.GetComponent<Image>()!;
+        var back = HeadlessHost.FindByPath(Locks + "Lock_Wheel/Wheel" + wheel + "/Next")!.GetComponent<Image>()!;
+        Assert.Equal("wheel_digit_" + value, front.sprite!.Name);
+        Assert.NotEqual(front.sprite.Name, back.sprite!.Name);
+        Assert.Equal(back.rectTransform.anchoredPosition, front.rectTransform.anchoredPosition);
+        Assert.True(front.transform.GetSiblingIndex() > back.transform.GetSiblingIndex(), "the front picture is drawn over the one behind");
+        var texture = front.sprite.Texture;
+        var rect = front.sprite.Rect;
+        var seeThrough = 0;
+        for (var y = (int)rect.yMin; y < (int)rect.yMax; y++)
+            for (var x = (int)rect.xMin; x < (int)rect.xMax; x++)
+                if (texture.GetPixel32(x, y).a < 255)
+                    seeThrough++;
+        Assert.True(seeThrough == 0, $"wheel {wheel}: {seeThrough} pixels of the digit behind show through");
+    }
+
+    [Fact]
+    public void Each_number_wheel_shows_one_digit_after_a_roll_and_on_reopening()
+    {
+        var data = HallSave();
+        using (var game = InTheHall(data))
+        {
+            OpenLock(game, "Wheel");
+            for (var w = 0; w < 3; w++)
+                AssertWheelReads(w, 0);
+            for (var i = 0; i < 2; i++)
+                game.TapAt(Locks + "Lock_Wheel/Wheel1", 0.3f);
+            AssertWheelReads(1, 2);
+            game.TapAt(SampleGame.BagPopClose);
+            OpenLock(game, "Wheel");
+            foreach (var (w, v) in new[] { (0, 0), (1, 2), (2, 0) })
+                AssertWheelReads(w, v);
+        }
     }
 }
