@@ -106,4 +106,42 @@ public class FirstPlayerTests
                 AssertWheelReads(w, v);
         }
     }
+
+    // a ring's turn as the steps it stands at, from its angle about the lock's axis
+    private static int RingStep(int ring)
+    {
+        var z = HeadlessHost.FindByPath(Locks + "Lock_Ring/Ring" + ring)!.transform.localEulerAngles.Z;
+        return (int)MathF.Round((360f - z % 360f) % 360f / 45f) % 8;
+    }
+
+    [Fact]
+    public void Solved_rings_and_an_open_tiles_close_up_come_back_as_they_were_left_after_a_restart()
+    {
+        var data = HallSave();
+        using (var game = InTheHall(data))
+        {
+            OpenLock(game, "Ring");
+            foreach (var (ring, steps) in new[] { (0, 3), (1, 5) })
+                for (var i = 0; i < steps; i++)
+                    game.TapAt(Locks + "Lock_Ring/Ring" + ring, 0.4f);
+            game.Settle(1f);
+            game.SavedRecord("Chapter0", t => t.Contains("\"C0_Ring\":\"1\"", StringComparison.Ordinal));
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            OpenLock(game, "Tiles");
+            game.SavedRecord("Chapter0", t => System.Text.Json.JsonDocument.Parse(t).RootElement.GetProperty("existPopIndex").GetInt32() >= 0);
+        }
+        using (var game = InTheHall(data))
+        {
+            game.Settle(0.5f);
+            Assert.Equal("Lock_Tiles", PopMgr.Instance.OpenedBagPopName);
+            game.TapAt(SampleGame.BagPopClose);
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            OpenLock(game, "Ring");
+            Assert.Equal((3, 5), (RingStep(0), RingStep(1)));
+            game.TapAt(SampleGame.BagPopClose);
+            // the tiles were closed by hand: the next start does not bring them back
+            game.SavedRecord("Chapter0", t => System.Text.Json.JsonDocument.Parse(t).RootElement.GetProperty("existPopIndex").GetInt32() == -1);
+            Assert.Empty(game.Errors);
+        }
+    }
 }
