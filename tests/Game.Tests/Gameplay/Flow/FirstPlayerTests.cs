@@ -144,4 +144,24 @@ public class FirstPlayerTests
             Assert.Empty(game.Errors);
         }
     }
+
+    [Fact]
+    public void The_reading_button_leaves_with_the_desk_close_up_and_comes_back_with_it()
+    {
+        using var game = FreshChapter0();
+        const string desk = SampleGame.PopFrame + "Pop_Desk/";
+        game.TapScene("Touch/Desk", 0.6f);
+        game.Host.TapReachable(desk + "Book");
+        game.Settle();
+        var reading = game.WaitForWindow<Window_BookCheck>();
+        Assert.True(reading.m_BtnPos!.gameObject.activeInHierarchy);
+
+        game.TapAt(SampleGame.BackButton);
+        Assert.True(PopMgr.Instance.ISInMainBg());
+        Assert.False(reading.isOpen && reading.m_BtnPos.gameObject.activeInHierarchy);
+
+        game.TapScene("Touch/Desk", 0.6f);
+        Assert.True(reading.isOpen && reading.m_BtnPos.gameObject.activeInHierarchy);
+        Assert.Empty(game.Errors);
+    }
 }
