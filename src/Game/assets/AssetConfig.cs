@@ -56,14 +56,29 @@ public static class AssetConfig
 
     /// <summary>
     /// Reads the manifest anew. Each entry is a bundle file name: the bundle name, "_", then the file's MD5; a later
-    /// entry of a name replaces an earlier one. A missing manifest leaves the map empty.
+    /// entry of a name replaces an earlier one. A missing manifest leaves the map empty; one that is there but cannot
+    /// be read or names no bundle is damage and says so, as every bundle would fail later without a word.
     /// </summary>
     public static void Parse()
     {
-        ABNameMap = new Dictionary<string, ABConfig>(StringComparer.Ordinal);
+        var map = new Dictionary<string, ABConfig>(StringComparer.Ordinal);
+        ABNameMap = map;
         var text = Resources.LoadText(ManifestName);
         if (text is null)
+        {
+            if (Resources.Exists(ManifestName))
+                Logger.Error(DamagedManifestLine + ManifestName + " (unreadable)");
             return;
+        }
+        ParseEntries(text, map);
+        if (map.Count == 0)
+            Logger.Error(DamagedManifestLine + ManifestName + " (no entries)");
+    }
+
+    public const string DamagedManifestLine = "==abmd5 清单损坏: ";
+
+    private static void ParseEntries(string text, Dictionary<string, ABConfig> map)
+    {
         foreach (var entry in text.Split(','))
         {
             if (entry.Length == 0)
@@ -77,7 +92,7 @@ public static class AssetConfig
                 continue;
             }
             var name = entry[..cut];
-            ABNameMap[name] = new ABConfig
+            map[name] = new ABConfig
             {
                 ABName = name,
                 Md5 = entry.Substring(cut + 1, Md5Length),

@@ -67,6 +67,19 @@ public sealed class AssetRequestTests
     }
 
     [Theory]
+    [InlineData("", "no entries")]
+    [InlineData(",, ,", "no entries")]
+    [InlineData("notabundle", "no entries")]
+    public void A_manifest_that_names_no_bundle_is_damage_with_an_error_naming_it(string manifest, string what)
+    {
+        using var f = new AssetFixture();
+        f.WriteManifest(manifest);
+        AssetConfig.Parse();
+        Assert.Empty(AssetConfig.ABNameMap!);
+        Assert.Contains("E " + AssetConfig.DamagedManifestLine + AssetConfig.ManifestName + " (" + what + ")", f.Errors);
+    }
+
+    [Theory]
     [InlineData("../outside", "outside")]
     [InlineData("sub/inner", "Linux/sub/inner")]
     [InlineData("sub\\inner", null)]

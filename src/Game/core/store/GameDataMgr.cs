@@ -259,9 +259,11 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
 
     public static bool IsDoOperation(string key, bool value = false) => _ChapterData?.IsDo(key, value) ?? value;
 
-    /// <summary>Every key done; an empty list is done even before a chapter is loaded.</summary>
+    /// <summary>Every key done (an empty list is); nothing is done before a chapter record is loaded.</summary>
     public static bool IsDoOperation(IEnumerable<string>? keys)
     {
+        if (_ChapterData is null)
+            return false;
         if (keys is null)
             return true;
         foreach (var key in keys)

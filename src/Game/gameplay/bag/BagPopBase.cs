@@ -30,11 +30,15 @@ public class BagPopBase : PopBase
                 op!.Init();
     }
 
-    /// <summary>Bag close-ups open by the same rule but are never saved for reopening.</summary>
+    /// <summary>
+    /// Bag close-ups open by the same rule; one the shown scene lists among its close-ups (a lock standing in the
+    /// scene) is saved for reopening as a scene close-up is, one opened from a bag item is not.
+    /// </summary>
     public override bool EnterPop(int movetype)
     {
         if (!OpenAbleCheck())
             return false;
+        SaveExitPop();
         PopMgr.Instance.OpenPop(this, "", 0);
         return true;
     }

@@ -34,7 +34,12 @@ public class MPanelBase : PanelBase
     {
         ChannelName = PlatformChannel;
         ShowInterstitialAd = PacedInterstitial;
+        _barHiddenByScene = false;
     });
+
+    // set while the bag bar is hidden by a scene that asked for it, so the next scene without that wish shows it
+    // again while a bar hidden for other reasons stays as it is
+    private static bool _barHiddenByScene;
 
     private static string PlatformChannel() => Q_SDK.QSDK.ChannelName;
 
@@ -81,8 +86,11 @@ public class MPanelBase : PanelBase
     public override void Opened()
     {
         Window_Main.GetWindow()?.TipBtnVisble(m_ShowTip);
-        if (m_HideMain && Window_Main.GetWindow() is { } bag)
-            bag.Visible = false;
+        if (Window_Main.GetWindow() is { } bag && m_HideMain != _barHiddenByScene)
+        {
+            bag.Visible = !m_HideMain;
+            _barHiddenByScene = m_HideMain;
+        }
         ReopenSavedPop();
         CheckInterstitialAd();
         if (m_GuideComponent is not null && !string.IsNullOrWhiteSpace(m_WeakGuideStartConditon) && GameDataMgr.IsDoOperation(m_WeakGuideStartConditon))

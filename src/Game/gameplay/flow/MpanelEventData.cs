@@ -63,14 +63,28 @@ public class MpanelEventData
     }
 
     /// <summary>
-    /// Plays the event: <paramref name="act"/>, the operation's completion, then <paramref name="endact"/>. The
-    /// animation window is not built yet, so an event's animation is logged and skipped rather than waited for.
+    /// Plays the event: <paramref name="act"/>, the operation's completion, then <paramref name="endact"/>. With an
+    /// animation, the animation window plays it first (running <paramref name="act"/> once it shows) and the
+    /// completion starts at its end.
     /// </summary>
     public void DoOperation(float fadetime, Action? act, Action? endact)
     {
         if (!string.IsNullOrEmpty(m_AnimName))
-            Log.w("进入事件动画未播放：" + m_AnimName);
+        {
+            var anim = m_AnimName;
+            Window_Anim.OpenWindow(w => w.StartAnim(anim, fadetime, act, () =>
+            {
+                Complete(null);
+                endact?.Invoke();
+            }));
+            return;
+        }
         act?.Invoke();
+        Complete(endact);
+    }
+
+    private void Complete(Action? endact)
+    {
         if (Operation is null)
         {
             Log.e("进入事件没有操作");

@@ -154,12 +154,19 @@ public sealed class PopMgr : Singleton<PopMgr>, IMgr
             isOpenItemPop = true;
     }
 
-    public void CloseBagPop(bool playclosesound)
+    /// <summary>
+    /// Closes the open bag close-up; unless <paramref name="clearpopsave"/> is false (everything closing at once), a
+    /// close-up saved for reopening is no longer.
+    /// </summary>
+    public void CloseBagPop(bool playclosesound, bool clearpopsave = true)
     {
         var root = GameRoot.Instance;
         SetActive(root?.m_BagPopMask, false);
         var open = OpenedBagPop;
         OpenedBagPop = null;
+        if (clearpopsave && open is not null && GameDataMgr._ChapterData is { ExistPopIndex: >= 0 } data &&
+            ChapterMgr.nowChapter?.m_NowScene?.m_Pops is { } pops && data.ExistPopIndex < pops.Length && pops[data.ExistPopIndex] == open)
+            data.ExistPopIndex = -1;
         if (EngineObject.IsAlive(open))
             open!.Close(playclosesound, null);
         SetActive(root?.m_BagPopClose, false);
@@ -185,7 +192,7 @@ public sealed class PopMgr : Singleton<PopMgr>, IMgr
             if (EngineObject.IsAlive(m_OpenedPops[i]))
                 m_OpenedPops[i].Close(false, null);
         Window_GameCW.CloseGameCW();
-        CloseBagPop(false);
+        CloseBagPop(false, clearpopsave: false);
         m_OpenedPops.Clear();
         m_PopDic.Clear();
         HideBack();

@@ -75,7 +75,22 @@ public class LockRotate2 : LockBase
         ReStart();
     }
 
-    public override void OpenInit() => SolvedState.WithoutTween(this, base.OpenInit);
+    // a solved lock comes back with its rings at the code, as the player left them
+    public override void OpenInit()
+    {
+        SolvedState.WithoutTween(this, base.OpenInit);
+        if (m_IsInert || m_MaxKey <= 0)
+            return;
+        _code = SlotLock.Code(m_LockKeyID, m_Key, m_MaxKey);
+        m_Power = 360f / m_MaxKey;
+        m_MyKey = new List<int>(_code);
+        for (var i = 0; i < _code.Count && i < m_Trans.Count; i++)
+        {
+            if (EngineObject.IsAlive(m_Trans[i]))
+                m_Trans[i]!.localEulerAngles = AngleOf(_code[i]);
+            Shade(i, 0f);
+        }
+    }
 
     public override void ReStart()
     {

@@ -626,7 +626,8 @@ public sealed class Window_Main : WindowBase
     public void Btn_OpenSetting()
     {
         UiServices.PlaySound(ButtonSound);
-        Log.i("Window_Main.Btn_OpenSetting");
+        // from play the settings offer the return to the title
+        Window_Setting.OpenWindow(static setting => setting.ShowHideBack(true));
     }
 
     public void Btn_OpenHit()

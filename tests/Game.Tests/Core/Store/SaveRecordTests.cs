@@ -164,7 +164,8 @@ public sealed class SaveRecordTests
 
         Assert.False(GameDataMgr.IsDoOperation("k"));
         Assert.True(GameDataMgr.IsDoOperation("k", true));
-        Assert.True(GameDataMgr.IsDoOperation(Array.Empty<string>()));
+        // with no record even an empty list is not done
+        Assert.False(GameDataMgr.IsDoOperation(Array.Empty<string>()));
         Assert.False(GameDataMgr.IsDoOperation(new[] { "k" }));
         Assert.Equal("d", GameDataMgr.GetOperationValue("k", "d"));
         Assert.Equal(5, GameDataMgr.GetOperationValue("k", 5));

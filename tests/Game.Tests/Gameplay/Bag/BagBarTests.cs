@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core;
 using Game.Gameplay;
 using QuorBel.Core;
@@ -45,6 +46,30 @@ public class BagBarTests
         Assert.False(rig.Bar.DeleteItem("C0_Coin", true));
         Assert.DoesNotContain("C0_Coin", rig.Saved);
         Assert.False(rig.Bar.RemoveItem("C0_Photo2"));
+    }
+
+    [Fact]
+    public void A_scene_that_hides_the_bar_gives_it_back_to_the_next_scene_that_does_not()
+    {
+        using var rig = new BagRig();
+        MPanelBase Scene(bool hide)
+        {
+            var panel = new SceneObject("Scene").AddComponent<MPanelBase>();
+            panel.m_HideMain = hide;
+            return panel;
+        }
+        Scene(false).Opened();
+        Assert.True(rig.Bar.Visible);
+        Scene(true).Opened();
+        Assert.False(rig.Bar.Visible);
+        Scene(true).Opened();
+        Assert.False(rig.Bar.Visible);
+        Scene(false).Opened();
+        Assert.True(rig.Bar.Visible);
+        // a bar hidden by something else is left to it
+        rig.Bar.Visible = false;
+        Scene(false).Opened();
+        Assert.False(rig.Bar.Visible);
     }
 
     [Fact]

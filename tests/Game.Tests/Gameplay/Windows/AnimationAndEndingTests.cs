@@ -82,6 +82,30 @@ public class AnimationAndEndingTests
         Assert.Null(w.m_Animator);
     }
 
+    [Fact]
+    public void A_scene_enter_event_with_an_animation_completes_its_operation_only_once_the_animation_is_skipped()
+    {
+        using var rig = new FrontEndRig();
+        GameDataMgr.LoadChapterData(1, true);
+        Window_Anim.LoadTemplate = (_, asset, done) => done(Clip(asset, 5f));
+        var op = new SceneObject("Intro").AddComponent<OperationBase>();
+        op.m_OperationName = "C1_Intro";
+        var panel = new SceneObject("Scene_Test").AddComponent<MPanelBase>();
+        panel.m_EnterEvents.Add(new MpanelEventData { Operation = op, m_AnimName = "Intro_Anim" });
+        panel.DoEventData();
+        rig.Host.Step(2);
+        var w = rig.Open<Window_Anim>()!;
+        Assert.True(w.m_Animator is { isPlaying: true });
+        rig.Host.Advance(1f);
+        Assert.False(GameDataMgr.IsDoOperation("C1_Intro"));
+
+        rig.Tap(w, "BtnSkip");
+        rig.Host.Step(3);
+        Assert.Null(rig.Open<Window_Anim>());
+        Assert.True(GameDataMgr.IsDoOperation("Intro_Anim"));
+        Assert.True(GameDataMgr.IsDoOperation("C1_Intro"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Not_There")]

@@ -1,0 +1,167 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Gameplay;
+using QuorBel.Core;
+
+namespace Game.Tests.Gameplay;
+
+/// <summary>What a new player meets in chapter 0, played through the taps a player makes.</summary>
+public class FirstPlayerTests
+{
+    // the opening dialogue and the tutorial a fresh save starts with, passed as a player does
+    private static SampleGame FreshChapter0(string? data = null)
+    {
+        var game = new SampleGame(0, data);
+        game.WaitForChapter();
+        Assert.Equal("C0_Chat_Intro", game.TapThroughDialogue());
+        game.SkipTutorial();
+        game.Settle(0.5f);
+        return game;
+    }
+
+    [Fact]
+    public void The_bar_gear_opens_the_settings_with_the_return_which_leaves_the_chapter_for_the_title()
+    {
+        using var game = FreshChapter0();
+        var bar = Window_Main.GetWindow()!;
+        game.Tap(bar.transform, "Bar/BtnSetting");
+        var setting = game.WaitForWindow<Window_Setting>();
+        Assert.True(Window_Setting.m_IsOpen);
+        Assert.True(setting.m_BackBtn!.activeInHierarchy);
+
+        game.Tap(setting.transform, "Panel/BtnHome");
+        var title = game.WaitForWindow<Window_Start>();
+        game.RunUntil(() => ChapterMgr.nowChapter is null, "the chapter to be cleared");
+        Assert.False(Window_Setting.m_IsOpen);
+        Assert.True(title.isOpen);
+        Assert.True(game.LogHas(GameMgr.BackToStartLine));
+        Assert.Empty(game.Errors);
+    }
+
+    private const string Hall =
+        "{\"existSceneIndex\":1,\"kvData\":{\"C0_Intro\":\"1\",\"C0_DoorOpen\":\"1\",\"C0_DeskSeen\":\"1\"},\"itemDatas\":[]}";
+
+    private const string Locks = SampleGame.BagPopFrame;
+
+    /// <summary>A data folder whose save stands in the hall with the room done.</summary>
+    private static string HallSave(string record = Hall)
+    {
+        var data = SampleGame.NewDataPath();
+        var folder = Path.Join(data, GameDataMgr.SaveFolder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Join(folder, "Chapter0"), record);
+        return data;
+    }
+
+    private static SampleGame InTheHall(string data)
+    {
+        var game = new SampleGame(0, data);
+        game.WaitForChapter();
+        Assert.Equal("Scene_Hall", game.SceneName);
+        return game;
+    }
+
+    private static void OpenLock(SampleGame game, string kind)
+    {
+        game.TapScene("Open_" + kind, 0.6f);
+        Assert.Equal("Lock_" + kind, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // What the eye reads on one wheel: the front picture laid over the one behind it, pixel by pixel; a pixel the
+    // front leaves partly see-through shows the other digit.
+    private static void AssertWheelReads(int wheel, int value)
+    {
+        var front = HeadlessHost.FindByPath(Locks + "Lock_Wheel/Wheel" + wheel + "/Digit")!.GetComponent<Image>()!;
+        var back = HeadlessHost.FindByPath(Locks + "Lock_Wheel/Wheel" + wheel + "/Next")!.GetComponent<Image>()!;
+        Assert.Equal("wheel_digit_" + value, front.sprite!.Name);
+        Assert.NotEqual(front.sprite.Name, back.sprite!.Name);
+        Assert.Equal(back.rectTransform.anchoredPosition, front.rectTransform.anchoredPosition);
+        Assert.True(front.transform.GetSiblingIndex() > back.transform.GetSiblingIndex(), "the front picture is drawn over the one behind");
+        var texture = front.sprite.Texture;
+        var rect = front.sprite.Rect;
+        var seeThrough = 0;
+        for (var y = (int)rect.yMin; y < (int)rect.yMax; y++)
+            for (var x = (int)rect.xMin; x < (int)rect.xMax; x++)
+                if (texture.GetPixel32(x, y).a < 255)
+                    seeThrough++;
+        Assert.True(seeThrough == 0, $"wheel {wheel}: {seeThrough} pixels of the digit behind show through");
+    }
+
+    [Fact]
+    public void Each_number_wheel_shows_one_digit_after_a_roll_and_on_reopening()
+    {
+        var data = HallSave();
+        using (var game = InTheHall(data))
+        {
+            OpenLock(game, "Wheel");
+            for (var w = 0; w < 3; w++)
+                AssertWheelReads(w, 0);
+            for (var i = 0; i < 2; i++)
+                game.TapAt(Locks + "Lock_Wheel/Wheel1", 0.3f);
+            AssertWheelReads(1, 2);
+            game.TapAt(SampleGame.BagPopClose);
+            OpenLock(game, "Wheel");
+            foreach (var (w, v) in new[] { (0, 0), (1, 2), (2, 0) })
+                AssertWheelReads(w, v);
+        }
+    }
+
+    // a ring's turn as the steps it stands at, from its angle about the lock's axis
+    private static int RingStep(int ring)
+    {
+        var z = HeadlessHost.FindByPath(Locks + "Lock_Ring/Ring" + ring)!.transform.localEulerAngles.Z;
+        return (int)MathF.Round((360f - z % 360f) % 360f / 45f) % 8;
+    }
+
+    [Fact]
+    public void Solved_rings_and_an_open_tiles_close_up_come_back_as_they_were_left_after_a_restart()
+    {
+        var data = HallSave();
+        using (var game = InTheHall(data))
+        {
+            OpenLock(game, "Ring");
+            foreach (var (ring, steps) in new[] { (0, 3), (1, 5) })
+                for (var i = 0; i < steps; i++)
+                    game.TapAt(Locks + "Lock_Ring/Ring" + ring, 0.4f);
+            game.Settle(1f);
+            game.SavedRecord("Chapter0", t => t.Contains("\"C0_Ring\":\"1\"", StringComparison.Ordinal));
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            OpenLock(game, "Tiles");
+            game.SavedRecord("Chapter0", t => System.Text.Json.JsonDocument.Parse(t).RootElement.GetProperty("existPopIndex").GetInt32() >= 0);
+        }
+        using (var game = InTheHall(data))
+        {
+            game.Settle(0.5f);
+            Assert.Equal("Lock_Tiles", PopMgr.Instance.OpenedBagPopName);
+            game.TapAt(SampleGame.BagPopClose);
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            OpenLock(game, "Ring");
+            Assert.Equal((3, 5), (RingStep(0), RingStep(1)));
+            game.TapAt(SampleGame.BagPopClose);
+            // the tiles were closed by hand: the next start does not bring them back
+            game.SavedRecord("Chapter0", t => System.Text.Json.JsonDocument.Parse(t).RootElement.GetProperty("existPopIndex").GetInt32() == -1);
+            Assert.Empty(game.Errors);
+        }
+    }
+
+    [Fact]
+    public void The_reading_button_leaves_with_the_desk_close_up_and_comes_back_with_it()
+    {
+        using var game = FreshChapter0();
+        const string desk = SampleGame.PopFrame + "Pop_Desk/";
+        game.TapScene("Touch/Desk", 0.6f);
+        game.Host.TapReachable(desk + "Book");
+        game.Settle();
+        var reading = game.WaitForWindow<Window_BookCheck>();
+        Assert.True(reading.m_BtnPos!.gameObject.activeInHierarchy);
+
+        game.TapAt(SampleGame.BackButton);
+        Assert.True(PopMgr.Instance.ISInMainBg());
+        Assert.False(reading.isOpen && reading.m_BtnPos.gameObject.activeInHierarchy);
+
+        game.TapScene("Touch/Desk", 0.6f);
+        Assert.True(reading.isOpen && reading.m_BtnPos.gameObject.activeInHierarchy);
+        Assert.Empty(game.Errors);
+    }
+}
