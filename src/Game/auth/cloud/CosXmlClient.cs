@@ -15,7 +15,12 @@ public sealed class CosXmlClient
     /// <summary>The largest object a download accepts; the identity record and the archives are far smaller.</summary>
     internal const long MaxObjectBytes = 8L * 1024 * 1024;
 
-    private static readonly System.Net.Http.HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    private static readonly System.Net.Http.HttpClient Http = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        // a signed request with its security token goes to the address it was signed for and nowhere else
+        AllowAutoRedirect = false,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -85,6 +90,14 @@ public sealed class CosXmlClient
                     request.Headers.TryAddWithoutValidation("x-cos-security-token", credential.Token);
                 using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
+                if (QuorBel.Core.HttpExchange.IsRedirect(status))
+                {
+                    var to = response.Headers.Location is { } l ? (l.IsAbsoluteUri ? l : new Uri(uri, l)) : uri;
+                    var refused = QuorBel.Core.HttpExchange.RedirectText(uri, to);
+                    Game.Core.Log.w("CosXmlClient", refused);
+                    onFail(null, new CosServerException(status, "Redirect", refused));
+                    return;
+                }
                 if (status is >= 200 and <= 299)
                 {
                     if (readBody is not null)
