@@ -43,6 +43,9 @@ public sealed class HttpClient : Component
     /// <summary>Sent once: no retry and no redirect, since the server may have acted on the first attempt.</summary>
     public bool m_once;
 
+    /// <summary>The largest answer body accepted; 0 keeps the process-wide setting.</summary>
+    public int m_maxBodyBytes;
+
     /// <summary>Failed attempts so far.</summary>
     public int reRequest;
 
@@ -55,15 +58,24 @@ public sealed class HttpClient : Component
         c._timeout = timeout;
     }
 
-    public static void Get(string url, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null) =>
-        Create(url, ReqType.Get, callBack, headers);
+    public static void Get(string url, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null, int maxBodyBytes = 0) =>
+        Create(url, ReqType.Get, callBack, headers).m_maxBodyBytes = maxBodyBytes;
 
     /// <summary>A GET that spends something at the server (a gift code): sent once, its failure is the answer.</summary>
-    public static void GetOnce(string url, Action<HttpRet>? callBack) => Create(url, ReqType.Get, callBack, null).m_once = true;
+    public static void GetOnce(string url, Action<HttpRet>? callBack, int maxBodyBytes = 0)
+    {
+        var c = Create(url, ReqType.Get, callBack, null);
+        c.m_once = true;
+        c.m_maxBodyBytes = maxBodyBytes;
+    }
 
     /// <summary>Posts the bytes as they are.</summary>
-    public static void Post(string url, byte[]? postData, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null) =>
-        Create(url, ReqType.Post, callBack, headers).m_postData = postData;
+    public static void Post(string url, byte[]? postData, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null, int maxBodyBytes = 0)
+    {
+        var c = Create(url, ReqType.Post, callBack, headers);
+        c.m_postData = postData;
+        c.m_maxBodyBytes = maxBodyBytes;
+    }
 
     /// <summary>Posts the form's fields, form-encoded.</summary>
     public static void Post(string url, HttpForm? form, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null) =>
@@ -131,6 +143,8 @@ public sealed class HttpClient : Component
         m_Request?.Dispose();
         m_Request = request;
         request.timeout = timeout;
+        if (m_maxBodyBytes > 0)
+            request.maxBodyBytes = m_maxBodyBytes;
         if (m_headers is not null || m_once)
             request.redirects = RedirectRule.Refuse;
         if (m_headers is not null)
