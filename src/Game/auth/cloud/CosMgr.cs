@@ -42,6 +42,7 @@ public sealed class CosMgr : Singleton<CosMgr>
     {
         if (isInit)
             return;
+        CosRestore.Recover();
         var s = CosSetting.Current;
         var config = new CosArgsConfig();
         if (regionType == CosRegionType.EN)

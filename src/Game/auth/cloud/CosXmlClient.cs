@@ -40,16 +40,22 @@ public sealed class CosXmlClient
 
     public void GetObject(string bucket, string key, string localDir, string fileName, Action<long, long>? progress,
         Action<CosResult> onSuccess, Action<CosClientException?, CosServerException?> onFail) =>
+        GetObject(bucket, key, localDir, fileName, progress, onSuccess, onFail, MaxObjectBytes);
+
+    /// <summary>As above, accepting an object of at most <paramref name="maxBytes"/>; a longer one is a client error and writes nothing.</summary>
+    public void GetObject(string bucket, string key, string localDir, string fileName, Action<long, long>? progress,
+        Action<CosResult> onSuccess, Action<CosClientException?, CosServerException?> onFail, long maxBytes) =>
         Run(HttpMethod.Get, bucket, key, null, onSuccess, onFail, async (response, token) =>
         {
             Directory.CreateDirectory(localDir);
             var path = Path.Combine(localDir, fileName);
             var total = response.Content.Headers.ContentLength ?? -1;
-            if (total > MaxObjectBytes)
-                throw new IOException("object larger than " + MaxObjectBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            if (total > maxBytes)
+                throw new IOException("object larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             await using var input = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            var bytes = await ReadCapped(input, total, progress, token).ConfigureAwait(false);
-            Engine.AtomicFile.WriteAllBytes(path, bytes);
+            var bytes = await ReadCapped(input, total, maxBytes, progress, token).ConfigureAwait(false);
+            // downloads are save archives and identity records: readable by their owner alone
+            Engine.AtomicFile.WriteAllBytes(path, bytes, ownerOnly: true);
         });
 
     public void PutObject(string bucket, string key, byte[] data, Action<long, long>? progress,
@@ -118,7 +124,7 @@ public sealed class CosXmlClient
         });
     }
 
-    private static async Task<byte[]> ReadCapped(Stream input, long total, Action<long, long>? progress, CancellationToken token)
+    private static async Task<byte[]> ReadCapped(Stream input, long total, long maxBytes, Action<long, long>? progress, CancellationToken token)
     {
         using var all = new MemoryStream();
         var buffer = new byte[16 * 1024];
@@ -126,8 +132,8 @@ public sealed class CosXmlClient
         while ((n = await input.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
             all.Write(buffer, 0, n);
-            if (all.Length > MaxObjectBytes)
-                throw new IOException("object larger than " + MaxObjectBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            if (all.Length > maxBytes)
+                throw new IOException("object larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             progress?.Invoke(all.Length, total > 0 ? total : all.Length);
         }
         if (total >= 0 && all.Length != total)
