@@ -23,7 +23,7 @@ public static class CosGetData
     {
         var dir = string.IsNullOrEmpty(cosTemp.savePathDir) ? CosConst.downlocalDir : cosTemp.savePathDir;
         var file = string.IsNullOrEmpty(cosTemp.savedFileName) ? CosConst.localFileName : cosTemp.savedFileName;
-        Log.i("开始下载数据:" + cosTemp.bucket + "," + cosTemp.cosPath);
+        Log.i("开始下载数据:" + cosTemp.bucket + "," + CosMgr.MaskKey(cosTemp));
         Log.i(Path.Combine(dir, file));
         // a save archive holds to the archive limit both ways; the identity record is far smaller still
         var cap = cosTemp.type == CosArgs.Type.User ? CosXmlClient.MaxObjectBytes : CosZipUtil.MaxArchiveBytes;
