@@ -242,7 +242,7 @@ public static class ZipHelper
             {
                 using var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
                 Compress(dirPath, archive, dirPath, skip);
-            });
+            }, ownerOnly: true);
             return true;
         }
         catch (Exception e)
