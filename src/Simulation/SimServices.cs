@@ -13,7 +13,7 @@ public sealed class SimServices : IDisposable
 
     private SimServices(SimServicesConfig config)
     {
-        Clock = new SimClock { Offset = TimeSpan.FromSeconds(config.clockOffsetSeconds) + StartAt(config.clockAt) };
+        Clock = new SimClock { Offset = OffsetOf(config) };
         Http = Own(new LoopbackHttpServer());
         TimePages = new TimePageStandIns(Http, Clock);
         Gifts = new GiftCodeStandIn(Http, config.giftCodes);
@@ -94,6 +94,33 @@ public sealed class SimServices : IDisposable
             return null;
         }
     }
+
+    /// <summary>The simulated clock stays where its NTP answers can say the time: from 1970 until the NTP era ends in 2036.</summary>
+    internal static readonly DateTimeOffset EarliestClock = DateTimeOffset.UnixEpoch;
+
+    internal static readonly DateTimeOffset LatestClock = new(2036, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    // Each value that would put the clock out of range is refused with a line naming it; the real clock stands in.
+    private static TimeSpan OffsetOf(SimServicesConfig config)
+    {
+        var now = DateTimeOffset.UtcNow;
+        var offset = TimeSpan.Zero;
+        var seconds = config.clockOffsetSeconds;
+        var span = (LatestClock - EarliestClock).TotalSeconds;
+        if (Math.Abs((double)seconds) > span || !InRange(now.AddSeconds(seconds)))
+            Logger.Warning($"{PlatformSimConfig.FileName}: clockOffsetSeconds {seconds} is out of range; the real clock is used");
+        else
+            offset = TimeSpan.FromSeconds(seconds);
+        var at = StartAt(config.clockAt);
+        if (at != TimeSpan.Zero && !InRange(now + offset + at))
+        {
+            Logger.Warning($"{PlatformSimConfig.FileName}: clockAt '{config.clockAt}' is out of range; the real clock is used");
+            at = TimeSpan.Zero;
+        }
+        return offset + at;
+    }
+
+    private static bool InRange(DateTimeOffset t) => t >= EarliestClock && t < LatestClock;
 
     private static TimeSpan StartAt(string? clockAt)
     {

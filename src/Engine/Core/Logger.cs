@@ -41,6 +41,12 @@ public static class Logger
     /// <summary>Raised for every line with its text, the stack of an exception (empty otherwise) and its kind.</summary>
     public static event Action<string, string, LogType>? LogReceived;
 
+    /// <summary>Longest line written; a longer one is cut there and marked with <see cref="CutMark"/>.</summary>
+    public const int MaxLineChars = 4096;
+
+    /// <summary>Ends a cut line, followed by the length the line had.</summary>
+    public const string CutMark = "…[cut, chars: ";
+
     /// <summary>Whether lines are written to the console (tests turn it off to keep their output short).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
@@ -57,7 +63,7 @@ public static class Logger
 
     private static void Write(LogLevel level, string message, LogType type, string stackTrace)
     {
-        message ??= "";
+        message = Cut(message ?? "");
         if (_held is { } held)
         {
             held.Add(new(level, message));
@@ -103,6 +109,12 @@ public static class Logger
     }
 
     /// <summary>Writes lines kept by <see cref="Holding{T}"/>, in their order.</summary>
+    /// <summary>The line as it is written: a long one keeps its start, marked as cut with its full length.</summary>
+    public static string Cut(string message) =>
+        message.Length <= MaxLineChars
+            ? message
+            : string.Concat(message.AsSpan(0, MaxLineChars), CutMark, message.Length.ToString(CultureInfo.InvariantCulture), "]");
+
     public static void WriteHeld(IEnumerable<KeyValuePair<LogLevel, string>> lines)
     {
         foreach (var (level, message) in lines)

@@ -108,7 +108,8 @@ public static class Preferences
             }
             try
             {
-                AtomicFile.WriteAllText(path, json);
+                // the preferences hold consent, identity and device ids: readable by their owner alone
+                AtomicFile.WriteAllText(path, json, ownerOnly: true);
             }
             catch (Exception e)
             {
@@ -182,32 +183,49 @@ public static class Preferences
         var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!File.Exists(path))
             return result;
+        var bad = new List<string>();
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("not a JSON object");
+            // every member that reads is kept: one damaged member costs only itself
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Object)
-                    continue;
-                var t = p.Value.TryGetProperty("t", out var te) ? te.GetString() : null;
-                var v = p.Value.TryGetProperty("v", out var ve) ? ve.GetString() : null;
-                if (t is { Length: 1 } && v is not null && t[0] is 'i' or 'f' or 's')
-                    result[p.Name] = new Entry(t[0], v);
+                if (ReadEntry(p.Value) is { } entry)
+                    result[p.Name] = entry;
+                else
+                    bad.Add(p.Name);
             }
+            if (bad.Count == 0)
+                return result;
+            Logger.Warning($"Preferences members unreadable and dropped: {string.Join(", ", bad)}; the file is kept as {path}.corrupt");
         }
         catch (Exception e)
         {
             // keep the unreadable file for inspection rather than overwrite it on the next save
             Logger.Warning($"Preferences file is unreadable ({e.Message}); kept as {path}.corrupt");
-            try
-            {
-                File.Copy(path, path + ".corrupt", overwrite: true);
-            }
-            catch (IOException)
-            {
-            }
+        }
+        try
+        {
+            File.Copy(path, path + ".corrupt", overwrite: true);
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path + ".corrupt", UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
         return result;
+    }
+
+    private static Entry? ReadEntry(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object
+            || !value.TryGetProperty("t", out var te) || te.ValueKind != JsonValueKind.String
+            || !value.TryGetProperty("v", out var ve) || ve.ValueKind != JsonValueKind.String)
+            return null;
+        var t = te.GetString();
+        return t is { Length: 1 } && t[0] is 'i' or 'f' or 's' ? new Entry(t[0], ve.GetString()!) : null;
     }
 
     /// <summary>Forgets the in-memory values (the next read loads the file of the current data folder).</summary>

@@ -25,6 +25,10 @@ public static partial class Authentication
     public const string QueryErrorLine = "实名认证结果查询接口 请求错误";
     public const string TestModeLine = "当前为测试模式, 请在AuthenticationAsset中取消选择测试";
     public const string SettingArrivedLine = "==get_authentication_setting:";
+    public const string UnreadableLine = "实名认证接口 回复无法读取: ";
+
+    /// <summary>The largest answer the service gives is a few hundred bytes; a longer one is no answer.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
 
     public const string CheckPath = "/idcard/authentication/check";
     public const string TestCheckPath = "/test/authentication/check/";
@@ -96,7 +100,7 @@ public static partial class Authentication
             return;
         }
         NativeLoadingDialog.ShowLoading("", "");
-        HttpClient.Post(url, Encoding.UTF8.GetBytes(body), ret => callAction?.Invoke(Answer(ret, RequestErrorMsg)), makeHeader(signature, timestamps));
+        HttpClient.Post(url, Encoding.UTF8.GetBytes(body), ret => callAction?.Invoke(Answer(ret, RequestErrorMsg)), makeHeader(signature, timestamps), MaxAnswerBytes);
     }
 
     /// <summary>Asks the result of a check still in progress.</summary>
@@ -117,7 +121,7 @@ public static partial class Authentication
             callAction?.Invoke(Failed());
             return;
         }
-        HttpClient.Get(url, ret => callAction?.Invoke(Answer(ret, QueryErrorLine)), makeHeader(signature, timestamps));
+        HttpClient.Get(url, ret => callAction?.Invoke(Answer(ret, QueryErrorLine)), makeHeader(signature, timestamps), MaxAnswerBytes);
     }
 
     /// <summary>Reports a login (<paramref name="bt"/> 1) or a logout (0); the answer is only logged.</summary>
@@ -154,7 +158,7 @@ public static partial class Authentication
                 Logs(MaskAnswer(ret.text));
             else
                 Logs(RequestErrorMsg);
-        }, makeHeader(signature, timestamps));
+        }, makeHeader(signature, timestamps), MaxAnswerBytes);
     }
 
     /// <summary>Loads the credentials for a request; false (and nothing is sent) without the settings asset.</summary>
@@ -217,29 +221,48 @@ public static partial class Authentication
     /// Reads an answer. Anything but a JSON object with "errcode" keeps errcode -1. With errcode 0 the result's
     /// status is taken; a pass without a player id is no pass, so it stays at status -1 like an answer without status.
     /// </summary>
-    public static ResponseData GetResult(string text)
+    public static ResponseData GetResult(string text) => GetResult(text, out _);
+
+    /// <summary>As <see cref="GetResult(string)"/>; <paramref name="fault"/> says what made an answer unreadable ("" when it was read).</summary>
+    public static ResponseData GetResult(string text, out string fault)
     {
         var r = new ResponseData { errmsg = text ?? "" };
+        fault = "";
         try
         {
             using var doc = JsonDocument.Parse(text ?? "");
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("errcode", out var code) || !code.TryGetInt32(out var errcode))
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                fault = "not a JSON object";
                 return r;
+            }
+            if (!root.TryGetProperty("errcode", out var code) || !IntOf(code, out var errcode))
+            {
+                fault = "errcode missing or not a number";
+                return r;
+            }
             r.errcode = errcode;
             if (errcode != 0 || !root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object
                 || !data.TryGetProperty("result", out var result) || result.ValueKind != JsonValueKind.Object)
                 return r;
             var pi = result.TryGetProperty("pi", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() ?? "" : "";
-            if (!result.TryGetProperty("status", out var s) || !s.TryGetInt32(out var status) || (status == 0 && pi.Length == 0))
+            if (!result.TryGetProperty("status", out var s) || !IntOf(s, out var status) || (status == 0 && pi.Length == 0))
                 return r;
             r.pi = pi;
             r.status = status;
         }
         catch (JsonException)
         {
+            fault = "not JSON";
         }
         return r;
+    }
+
+    private static bool IntOf(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
     }
 
     /// <summary>The device clock's UTC now in Unix seconds.</summary>
@@ -270,7 +293,10 @@ public static partial class Authentication
         }
         var text = ret.text;
         Logs(MaskAnswer(text));
-        return GetResult(text);
+        var r = GetResult(text, out var fault);
+        if (fault.Length > 0)
+            Log.w(LogPrefix + UnreadableLine + fault + ", " + ret.code.ToString(CultureInfo.InvariantCulture) + ", " + text.Length.ToString(CultureInfo.InvariantCulture) + " chars");
+        return r;
     }
 
     /// <summary>

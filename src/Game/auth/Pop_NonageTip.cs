@@ -26,6 +26,15 @@ public sealed class Pop_NonageTip : Component
     /// <summary>Real seconds the gate waits for a trusted time before it shows the tip.</summary>
     public const float ServerTimeWait = 10f;
 
+    public const string CalendarUnreadableLine = "防沉迷：节假日接口回复无法读取: ";
+    public const string CacheDamagedLine = "防沉迷：节假日缓存已损坏，重新获取";
+
+    /// <summary>A year's calendar is a few kilobytes; a longer answer is no calendar.</summary>
+    public const int MaxCalendarBytes = 64 * 1024;
+
+    // The last second a date can stand for.
+    private const long LastUnixSecond = 253_402_300_799;
+
     public static Pop_NonageTip? instance;
 
     private static bool _waitingForTime;
@@ -145,8 +154,7 @@ public sealed class Pop_NonageTip : Component
             Open(content, closeAction);
             return;
         }
-        var stored = Preferences.GetString(CacheKey, "");
-        var cached = string.IsNullOrEmpty(stored) ? null : JsonUtil.FromJson<LocalHolidayAndNotRestDay>(stored, CacheKey);
+        var cached = ReadCache();
         if (cached is not null && LocalOf(cached.getTime).ToString("yy-MM-dd", CultureInfo.InvariantCulture) == today.ToString("yy-MM-dd", CultureInfo.InvariantCulture))
         {
             Decide(cached.msg ?? "", today, content, closeAction);
@@ -160,14 +168,46 @@ public sealed class Pop_NonageTip : Component
         fetcher.StartCoroutine(fetcher.IRequest(url, text =>
         {
             text ??= "";
+            // the day's answer is kept whatever it was (bounded by the body cap), so a failed day is not asked again
+            ReadCalendar(text, url.Length > 0);
             Preferences.SetString(CacheKey, JsonUtil.ToJson(new LocalHolidayAndNotRestDay { getTime = now, msg = text }));
             Decide(text, today, content, closeAction);
-        }));
+        }, MaxCalendarBytes));
+    }
+
+    /// <summary>The day's cached calendar; a cache that does not read, or whose time is no date, is damage and is dropped.</summary>
+    private static LocalHolidayAndNotRestDay? ReadCache()
+    {
+        var stored = Preferences.GetString(CacheKey, "");
+        if (string.IsNullOrEmpty(stored))
+            return null;
+        if (JsonUtil.TryFromJson<LocalHolidayAndNotRestDay>(stored, out var cached) && cached is { getTime: >= 0 and <= LastUnixSecond })
+            return cached;
+        Log.w(CacheDamagedLine);
+        Preferences.DeleteKey(CacheKey);
+        return null;
+    }
+
+    /// <summary>The calendar in an answer, or null with a line saying what was wrong (when <paramref name="report"/>).</summary>
+    private static HolidayAndNotRestDay? ReadCalendar(string text, bool report)
+    {
+        string fault;
+        if (text.Length == 0)
+            fault = "empty";
+        else if (!JsonUtil.TryFromJson<HolidayAndNotRestDay>(text, out var calendar) || calendar is null)
+            fault = "not a calendar object";
+        else if (calendar.holiday is null && calendar.notrestday is null)
+            fault = "no holiday or notrestday list";
+        else
+            return calendar;
+        if (report)
+            Log.w(CalendarUnreadableLine + fault + ", " + text.Length.ToString(CultureInfo.InvariantCulture) + " chars");
+        return null;
     }
 
     private static void Decide(string text, DateTime today, Transform? content, Action? closeAction)
     {
-        var calendar = string.IsNullOrEmpty(text) ? null : JsonUtil.FromJson<HolidayAndNotRestDay>(text, CalendarPath);
+        var calendar = ReadCalendar(text, false);
         var target = today.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
         if (calendar is null)
             Open(content, closeAction);

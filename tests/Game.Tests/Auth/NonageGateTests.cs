@@ -10,7 +10,7 @@ public class NonageGateTests
     private const string Minor = RealNameRig.MinorId;
     private const string Born20061009 = "11010120061009001x";
 
-    private static readonly TimeZoneInfo China = TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8");
+    internal static readonly TimeZoneInfo China = TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8");
 
     public sealed record Case(string StoredId, string[] LocalTimes, string Calendar, string[] Expected, int Gets, string? StoredCalendar = null)
     {
@@ -144,7 +144,7 @@ public class NonageGateTests
     }
 
     /// <summary>Runs the gate at the trusted time and answers "in" (with ", root hidden" when the canvas went) or "tip".</summary>
-    private static string Gate(RealNameRig rig, long unix)
+    internal static string Gate(RealNameRig rig, long unix)
     {
         rig.AtTrustedTime(unix);
         Authentication_Flow.Init_internal(null);
@@ -162,7 +162,7 @@ public class NonageGateTests
         return root.gameObject.activeSelf ? outcome! : outcome + ", root hidden";
     }
 
-    private static long At(string local, TimeSpan offset) =>
+    internal static long At(string local, TimeSpan offset) =>
         new DateTimeOffset(DateTime.ParseExact(local, "yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture), offset).ToUnixTimeSeconds();
 
     private static void Script(SimHolidayConfig config, string calendar)

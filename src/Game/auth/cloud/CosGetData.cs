@@ -23,8 +23,10 @@ public static class CosGetData
     {
         var dir = string.IsNullOrEmpty(cosTemp.savePathDir) ? CosConst.downlocalDir : cosTemp.savePathDir;
         var file = string.IsNullOrEmpty(cosTemp.savedFileName) ? CosConst.localFileName : cosTemp.savedFileName;
-        Log.i("开始下载数据:" + cosTemp.bucket + "," + cosTemp.cosPath);
+        Log.i("开始下载数据:" + cosTemp.bucket + "," + CosMgr.MaskKey(cosTemp));
         Log.i(Path.Combine(dir, file));
+        // a save archive holds to the archive limit both ways; the identity record is far smaller still
+        var cap = cosTemp.type == CosArgs.Type.User ? CosXmlClient.MaxObjectBytes : CosZipUtil.MaxArchiveBytes;
         cosXml.GetObject(cosTemp.bucket, cosTemp.cosPath, dir, file, CosTransfer.Progress("CosGetData"), result =>
         {
             if (result.IsSuccessful)
@@ -45,12 +47,12 @@ public static class CosGetData
             var (text, ret) = client is not null
                 ? (string.Format(CultureInfo.InvariantCulture, "code:{0}  msg:{1}", client.errorCode, client.Message), new CosRet(client.errorCode, client.Message))
                 : ("code:" + server!.errorCode + "  msg:" + server.Message, new CosRet(server.statusCode, server.Message));
-            Log.i(client is not null ? "GetData Error clientEx" : "GetData Error serverEx", text);
+            Log.w(client is not null ? "GetData Error clientEx" : "GetData Error serverEx", text);
             MainThread.Post(() =>
             {
                 CosTransfer.Event("CosGet", text);
                 getAction?.Invoke(ret);
             });
-        });
+        }, cap);
     }
 }

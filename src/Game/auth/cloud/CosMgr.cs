@@ -42,6 +42,7 @@ public sealed class CosMgr : Singleton<CosMgr>
     {
         if (isInit)
             return;
+        CosRestore.Recover();
         var s = CosSetting.Current;
         var config = new CosArgsConfig();
         if (regionType == CosRegionType.EN)
@@ -151,6 +152,10 @@ public sealed class CosMgr : Singleton<CosMgr>
     }
 
     /// <summary>The user id as the console shows it: enough to tell two apart, not enough to name a record.</summary>
+    /// <summary>An object key as log lines show it: the user id in it masked as <see cref="Mask"/> masks it.</summary>
+    internal static string MaskKey(CosArgs args) =>
+        string.IsNullOrEmpty(args.unionID) ? args.cosPath : args.cosPath.Replace(args.unionID, Mask(args.unionID), StringComparison.Ordinal);
+
     internal static string Mask(string id) => id.Length <= 6 ? new string('*', id.Length) : id[..4] + new string('*', id.Length - 6) + id[^2..];
 
     private bool Ready()

@@ -39,7 +39,7 @@ public static class CosPutData
             putAction?.Invoke(new CosRet(-1, NoData));
             return;
         }
-        Log.i("开始上传数据:" + cosTemp.bucket + "," + cosTemp.cosPath + "," + cosTemp.updateFilePath);
+        Log.i("开始上传数据:" + cosTemp.bucket + "," + CosMgr.MaskKey(cosTemp) + "," + cosTemp.updateFilePath);
         cosXml.PutObject(cosTemp.bucket, cosTemp.cosPath, data, CosTransfer.Progress("CosPutData"), result =>
         {
             if (result.IsSuccessful)

@@ -8,6 +8,9 @@ namespace QuorBel.Authentication;
 /// <summary>The key exchange of one operation: a trusted time, then the temporary key for the operation's access path.</summary>
 public static class CosToken
 {
+    /// <summary>A temporary key answer is well under a kilobyte or two; a longer one is no answer.</summary>
+    public const int MaxKeyAnswerBytes = 16 * 1024;
+
     public static void GetToken(CosArgs args, string cosBytesType, Action<CosArgs?>? onAction)
     {
         CosTips.Instance.ShowLoading("1", args.showLoading);
@@ -66,7 +69,7 @@ public static class CosToken
             args.SetObjectKey();
             Logger.Info("换取临时密钥成功!");
             onAction?.Invoke(args);
-        });
+        }, maxBodyBytes: MaxKeyAnswerBytes);
     }
 
     private static void Fail(string error, Action<CosArgs?>? onAction)

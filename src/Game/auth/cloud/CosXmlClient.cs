@@ -15,7 +15,12 @@ public sealed class CosXmlClient
     /// <summary>The largest object a download accepts; the identity record and the archives are far smaller.</summary>
     internal const long MaxObjectBytes = 8L * 1024 * 1024;
 
-    private static readonly System.Net.Http.HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    private static readonly System.Net.Http.HttpClient Http = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        // a signed request with its security token goes to the address it was signed for and nowhere else
+        AllowAutoRedirect = false,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -35,16 +40,22 @@ public sealed class CosXmlClient
 
     public void GetObject(string bucket, string key, string localDir, string fileName, Action<long, long>? progress,
         Action<CosResult> onSuccess, Action<CosClientException?, CosServerException?> onFail) =>
+        GetObject(bucket, key, localDir, fileName, progress, onSuccess, onFail, MaxObjectBytes);
+
+    /// <summary>As above, accepting an object of at most <paramref name="maxBytes"/>; a longer one is a client error and writes nothing.</summary>
+    public void GetObject(string bucket, string key, string localDir, string fileName, Action<long, long>? progress,
+        Action<CosResult> onSuccess, Action<CosClientException?, CosServerException?> onFail, long maxBytes) =>
         Run(HttpMethod.Get, bucket, key, null, onSuccess, onFail, async (response, token) =>
         {
             Directory.CreateDirectory(localDir);
             var path = Path.Combine(localDir, fileName);
             var total = response.Content.Headers.ContentLength ?? -1;
-            if (total > MaxObjectBytes)
-                throw new IOException("object larger than " + MaxObjectBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            if (total > maxBytes)
+                throw new IOException("object larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             await using var input = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            var bytes = await ReadCapped(input, total, progress, token).ConfigureAwait(false);
-            Engine.AtomicFile.WriteAllBytes(path, bytes);
+            var bytes = await ReadCapped(input, total, maxBytes, progress, token).ConfigureAwait(false);
+            // downloads are save archives and identity records: readable by their owner alone
+            Engine.AtomicFile.WriteAllBytes(path, bytes, ownerOnly: true);
         });
 
     public void PutObject(string bucket, string key, byte[] data, Action<long, long>? progress,
@@ -85,6 +96,14 @@ public sealed class CosXmlClient
                     request.Headers.TryAddWithoutValidation("x-cos-security-token", credential.Token);
                 using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
+                if (QuorBel.Core.HttpExchange.IsRedirect(status))
+                {
+                    var to = response.Headers.Location is { } l ? (l.IsAbsoluteUri ? l : new Uri(uri, l)) : uri;
+                    var refused = QuorBel.Core.HttpExchange.RedirectText(uri, to);
+                    Game.Core.Log.w("CosXmlClient", refused);
+                    onFail(null, new CosServerException(status, "Redirect", refused));
+                    return;
+                }
                 if (status is >= 200 and <= 299)
                 {
                     if (readBody is not null)
@@ -105,7 +124,7 @@ public sealed class CosXmlClient
         });
     }
 
-    private static async Task<byte[]> ReadCapped(Stream input, long total, Action<long, long>? progress, CancellationToken token)
+    private static async Task<byte[]> ReadCapped(Stream input, long total, long maxBytes, Action<long, long>? progress, CancellationToken token)
     {
         using var all = new MemoryStream();
         var buffer = new byte[16 * 1024];
@@ -113,8 +132,8 @@ public sealed class CosXmlClient
         while ((n = await input.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
             all.Write(buffer, 0, n);
-            if (all.Length > MaxObjectBytes)
-                throw new IOException("object larger than " + MaxObjectBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            if (all.Length > maxBytes)
+                throw new IOException("object larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             progress?.Invoke(all.Length, total > 0 ? total : all.Length);
         }
         if (total >= 0 && all.Length != total)

@@ -15,6 +15,9 @@ public static class CosZipUtil
     /// <summary>The largest archive that is uploaded; it is read whole into memory for the request.</summary>
     public const long MaxArchiveBytes = 1_024_000;
 
+    /// <summary>The most a save archive may unpack to: far above any save, far below what fills a disk.</summary>
+    public const long MaxUnpackBytes = 32L * 1024 * 1024;
+
     public static string TestFolder => Path.Combine(CosConst.path, "testzip");
 
     public static string UnpackFolder => Path.Combine(CosConst.downlocalDir, "temp");
@@ -95,12 +98,19 @@ public static class CosZipUtil
     public static void UnZipData(Action<bool>? onUnZipCallBack, bool moveData)
     {
         var zip = DownloadedArchive;
+        var size = File.Exists(zip) ? new FileInfo(zip).Length : 0;
+        if (size > MaxArchiveBytes)
+        {
+            Failed("archive of " + size.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes is over the limit", onUnZipCallBack);
+            return;
+        }
         // the unpacker skips entries that leave the folder; a restore takes such an archive as damaged, not in part
         if (OutsideEntry(zip) is { } bad)
         {
             Failed("entry outside the archive folder: " + bad, onUnZipCallBack);
             return;
         }
+        Q_SDK.FileUtil.DeleteDirectory(UnpackFolder, true);
         ZipHelper.AsyncUnZip(zip, UnpackFolder, (ok, error) =>
         {
             if (!ok)
@@ -116,41 +126,19 @@ public static class CosZipUtil
             }
             try
             {
-                MoveOver();
+                CosRestore.Run(UnpackFolder);
                 onUnZipCallBack?.Invoke(true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Logs(e.Message);
+                // the plan stays: the next start finishes what was begun
+                Log.w("==[CosZipUtil]:restore stopped: " + e.Message);
                 onUnZipCallBack?.Invoke(false);
             }
-        }, "");
+        }, "", MaxUnpackBytes);
     }
 
     public static void Logs(string message) => Log.i("==[CosZipUtil]:" + message);
-
-    private static void MoveOver()
-    {
-        var root = Application.persistentDataPath;
-        var unpack = UnpackFolder;
-        foreach (var name in new[] { "data", "db" })
-        {
-            var from = Path.Combine(unpack, name);
-            if (!Directory.Exists(from))
-                continue;
-            var to = Path.Combine(root, "quorbel", name);
-            Directory.CreateDirectory(to);
-            Q_SDK.FileUtil.DeleteAllFile(to, true);
-            Q_SDK.FileUtil.CopyFolder(from, to, true);
-        }
-        foreach (var file in Directory.GetFiles(root))
-            File.Delete(file);
-        var backup = Path.Combine(root, "Backup");
-        if (Directory.Exists(backup))
-            Q_SDK.FileUtil.DeleteAllFile(backup, true);
-        Q_SDK.FileUtil.CopyFolder(unpack, root, true);
-        Q_SDK.FileUtil.DeleteDirectory(unpack, true);
-    }
 
     private static string? OutsideEntry(string zip)
     {
@@ -176,6 +164,7 @@ public static class CosZipUtil
 
     private static void Failed(string error, Action<bool>? onUnZipCallBack)
     {
+        Log.w("==[CosZipUtil]:restore refused: " + error);
         if (!string.IsNullOrEmpty(error))
             CosAnalytics.CosExc("UnZipData", error);
         MainThread.Post(() => onUnZipCallBack?.Invoke(false));

@@ -41,7 +41,11 @@ public static class ZipHelper
         ReportUnZip(ok, error, callBack, onMainThread: true);
     }
 
-    public static void AsyncUnZip(string zipPath, string targetDir, Action<bool, string>? callBack, string filterFileName)
+    public static void AsyncUnZip(string zipPath, string targetDir, Action<bool, string>? callBack, string filterFileName) =>
+        AsyncUnZip(zipPath, targetDir, callBack, filterFileName, MaxBytes);
+
+    /// <summary>As above, unpacking to at most <paramref name="maxBytes"/>: checked on the sizes the archive declares before anything is written, and again while writing.</summary>
+    public static void AsyncUnZip(string zipPath, string targetDir, Action<bool, string>? callBack, string filterFileName, long maxBytes)
     {
         m_UnZipFile = zipPath;
         m_TargetDirectory = targetDir;
@@ -53,7 +57,7 @@ public static class ZipHelper
         Task.Run(() =>
         {
             Log.i("==开始异步解压!");
-            var ok = _UnZip(zipPath, targetDir, null, true, filter, out var error) == 0;
+            var ok = _UnZip(zipPath, targetDir, null, true, filter, out var error, maxBytes) == 0;
             ReportUnZip(ok, error, callBack, onMainThread: false);
         });
     }
@@ -87,8 +91,10 @@ public static class ZipHelper
     }
 
     /// <summary>0 when the archive was unpacked, 1 on failure (with the reason in <paramref name="error"/>).</summary>
-    private static int _UnZip(string ZipFile, string TargetDirectory, string? Password, bool OverWrite, string filter, out string error)
+    private static int _UnZip(string ZipFile, string TargetDirectory, string? Password, bool OverWrite, string filter, out string error, long maxBytes = -1)
     {
+        if (maxBytes < 0)
+            maxBytes = MaxBytes;
         _ = Password;
         error = "";
         string? staging = null;
@@ -106,6 +112,11 @@ public static class ZipHelper
             long bytes = 0;
             using (var archive = System.IO.Compression.ZipFile.OpenRead(ZipFile))
             {
+                long declared = 0;
+                foreach (var entry in archive.Entries)
+                    declared += entry.Length;
+                if (declared > maxBytes)
+                    throw new InvalidDataException("The archive declares " + declared + " bytes, more than " + maxBytes + ".");
                 foreach (var entry in archive.Entries)
                 {
                     var name = entry.FullName;
@@ -133,7 +144,7 @@ public static class ZipHelper
                             throw new InvalidDataException("The archive holds more than " + MaxEntries + " entries.");
                         var final = Path.Combine(target, Path.GetRelativePath(staging, outFile));
                         if (OverWrite || !File.Exists(final))
-                            bytes = Extract(entry, outFile, bytes);
+                            bytes = Extract(entry, outFile, bytes, maxBytes);
                     }
                     if (filter.Length > 0 && !filePart.Contains(filter, StringComparison.Ordinal))
                         break;
@@ -167,17 +178,21 @@ public static class ZipHelper
         return folderInside && fileInside;
     }
 
-    private static long Extract(ZipArchiveEntry entry, string outFile, long bytes)
+    private static long Extract(ZipArchiveEntry entry, string outFile, long bytes, long maxBytes)
     {
         var buffer = new byte[BlockSize];
         using var input = entry.Open();
-        using var output = new FileStream(outFile, FileMode.Create, FileAccess.Write, FileShare.None);
+        // unpacked saves hold personal data: readable by their owner alone from the moment they exist
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var output = new FileStream(outFile, options);
         int n;
         while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
         {
             bytes += n;
-            if (bytes > MaxBytes)
-                throw new InvalidDataException("The archive unpacks to more than " + MaxBytes + " bytes.");
+            if (bytes > maxBytes)
+                throw new InvalidDataException("The archive unpacks to more than " + maxBytes + " bytes.");
             output.Write(buffer, 0, n);
         }
         output.Flush(flushToDisk: true);
@@ -227,7 +242,7 @@ public static class ZipHelper
             {
                 using var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
                 Compress(dirPath, archive, dirPath, skip);
-            });
+            }, ownerOnly: true);
             return true;
         }
         catch (Exception e)

@@ -12,7 +12,9 @@ namespace QuorBel.Core;
 /// back, and a scene change must not silently swallow a caller's answer.
 /// A POST is retried only when it failed before a connection was made: a POST that may have reached the server
 /// (an HTTP error, a time-out, a dropped answer) is not sent again, since gift codes and identity checks must not be
-/// submitted twice.
+/// submitted twice. A request that spends something (<see cref="GetOnce"/>) is never sent again, whatever the kind.
+/// A plain GET or HEAD follows a redirect to its own scheme, host and port only; a request with the caller's own
+/// headers (signatures, credentials), and one that spends something, follows none: the redirect is its failure.
 /// </summary>
 public sealed class HttpClient : Component
 {
@@ -38,6 +40,12 @@ public sealed class HttpClient : Component
     /// <summary>Seconds before a GET, PUT or HEAD gives up.</summary>
     public int _timeout = DefaultTimeout;
 
+    /// <summary>Sent once: no retry and no redirect, since the server may have acted on the first attempt.</summary>
+    public bool m_once;
+
+    /// <summary>The largest answer body accepted; 0 keeps the process-wide setting.</summary>
+    public int m_maxBodyBytes;
+
     /// <summary>Failed attempts so far.</summary>
     public int reRequest;
 
@@ -50,12 +58,24 @@ public sealed class HttpClient : Component
         c._timeout = timeout;
     }
 
-    public static void Get(string url, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null) =>
-        Create(url, ReqType.Get, callBack, headers);
+    public static void Get(string url, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null, int maxBodyBytes = 0) =>
+        Create(url, ReqType.Get, callBack, headers).m_maxBodyBytes = maxBodyBytes;
+
+    /// <summary>A GET that spends something at the server (a gift code): sent once, its failure is the answer.</summary>
+    public static void GetOnce(string url, Action<HttpRet>? callBack, int maxBodyBytes = 0)
+    {
+        var c = Create(url, ReqType.Get, callBack, null);
+        c.m_once = true;
+        c.m_maxBodyBytes = maxBodyBytes;
+    }
 
     /// <summary>Posts the bytes as they are.</summary>
-    public static void Post(string url, byte[]? postData, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null) =>
-        Create(url, ReqType.Post, callBack, headers).m_postData = postData;
+    public static void Post(string url, byte[]? postData, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null, int maxBodyBytes = 0)
+    {
+        var c = Create(url, ReqType.Post, callBack, headers);
+        c.m_postData = postData;
+        c.m_maxBodyBytes = maxBodyBytes;
+    }
 
     /// <summary>Posts the form's fields, form-encoded.</summary>
     public static void Post(string url, HttpForm? form, Action<HttpRet>? callBack, Dictionary<string, string>? headers = null) =>
@@ -123,6 +143,10 @@ public sealed class HttpClient : Component
         m_Request?.Dispose();
         m_Request = request;
         request.timeout = timeout;
+        if (m_maxBodyBytes > 0)
+            request.maxBodyBytes = m_maxBodyBytes;
+        if (m_headers is not null || m_once)
+            request.redirects = RedirectRule.Refuse;
         if (m_headers is not null)
         {
             foreach (var (name, value) in m_headers)
@@ -141,7 +165,7 @@ public sealed class HttpClient : Component
         if (request.failed)
         {
             reRequest++;
-            var mayResend = m_reqType != ReqType.Post || request.failedBeforeConnecting;
+            var mayResend = !request.redirectRefused && (request.failedBeforeConnecting || (m_reqType != ReqType.Post && !m_once));
             if (reRequest < 2 && mayResend)
             {
                 request.Dispose();

@@ -21,6 +21,12 @@ public sealed class HttpExchange : IDisposable
 
     internal const string TooLargeError = "Response body exceeds {0} bytes";
 
+    /// <summary>The failure of a redirect that is not followed: the address asked and the one the answer named.</summary>
+    internal const string RedirectError = "Redirect refused: {0} -> {1}";
+
+    /// <summary>Most redirects a request follows before it fails.</summary>
+    internal const int MaxRedirects = 5;
+
     // The first read buffer when the server gives no length; it grows by doubling up to the cap.
     private const int FirstBufferBytes = 16 * 1024;
 
@@ -38,6 +44,7 @@ public sealed class HttpExchange : IDisposable
     private int _status;
     private string _error = "";
     private bool _connectFailed;
+    private bool _redirectRefused;
     private byte[]? _body;
     private Dictionary<string, string>? _responseHeaders;
 
@@ -59,6 +66,13 @@ public sealed class HttpExchange : IDisposable
     /// <summary>The largest body accepted; a longer one fails the exchange. Set before <see cref="Send"/>.</summary>
     public int maxBodyBytes { get; set; } = HttpSetting.Setting.maxBodyBytes;
 
+    /// <summary>
+    /// Whether a redirect may be followed. Only a GET or HEAD ever follows one, and only to the same scheme, host
+    /// and port, so the request's headers never travel to another server; a signed or credentialed request
+    /// follows none. Set before <see cref="Send"/>.
+    /// </summary>
+    public RedirectRule redirects { get; set; } = RedirectRule.SameOrigin;
+
     public bool isDone { get; private set; }
 
     /// <summary>The HTTP status of the response; 0 while running or when no response arrived.</summary>
@@ -79,6 +93,9 @@ public sealed class HttpExchange : IDisposable
     /// A time-out is never counted here: the request may have arrived.
     /// </summary>
     internal bool failedBeforeConnecting { get; private set; }
+
+    /// <summary>True when the exchange failed on a redirect it refused to follow (asking again gives the same).</summary>
+    internal bool redirectRefused { get; private set; }
 
     /// <summary>A GET; its body is kept.</summary>
     public static HttpExchange Get(string url) => new("GET", url, null, wantsBody: true);
@@ -112,7 +129,7 @@ public sealed class HttpExchange : IDisposable
         HttpRequestMessage message;
         try
         {
-            message = Build();
+            message = Build(new Uri(url, UriKind.Absolute));
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException or FormatException)
         {
@@ -136,6 +153,7 @@ public sealed class HttpExchange : IDisposable
             var body = _error.Length == 0 && _wantsBody ? _body ?? [] : null;
             _responseHeaders ??= new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             Finish(_status, _error, body, _connectFailed);
+            redirectRefused = _redirectRefused;
         }
         else if (Now >= _deadline)
         {
@@ -196,12 +214,11 @@ public sealed class HttpExchange : IDisposable
         using var exchange = Get("http://127.0.0.1/");
         exchange.SetRequestHeader("Content-Type", "application/json;charset=utf-8");
         exchange.SetRequestHeader("Accept", "application/json");
-        exchange.Build().Dispose();
+        exchange.Build(new Uri(exchange.url)).Dispose();
     }
 
-    private HttpRequestMessage Build()
+    private HttpRequestMessage Build(Uri uri)
     {
-        var uri = new Uri(url, UriKind.Absolute);
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             throw new ArgumentException("Unsupported protocol " + uri.Scheme);
         var message = new HttpRequestMessage(new HttpMethod(method), uri) { Content = _content };
@@ -222,17 +239,12 @@ public sealed class HttpExchange : IDisposable
     {
         try
         {
-            using (message)
+            for (var hop = 0; ; hop++)
             {
-                using var response = await Shared.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-                var status = (int)response.StatusCode;
-                _responseHeaders = ReadHeaders(response);
-                if (status >= 400)
-                    _error = string.Create(CultureInfo.InvariantCulture, $"HTTP/{response.Version.Major}.{response.Version.Minor} {status} {response.ReasonPhrase}");
-                else if (_wantsBody)
-                    _body = await ReadBody(response.Content, token).ConfigureAwait(false);
-                // The status counts only once the body has arrived whole: a cut answer is no answer.
-                _status = status;
+                var next = await ExchangeOnce(message, hop, token).ConfigureAwait(false);
+                if (next is null)
+                    return;
+                message = next;
             }
         }
         catch (BodyTooLargeException e)
@@ -298,6 +310,53 @@ public sealed class HttpExchange : IDisposable
         }
     }
 
+    /// <summary>One hop: settles the outcome, or gives the request of the redirect to follow.</summary>
+    private async Task<HttpRequestMessage?> ExchangeOnce(HttpRequestMessage message, int hop, CancellationToken token)
+    {
+        using (message)
+        {
+            using var response = await Shared.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (IsRedirect(status) && response.Headers.Location is { } location)
+            {
+                var from = message.RequestUri!;
+                var to = location.IsAbsoluteUri ? location : new Uri(from, location);
+                if (MayFollow(from, to, hop))
+                    return Build(to);
+                _error = RedirectText(from, to);
+                _redirectRefused = true;
+                _status = status;
+                return null;
+            }
+            _responseHeaders = ReadHeaders(response);
+            if (status >= 400)
+                _error = string.Create(CultureInfo.InvariantCulture, $"HTTP/{response.Version.Major}.{response.Version.Minor} {status} {response.ReasonPhrase}");
+            else if (_wantsBody)
+                _body = await ReadBody(response.Content, token).ConfigureAwait(false);
+            // The status counts only once the body has arrived whole: a cut answer is no answer.
+            _status = status;
+            return null;
+        }
+    }
+
+    internal static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>"Redirect refused: a -> b", each address as scheme, host, port and path (no user part, query or fragment).</summary>
+    internal static string RedirectText(Uri from, Uri to) =>
+        string.Format(CultureInfo.InvariantCulture, RedirectError, AddressOf(from), AddressOf(to));
+
+    private static string AddressOf(Uri uri) =>
+        uri.IsAbsoluteUri && !string.IsNullOrEmpty(uri.Host)
+            ? uri.Scheme + "://" + uri.Host + ":" + uri.Port.ToString(CultureInfo.InvariantCulture) + uri.AbsolutePath
+            : "(invalid url)";
+
+    // A hop stays on the origin that the caller's address rules accepted: same scheme, host and port.
+    private bool MayFollow(Uri from, Uri to, int hop) =>
+        redirects == RedirectRule.SameOrigin && hop < MaxRedirects && method is "GET" or "HEAD"
+        && to.IsAbsoluteUri && string.Equals(from.Scheme, to.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(from.IdnHost, to.IdnHost, StringComparison.OrdinalIgnoreCase) && from.Port == to.Port
+        && string.IsNullOrEmpty(to.UserInfo);
+
     private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
     {
         var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
@@ -320,6 +379,8 @@ public sealed class HttpExchange : IDisposable
     private static NetHttpClient CreateClient() => new(new SocketsHttpHandler
     {
         MaxConnectionsPerServer = ConnectionLimit,
+        // redirects are followed here, hop by hop, under this system's rules
+        AllowAutoRedirect = false,
         UseCookies = false,
         AutomaticDecompression = DecompressionMethods.None,
     })
@@ -329,4 +390,14 @@ public sealed class HttpExchange : IDisposable
 
     private sealed class BodyTooLargeException(int cap)
         : Exception(string.Format(CultureInfo.InvariantCulture, TooLargeError, cap));
+}
+
+/// <summary>What an <see cref="HttpExchange"/> does with a redirect.</summary>
+public enum RedirectRule
+{
+    /// <summary>A GET or HEAD follows it to the same scheme, host and port; anything else fails.</summary>
+    SameOrigin,
+
+    /// <summary>Every redirect fails the exchange (signed, credentialed and spending requests).</summary>
+    Refuse,
 }

@@ -26,7 +26,7 @@ public sealed class WWWRequest : Component
     }
 
     /// <summary>A task to start on this component; it calls <paramref name="onReadResult"/> once with the text.</summary>
-    public IEnumerator IRequest(string url, Action<string>? onReadResult)
+    public IEnumerator IRequest(string url, Action<string>? onReadResult, int maxBodyBytes = 0)
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -35,6 +35,8 @@ public sealed class WWWRequest : Component
         }
         var request = HttpExchange.Get(url);
         request.timeout = Timeout;
+        if (maxBodyBytes > 0)
+            request.maxBodyBytes = maxBodyBytes;
         m_Pending.Add(request);
         request.Send();
         while (!request.Poll())

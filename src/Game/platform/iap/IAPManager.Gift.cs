@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine;
 using Game.Core;
 
 namespace Q_SDK;
@@ -9,6 +10,10 @@ namespace Q_SDK;
 public sealed partial class IAPManager
 {
     public const string GiftWaitMessage = "Please Wait...";
+    public const string NoGiftLine = "礼包码回复不是礼包: ";
+
+    /// <summary>A gift answer is a few dozen bytes; a longer one is no answer.</summary>
+    public const int MaxGiftAnswerBytes = 16 * 1024;
 
     public void GiftExchange(string? giftCode, Action<GiftInfo?>? giftCall)
     {
@@ -38,12 +43,13 @@ public sealed partial class IAPManager
             return;
         }
         NativeLoadingDialog.ShowLoading("", GiftWaitMessage);
-        QuorBel.Core.HttpClient.Get(GiftSetting.UrlFor(giftCode), ret =>
+        // a redemption spends the code: it is sent once, and a failure asks the player to try again
+        QuorBel.Core.HttpClient.GetOnce(GiftSetting.UrlFor(giftCode), ret =>
         {
             NativeLoadingDialog.HideLoading();
             var answer = ret.isOk ? ReadGift(ret.text) : null;
             giftCall?.Invoke(answer);
-        });
+        }, MaxGiftAnswerBytes);
     }
 
     private void EditorGift(Action<GiftInfo?>? giftCall) =>
@@ -70,17 +76,47 @@ public sealed partial class IAPManager
         }
         catch (JsonException)
         {
-            return null;
+            return NoGift(text.Length == 0 ? "empty" : "not JSON");
         }
         if (root.ValueKind != JsonValueKind.Object)
-            return null;
+            return NoGift("not a JSON object");
         var gift = new GiftInfo();
         if (root.TryGetProperty("propType", out var prop))
-            gift.propType = TextOf(prop);
-        if (root.TryGetProperty("num", out var num))
-            gift.value = GetBuyNumByID(TextOf(num).ToInt(0)).ToString(CultureInfo.InvariantCulture);
-        var used = root.TryGetProperty("status", out var status) && TextOf(status) == "-1";
-        return used || string.IsNullOrEmpty(gift.value) ? null : gift;
+        {
+            if (prop.ValueKind != JsonValueKind.String)
+                return NoGift("propType is not a text");
+            gift.propType = prop.GetString() ?? "";
+        }
+        if (root.TryGetProperty("status", out var status) && TextOf(status) == "-1")
+            return null;
+        if (!root.TryGetProperty("num", out var num))
+            return NoGift("no num");
+        if (!ItemIdOf(num, out var item))
+            return NoGift("num is not an item number: " + Logger.Cut(TextOf(num)));
+        var amount = GetBuyNumByID(item);
+        if (amount < 0)
+            return NoGift("no item " + item.ToString(CultureInfo.InvariantCulture) + " with an amount");
+        gift.value = amount.ToString(CultureInfo.InvariantCulture);
+        return gift;
+    }
+
+    private static GiftInfo? NoGift(string why)
+    {
+        Log.w(NoGiftLine + why);
+        return null;
+    }
+
+    // An item number is a whole number, given as a number or as its decimal text.
+    private static bool ItemIdOf(JsonElement e, out int id)
+    {
+        id = 0;
+        var ok = e.ValueKind switch
+        {
+            JsonValueKind.Number => e.TryGetInt32(out id),
+            JsonValueKind.String => int.TryParse(e.GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out id),
+            _ => false,
+        };
+        return ok && id >= 0;
     }
 
     private static string TextOf(JsonElement e) => e.ValueKind switch

@@ -64,6 +64,8 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         {
             Log.i("====付费用户状态保存=======");
             Preferences.SetInt(BuyPref, 1);
+            // a paid player stays paid through a kill: the flag is on disk before the buyer hears of the purchase
+            Preferences.Save();
         }
     }
 
@@ -186,7 +188,9 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         {
             if (id != expected)
             {
-                Log.i("===购买的ID和返回的ID不同,不做处理");
+                // the buyer waits for this purchase's answer: an answer for another item is its failure
+                Log.w("===购买的ID和返回的ID不同,不做处理");
+                BuyResult(new IAPResult(item.ID, IAPResult.ErrorType.Other));
                 return;
             }
             Log.i("===IAPRegister BuyResult");

@@ -65,10 +65,10 @@ public class CosArchiveTests
         Assert.False(File.Exists(Path.Combine(root, "old-loose.txt")));
         Assert.False(File.Exists(Path.Combine(root, "Backup", "b.txt")));
         Assert.True(File.Exists(Path.Combine(root, "Backup", "Android", "res", "icon.txt")));
-        // the archive's root lands in the data folder as it stands, "data" included
+        // the archive's folders go back into "quorbel", where they were packed from; its loose files beside it
         Assert.Equal("l", File.ReadAllText(Path.Combine(root, "loose.txt")));
-        Assert.Equal("n", File.ReadAllText(Path.Combine(root, "data", "new.txt")));
-        Assert.Equal("x", File.ReadAllText(Path.Combine(root, "sub", "x.txt")));
+        Assert.False(Directory.Exists(Path.Combine(root, "data")));
+        Assert.Equal("x", File.ReadAllText(Path.Combine(root, "quorbel", "sub", "x.txt")));
         Assert.False(Directory.Exists(CosZipUtil.UnpackFolder));
     }
 
@@ -103,7 +103,7 @@ public class CosArchiveTests
         Assert.Equal("progress", File.ReadAllText(Path.Combine(Application.persistentDataPath, "quorbel", "data", "save.txt")));
     }
 
-    private static bool Await(CosRig rig, Action<Action<bool>> start)
+    internal static bool Await(CosRig rig, Action<Action<bool>> start)
     {
         bool? got = null;
         start(ok => got = ok);
@@ -111,13 +111,13 @@ public class CosArchiveTests
         return got!.Value;
     }
 
-    private static void Write(string path, string text)
+    internal static void Write(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
 
-    private static void WriteArchive(string path, params (string Name, string Text)[] entries)
+    internal static void WriteArchive(string path, params (string Name, string Text)[] entries)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var zip = ZipFile.Open(path, ZipArchiveMode.Create);

@@ -21,7 +21,7 @@ public sealed class GiftCodeTests
     [Theory]
     [InlineData("G2", "300")]
     [InlineData("a b&c", "60")]
-    [InlineData("G9", "-1")]
+    [InlineData("G9", null)]
     [InlineData("SLOW", null)]
     [InlineData("USED", null)]
     [InlineData("NONUM", null)]

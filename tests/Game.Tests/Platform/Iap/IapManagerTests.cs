@@ -107,7 +107,7 @@ public sealed class IapManagerTests
     [InlineData("success", "True 1", "")]
     [InlineData("fail", "False 1", "")]
     [InlineData("never", "", "")]
-    [InlineData("other", "", "")]
+    [InlineData("other", "False 1", "")]
     [InlineData("late", "", "True 1")]
     public void The_simulated_back_end_answers_as_scripted(string outcome, string buyer, string late)
     {
