@@ -61,6 +61,15 @@ public sealed class ScriptedPointer
             _steps.Enqueue(new Step(to, null, false));
     }
 
+    /// <summary>Moves (held or not) between two canvas points, as the window shows them, over the given frames.</summary>
+    public void MoveOnCanvas(Vector2 from, Vector2 to, int frames, bool held)
+    {
+        for (var i = 0; i <= frames; i++)
+            _steps.Enqueue(new Step(null, null, held, Vector2.Lerp(from, to, i / (float)Math.Max(1, frames))));
+        if (held)
+            _steps.Enqueue(new Step(null, null, false, to));
+    }
+
     /// <summary>
     /// Plays the next step into the frame's input through the window's letterbox; false when nothing is queued (the
     /// host reads the mouse then).
@@ -91,6 +100,11 @@ public sealed class ScriptedPointer
         {
             _window = at;
         }
+        else if (step.Canvas is { } c)
+        {
+            var w = box.CanvasToWindow(c);
+            _window = new Vector2(MathF.Floor(w.X), MathF.Floor(w.Y));
+        }
         feed.PointerPosition = box.WindowToCanvas(_window);
         if (step.Held is { } held)
             feed.PointerHeld = held;
@@ -114,5 +128,5 @@ public sealed class ScriptedPointer
         Logger.Error("Pointer: " + what);
     }
 
-    private readonly record struct Step(Vector2? Window, string? Path, bool? Held);
+    private readonly record struct Step(Vector2? Window, string? Path, bool? Held, Vector2? Canvas = null);
 }
