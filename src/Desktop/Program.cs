@@ -10,7 +10,8 @@ namespace Desktop;
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
 /// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--chapter N" starts chapter N at the end of the
 /// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
-/// first draws and quits (for the start-up measurement).
+/// first draws and quits (for the start-up measurement), "--frame-times N" logs the median and 95th percentile frame
+/// time and the bytes allocated per frame over the last N frames.
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration] [--frame-times N]");
             return 2;
         }
 
@@ -50,6 +51,7 @@ public static class Program
             ScreenshotPath = switches.Screenshot,
             ResizeAt = switches.ResizeAt,
             CanvasCheck = scene is null ? null : scene.Check,
+            FrameTimes = switches.FrameTimes,
         });
         // The window opens at once; what comes before the first frame needs no window and runs on the pool
         // meanwhile: the engine's boot and the log, then what the game prepares (the simulated platform and its
@@ -95,12 +97,16 @@ public static class Program
 
 internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null)
 {
+    /// <summary>"--frame-times N": log the cost of the last N frames of a run with a frame limit.</summary>
+    public int FrameTimes { get; init; }
+
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
         string? shot = null, data = null, scene = null;
         var exitAtDeclaration = false;
         int? chapter = null;
+        var frameTimes = 0;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -122,6 +128,10 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                         throw new FormatException("--chapter needs a chapter number");
                     chapter = n;
                     break;
+                case "--frame-times":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out frameTimes) || frameTimes < 1)
+                        throw new FormatException("--frame-times needs a positive number of frames");
+                    break;
                 case "--scene":
                     scene = Next();
                     break;
@@ -140,6 +150,8 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     throw new FormatException($"unknown switch {args[i]}");
             }
         }
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter);
+        if (frameTimes > 0 && frames == 0)
+            throw new FormatException("--frame-times needs --frames");
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter) { FrameTimes = Math.Min(frameTimes, frames) };
     }
 }
