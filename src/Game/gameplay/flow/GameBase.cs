@@ -132,6 +132,78 @@ public class GameBase : Component
         }
     }
 
+    /// <summary>
+    /// Puts an owner's end state in place: each list in <paramref name="order"/>, at once, with the one-second fades
+    /// of the hidden and shown pictures, or reversed. A missing entry is logged and passed over.
+    /// </summary>
+    public void ApplyEndState(in EndStateLists lists, EndStateUse use, IReadOnlyList<EndStateList> order)
+    {
+        var now = use == EndStateUse.Restore;
+        var forward = use != EndStateUse.Flip;
+        foreach (var list in order)
+        {
+            switch (list)
+            {
+                case EndStateList.Hide when forward:
+                    HideImages(lists.Hide, now);
+                    break;
+                case EndStateList.Hide:
+                    ShowImages(lists.Hide, false);
+                    break;
+                case EndStateList.Show when forward:
+                    ShowImages(lists.Show, now);
+                    break;
+                case EndStateList.Show:
+                    HideImages(lists.Show, false);
+                    break;
+                case EndStateList.RayCastTrue:
+                    RayCastImages(lists.RayCastTrue, forward);
+                    break;
+                case EndStateList.RayCastFalse:
+                    RayCastImages(lists.RayCastFalse, !forward);
+                    break;
+                case EndStateList.ObjectsOn:
+                    ActiveObject(lists.ObjectsOn, forward);
+                    break;
+                case EndStateList.ObjectsOff:
+                    ActiveObject(lists.ObjectsOff, !forward);
+                    break;
+                case EndStateList.Visible:
+                    SetAlpha(lists.Visible, forward);
+                    break;
+                case EndStateList.Invisible:
+                    SetAlpha(lists.Invisible, !forward);
+                    break;
+            }
+        }
+    }
+
+    private void SetAlpha(List<Image?>? images, bool shown)
+    {
+        if (shown)
+            Visiable(images);
+        else
+            InVisiable(images);
+    }
+
+    /// <summary>Plays a dialogue paragraph unsaved and goes on when it ends; with no paragraph, goes on at once.</summary>
+    public static void PlayChat(string? id, Action next)
+    {
+        if (string.IsNullOrEmpty(id))
+            next();
+        else
+            Window_Chat.StartChat(id, next, false);
+    }
+
+    /// <summary>Switches the objects an animation stage wants on, then those it wants off, just before it plays.</summary>
+    public void SwitchBeforeAnim(AnimBeforAction? before)
+    {
+        if (before is null)
+            return;
+        ActiveObject(before.m_ObjActiveTrue, true);
+        ActiveObject(before.m_ObjActiveFalse, false);
+    }
+
     /// <summary>Destroys every direct child with that name.</summary>
     public void RemoveChild(string childName)
     {

@@ -154,7 +154,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     public virtual void RunBeforChat(Action callBack) => PlayChat(m_BeforChat, callBack);
 
     /// <summary>Applies the end state with its fades; they keep running under the next steps.</summary>
-    public virtual void RunTween() => ApplyEndState(false);
+    public virtual void RunTween() => ApplyEndState(EndLists, EndStateUse.Play, EndStateOrder.Operation);
 
     public virtual void RunEndChat(Action callBack) => PlayChat(m_EndChat, callBack);
 
@@ -215,20 +215,14 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     /// <summary>The end state at once, as a done step is shown when its panel is built.</summary>
-    public virtual void Complete() => ApplyEndState(true);
+    public virtual void Complete() => ApplyEndState(EndLists, EndStateUse.Restore, EndStateOrder.Operation);
 
     /// <summary>The reverse of the end state, with the same fades.</summary>
-    public virtual void FlipTween()
-    {
-        ShowImages(m_HideImages, false);
-        HideImages(m_ShowImages, false);
-        RayCastImages(m_RayCastTrueImages, false);
-        RayCastImages(m_RayCastFalseImages, true);
-        ActiveObject(m_ObjActiveTrue, false);
-        ActiveObject(m_ObjActiveFalse, true);
-        InVisiable(m_VisiableImages);
-        Visiable(m_InVisiableImages);
-    }
+    public virtual void FlipTween() => ApplyEndState(EndLists, EndStateUse.Flip, EndStateOrder.Operation);
+
+    /// <summary>The step's end-state lists.</summary>
+    public EndStateLists EndLists => new(m_HideImages, m_ShowImages, m_RayCastTrueImages, m_RayCastFalseImages,
+        m_ObjActiveTrue, m_ObjActiveFalse, m_VisiableImages, m_InVisiableImages);
 
     /// <summary>Gives and removes the step's items; false stops the completion before anything is saved.</summary>
     public virtual bool GetDeleteItem()
@@ -316,11 +310,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     /// <summary>Plays the object's tween and animation in the order the step asks for, after the objects switched before.</summary>
     protected virtual void RunAnimStage(Action next)
     {
-        if (m_AnimBeforAction is { } before)
-        {
-            ActiveObject(before.m_ObjActiveTrue, true);
-            ActiveObject(before.m_ObjActiveFalse, false);
-        }
+        SwitchBeforeAnim(m_AnimBeforAction);
         var tween = EngineObject.IsAlive(m_AnimCom);
         var anim = EngineObject.IsAlive(m_StageAnimCom);
         if (tween && anim)
@@ -351,27 +341,6 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     protected virtual void PlayStageAnim(Action next) => m_StageAnimCom!.PlayAnim(next);
-
-    // The end state: the hidden and shown pictures fade over a second, or change at once when restoring.
-    private void ApplyEndState(bool isNowSet)
-    {
-        HideImages(m_HideImages, isNowSet);
-        ShowImages(m_ShowImages, isNowSet);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-    }
-
-    private static void PlayChat(string id, Action callBack)
-    {
-        if (string.IsNullOrEmpty(id))
-            callBack();
-        else
-            Window_Chat.StartChat(id, callBack, false);
-    }
 
     private bool HasItemChanges() =>
         m_GetItemNames is { Count: > 0 } || m_DeleteItemNames is { Count: > 0 } || m_GetItemNames2 is { Count: > 0 } ||
