@@ -217,15 +217,13 @@ public class LockBase : BagPopBase
         {
             if (!string.IsNullOrEmpty(m_OpreationName))
                 GameDataMgr.SaveOperation(m_OpreationName, "1");
-            var bag = Bag;
             if (m_GetItemNames is { Count: > 0 })
-                bag?.GetItems(m_GetItemNames, true);
+                ItemTransfer.Give(m_GetItemNames, true);
             foreach (var id in m_DeleteItemNames)
-                if (!string.IsNullOrEmpty(id))
-                    bag?.DeleteItem(id, true);
+                ItemTransfer.Take(id);
             foreach (var limit in m_DeleteItemLimit)
-                if (limit is not null && !string.IsNullOrEmpty(limit.m_ItemName) && GameDataMgr.IsDoOperation(limit.m_KeyCompletes))
-                    bag?.DeleteItem(limit.m_ItemName, true);
+                if (limit is not null && GameDataMgr.IsDoOperation(limit.m_KeyCompletes))
+                    ItemTransfer.Take(limit.m_ItemName);
         }
         RayCastImages(m_Triggers, false);
         ApplyEndState(EndLists, EndStateUse.Play, EndStateOrder.Lock);

@@ -227,29 +227,26 @@ public class OperationBase : GameBase, IPointerClickHandler
     /// <summary>Gives and removes the step's items; false stops the completion before anything is saved.</summary>
     public virtual bool GetDeleteItem()
     {
-        var bag = Bag;
-        // without the bag the items would be lost while the key says they were given: keep the step undone instead
-        if (bag is null && HasItemChanges())
-            return false;
+        // the record takes every change; the bar, when open, follows, and rebuilds from the record when made later
         if (m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 })
-            GameDataMgr._ChapterData?.DeleteItem(m_SelectItem.m_ItemName);
+            ItemTransfer.Take(m_SelectItem.m_ItemName, fromBar: false);
         if (m_GetItemNames is { Count: > 0 })
-            bag?.GetItems(m_GetItemNames, m_ShowItemPop);
+            ItemTransfer.Give(m_GetItemNames, m_ShowItemPop);
         foreach (var id in m_DeleteItemNames)
             if (!string.IsNullOrEmpty(id))
-                bag?.DeleteItem(id, true);
+                ItemTransfer.Take(id);
         foreach (var gain in m_GetItemNames2)
         {
             if (gain is null || string.IsNullOrEmpty(gain.m_ItemName))
                 continue;
             if (gain.m_CompleteOp is { Count: > 0 } && !GameDataMgr.IsDoOperation(gain.m_CompleteOp))
-                bag?.GetItem(gain.m_ItemName, gain.isshow, !gain.isshow);
+                ItemTransfer.Give(gain.m_ItemName, gain.isshow, !gain.isshow, out _);
         }
         foreach (var loss in m_DeleteItems)
         {
             if (loss is null || string.IsNullOrEmpty(loss.m_ItemName) || !IsDeleteDue(loss))
                 continue;
-            if (bag is null || !bag.DeleteItem(loss.m_ItemName, true))
+            if (!ItemTransfer.Take(loss.m_ItemName))
                 Log.e(NothingToDeleteLine + loss.m_ItemName);
         }
         return true;
@@ -341,10 +338,6 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     protected virtual void PlayStageAnim(Action next) => m_StageAnimCom!.PlayAnim(next);
-
-    private bool HasItemChanges() =>
-        m_GetItemNames is { Count: > 0 } || m_DeleteItemNames is { Count: > 0 } || m_GetItemNames2 is { Count: > 0 } ||
-        m_DeleteItems is { Count: > 0 } || m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 };
 
     private static bool IsDeleteDue(DeleteItem loss)
     {

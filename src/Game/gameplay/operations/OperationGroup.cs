@@ -131,14 +131,7 @@ public class OperationGroup : GameBase
     public void GetDeleteItem()
     {
         foreach (var id in m_DeleteItemNames)
-        {
-            if (string.IsNullOrEmpty(id))
-                continue;
-            if (Bag is { } bag)
-                bag.DeleteItem(id, true);
-            else
-                GameDataMgr._ChapterData?.DeleteItem(id);
-        }
+            ItemTransfer.Take(id);
     }
 
     /// <summary>The presentation; <paramref name="callBack"/> is kept for overriders and not invoked.</summary>
