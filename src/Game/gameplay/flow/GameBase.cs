@@ -45,16 +45,19 @@ public class GameBase : Component
         }
     }
 
-    /// <summary>False shows the scene root's game-layer touch blocker, true hides it.</summary>
+    /// <summary>
+    /// False blocks the scene root's game layer, true frees it, for callers that keep no hold; a hold still alive
+    /// keeps the blocker up (<see cref="HoldTouch"/>).
+    /// </summary>
     public static bool CanTouch
     {
-        set => SetBlocker(GameRoot.Instance?.m_GameTouchGo, !value, "CanTouch");
+        set => TouchHolds.SetBySetter(TouchLayer.Game, !value);
     }
 
-    /// <summary>False shows the UI root's touch blocker, true hides it.</summary>
+    /// <summary>False blocks the UI root's layer, true frees it, for callers that keep no hold.</summary>
     public static bool CanUITouch
     {
-        set => SetBlocker(UIRoot.Instance?.m_UITouchGo, !value, "CanUITouch");
+        set => TouchHolds.SetBySetter(TouchLayer.UI, !value);
     }
 
     /// <summary>Shows or hides the UI root's black border.</summary>
@@ -74,6 +77,20 @@ public class GameBase : Component
             return bag;
         }
     }
+
+    /// <summary>
+    /// Blocks touch on the layer until the returned hold is disposed, this component is destroyed, or (unless
+    /// <paramref name="keptWhileDisabled"/>) it is disabled. An effect whose steps go on while its own object is
+    /// switched off by them (an operation's end state) keeps its hold while disabled.
+    /// </summary>
+    public IDisposable HoldTouch(TouchLayer layer, bool keptWhileDisabled = false) => TouchHolds.Take(this, layer, !keptWhileDisabled);
+
+    /// <summary>A hold on the UI layer, see <see cref="HoldTouch"/>.</summary>
+    public IDisposable HoldUITouch() => HoldTouch(TouchLayer.UI);
+
+    protected override void OnDisable() => TouchHolds.ReleaseAll(this, onlyDisableEnded: true);
+
+    protected override void OnDestroy() => TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
 
     /// <summary>The scene logic's set-up; the base form only marks the component as set up.</summary>
     public virtual void Init()

@@ -86,6 +86,10 @@ public class OperationBase : GameBase, IPointerClickHandler
     [NonSerialized]
     public StageAnimComponent? m_StageAnimCom;
 
+    // the game layer's block from the start of the step to its completion
+    [NonSerialized]
+    private IDisposable? _touchHold;
+
     /// <summary>The integer form of the stored value of the key (0 when absent or unreadable); setting it saves.</summary>
     public int m_Value
     {
@@ -142,7 +146,9 @@ public class OperationBase : GameBase, IPointerClickHandler
             Bag?.RemoveItem(m_SelectItem.m_ItemName);
         if (!string.IsNullOrEmpty(m_soundName))
             SoundManager.Instance?.PlayEffect(m_soundName);
-        CanTouch = false;
+        // the step goes on while its own end state switches its object off, so its hold outlives that
+        _touchHold?.Dispose();
+        _touchHold = HoldTouch(TouchLayer.Game, keptWhileDisabled: true);
         SetSceneTouch(false);
         RunBeforChat(() => RunAnimStage(() =>
         {
@@ -195,7 +201,7 @@ public class OperationBase : GameBase, IPointerClickHandler
             if (!GetDeleteItem())
             {
                 Log.e(ItemStepFailedLine);
-                CanTouch = true;
+                ReleaseTouch();
                 return;
             }
             if (!string.IsNullOrEmpty(m_DeleteOperationName))
@@ -204,7 +210,7 @@ public class OperationBase : GameBase, IPointerClickHandler
                 m_Value = 1;
         }
         EventTrigger.Fire(m_CompleteCall);
-        CanTouch = true;
+        ReleaseTouch();
         callBack?.Invoke();
         if (m_EnterScene < 0 || ChapterMgr.nowChapter is not { } chapter)
             return;
@@ -302,6 +308,12 @@ public class OperationBase : GameBase, IPointerClickHandler
     {
         if (ChapterMgr.nowChapter?.m_NowScene?.m_Touch is { IsDestroyed: false } touch && touch.enabled != enabled)
             touch.enabled = enabled;
+    }
+
+    private void ReleaseTouch()
+    {
+        _touchHold?.Dispose();
+        _touchHold = null;
     }
 
     /// <summary>Plays the object's tween and animation in the order the step asks for, after the objects switched before.</summary>

@@ -53,6 +53,9 @@ public class OperationGroup : GameBase
     [NonSerialized]
     private bool _completed;
 
+    [NonSerialized]
+    private IDisposable? _touchHold;
+
     public override void Init()
     {
         base.Init();
@@ -137,7 +140,8 @@ public class OperationGroup : GameBase
     /// <summary>The presentation; <paramref name="callBack"/> is kept for overriders and not invoked.</summary>
     public virtual void CompleteTween(Action? callBack)
     {
-        CanTouch = false;
+        _touchHold?.Dispose();
+        _touchHold = HoldTouch(TouchLayer.Game, keptWhileDisabled: true);
         RunBeforChat(() =>
         {
             EventTrigger.Fire(m_BeforeAnimCall);
@@ -191,7 +195,8 @@ public class OperationGroup : GameBase
     {
         EventTrigger.Fire(m_CompleteCall);
         m_IsInOperation = false;
-        CanTouch = true;
+        _touchHold?.Dispose();
+        _touchHold = null;
     }
 
     public virtual void FlipTween() => ApplyEndState(EndLists, EndStateUse.Flip, EndStateOrder.Operation);

@@ -61,6 +61,8 @@ public sealed class Window_Main : WindowBase
     // Flights in the air: the touch blocker stays up until the last of them has landed.
     private int _flights;
 
+    private IDisposable? _flightHold;
+
     static Window_Main() => RunLifetime.OnNewRun(static () => m_Instance = null);
 
     public static Window_Main? GetWindow() => m_Instance;
@@ -94,6 +96,7 @@ public sealed class Window_Main : WindowBase
 
     protected override void OnDestroy()
     {
+        TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
         if (m_Instance == this)
             m_Instance = null;
     }
@@ -354,7 +357,7 @@ public sealed class Window_Main : WindowBase
     public void GetItemAnim(BagItem item, bool noitemdetial)
     {
         _flights++;
-        BagUi.Show(GameRoot.Instance?.m_GameTouchGo, true);
+        _flightHold ??= TouchHolds.Take(this, TouchLayer.Game);
         StartCoroutine(FloatingImage(item, noitemdetial));
     }
 
@@ -381,7 +384,10 @@ public sealed class Window_Main : WindowBase
         m_FloatingImageStack.Push(image);
         _flights = Math.Max(0, _flights - 1);
         if (_flights == 0)
-            BagUi.Show(GameRoot.Instance?.m_GameTouchGo, false);
+        {
+            _flightHold?.Dispose();
+            _flightHold = null;
+        }
     }
 
     private Image NewFloatingImage()
