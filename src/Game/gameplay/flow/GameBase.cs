@@ -88,9 +88,20 @@ public class GameBase : Component
     /// <summary>A hold on the UI layer, see <see cref="HoldTouch"/>.</summary>
     public IDisposable HoldUITouch() => HoldTouch(TouchLayer.UI);
 
-    protected override void OnDisable() => TouchHolds.ReleaseAll(this, onlyDisableEnded: true);
+    /// <summary>Ends the holds that end with this component's disabling: touch blocks and time scales.</summary>
+    protected override void OnDisable()
+    {
+        TouchHolds.ReleaseAll(this, onlyDisableEnded: true);
+        TimeScaleHolds.ReleaseAll(this);
+    }
 
-    protected override void OnDestroy() => TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
+    /// <summary>Ends everything this component owns: its holds, its tasks and its update actions.</summary>
+    protected override void OnDestroy()
+    {
+        TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
+        TimeScaleHolds.ReleaseAll(this);
+        DelayCallAction.Existing?.EndOwnedBy(this);
+    }
 
     /// <summary>The scene logic's set-up; the base form only marks the component as set up.</summary>
     public virtual void Init()
@@ -106,10 +117,30 @@ public class GameBase : Component
 
     public void DelayAction(float Time, Action action) => DelayCallAction.Instance?.DelayAction(Time, Guarded(action));
 
-    /// <summary>Starts a named task on the shared delayed-call object, first stopping one of that name.</summary>
-    public void AddCoroutine(string name, IEnumerator routine) => DelayCallAction.Instance?.AddCoroutine(name, routine);
+    /// <summary>
+    /// Starts a named task on the shared delayed-call object, first stopping one of that name. The task belongs to
+    /// this component and stops when it is destroyed.
+    /// </summary>
+    public void AddCoroutine(string name, IEnumerator routine) => DelayCallAction.Instance?.AddCoroutine(this, name, routine);
 
-    public void RemoveCoroutine(string name) => DelayCallAction.Instance?.RemoveCoroutine(name);
+    /// <summary>Starts a task of this component under a name of its own, which it returns; nothing else replaces it.</summary>
+    public string? AddCoroutine(IEnumerator routine) => DelayCallAction.Instance?.AddCoroutine(this, routine);
+
+    /// <summary>Calls the action every frame with the scaled frame time until removed or this component is destroyed.</summary>
+    public void AddUpdateAction(string name, Action<float> action) => DelayCallAction.Instance?.AddUpdateAction(this, name, action);
+
+    /// <summary>An update action of this component under a name of its own, which it returns.</summary>
+    public string? AddUpdateAction(Action<float> action) => DelayCallAction.Instance?.AddUpdateAction(this, action);
+
+    public void RemoveUpdateAction(string name) => DelayCallAction.Existing?.RemoveUpdateAction(name);
+
+    /// <summary>
+    /// Runs the game at <paramref name="scale"/> until the returned hold is disposed or this component is disabled or
+    /// destroyed; the scale then goes back to that of the hold before, or to the scale from before.
+    /// </summary>
+    public IDisposable HoldTimeScale(float scale) => TimeScaleHolds.Take(this, scale);
+
+    public void RemoveCoroutine(string name) => DelayCallAction.Existing?.RemoveCoroutine(name);
 
     public void HideImages(List<Image?>? images, bool isNowSet) =>
         EachImage(images, "HideImages Image is NULL--->", img =>
