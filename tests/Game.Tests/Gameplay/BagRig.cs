@@ -118,9 +118,12 @@ internal sealed class BagRig : IDisposable
     public List<string> Saved => Record.GetItems();
 
     /// <summary>The ids the bar shows, slot by slot from the left.</summary>
-    public List<string> Shown()
+    public List<string> Shown() => ItemsShown(Bar);
+
+    /// <summary>The ids a bar shows, slot by slot from the left.</summary>
+    public static List<string> ItemsShown(Window_Main bar)
     {
-        var container = Bar.m_BagItemContainer!;
+        var container = bar.m_BagItemContainer!;
         var ids = new List<string>();
         for (var i = 0; i < container.childCount; i++)
         {

@@ -70,12 +70,12 @@ public class LockInput2 : LockBase
             m_BtnEvent?.Invoke();
             return;
         }
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         var right = CheckVictory();
         DelayStart(ResultShowTime, () => Refresh(right ? 2 : 1));
         DelayStart(ResultEndTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             if (right)
                 LockOpen();
             else

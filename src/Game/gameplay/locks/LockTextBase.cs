@@ -100,11 +100,11 @@ public class LockTextBase : LockBase
         // a tap let through by the refusal allowance turns the wheel but cannot open the lock
         if (!NeedConditionCheck() || !SlotLock.Matches(m_MyKey, m_Key))
             return;
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         DelayStart(OpenDelay, () =>
         {
             LockOpen();
-            CanUITouch = true;
+            touchHold.Dispose();
         });
     }
 

@@ -62,7 +62,11 @@ public partial class BookOperation : GameBase, IPointerClickHandler
             InitBook();
     }
 
-    protected override void OnDestroy() => WaitCheckEnd();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        WaitCheckEnd();
+    }
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 
@@ -116,10 +120,10 @@ public partial class BookOperation : GameBase, IPointerClickHandler
     /// <summary>For content bindings: holds the UI for a moment, then flips.</summary>
     public void WaitClick()
     {
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         DelayStart(WaitClickTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             Click();
         });
     }
