@@ -196,6 +196,7 @@ public sealed partial class BundleBuilder
                     Assemblies = _options.Assemblies,
                     CheckAsset = (b, n, t) => CheckAsset(sources, b, n, t),
                     KeyExists = keys.Contains,
+                    CheckComponent = ComponentChecks.Check,
                 });
                 faults.AddRange(result.Faults.Select(f => new ContentFault(file, f.Path, f.Message)));
                 break;

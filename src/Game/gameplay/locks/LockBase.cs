@@ -154,9 +154,6 @@ public class LockBase : BagPopBase
         }
     }
 
-    /// <summary>What in the content this kind cannot work with (too few slots, a sprite index out of range), or null.</summary>
-    protected virtual string? ContentFault() => null;
-
     /// <summary>Puts the puzzle back to its start; the base has nothing to reset.</summary>
     public virtual void ReStart()
     {

@@ -50,6 +50,8 @@ public partial class BookOperation : GameBase, IPointerClickHandler
     /// <summary>A book without pages has nothing to flip to; it says so once at set-up and ignores taps.</summary>
     public bool IsInert => m_Pages.Count == 0;
 
+    protected override string? ContentFault() => IsInert ? "书没有页" : null;
+
     public override void Init()
     {
         base.Init();
