@@ -77,7 +77,7 @@ public partial class BookOperation : GameBase, IPointerClickHandler
         }
         foreach (var page in m_Pages)
             Show(page, false);
-        var saved = m_IsSave ? GameDataMgr.GetOperationValue(m_OperationName, 0) : 0;
+        var saved = m_IsSave ? StoredIndex.Read(m_OperationName, 0, m_Pages.Count, 0, clamp: true) : 0;
         var index = saved - 1;
         if (m_IsOpen && index < 0)
             index = 0;
