@@ -1,6 +1,9 @@
 namespace ContentBuilder.Tests.Bundles;
 
-/// <summary>Scene-logic components whose fields their kind cannot work with fail the build, named by file and path.</summary>
+/// <summary>
+/// Scene-logic components whose fields their kind cannot work with, or that name a chat paragraph the chat table
+/// lacks, fail the build, named by file and path.
+/// </summary>
 public sealed class ComponentCheckTests
 {
     public static TheoryData<string, string, string> Faults => new()
@@ -36,5 +39,18 @@ public sealed class ComponentCheckTests
         var result = content.Build();
 
         Assert.True(result.Succeeded, string.Join("\n", result.Faults));
+    }
+
+    [Fact]
+    public void A_chat_id_missing_from_the_chat_table_fails_the_build()
+    {
+        using var content = new ContentFolder();
+        content.Write("tables/ChatCfgs.json", """{"Datas": [{"ID": "chat_door", "ChatContent": []}]}""");
+        content.Write("bundles/scene_x/Scene_X.template.json",
+            """{"components": [{"type": "LockBase", "fields": {"m_AnimBeforeChat": "chat_door", "m_LeaveChat": "chat_gone", "m_NeedConditons": {"m_ChatID": "chat_door"}}}]}""");
+
+        var result = content.Build();
+
+        content.AssertOnlyFault(result, "bundles/scene_x/Scene_X.template.json", "$.components[0].fields.m_LeaveChat", "unknown chat id \"chat_gone\"");
     }
 }

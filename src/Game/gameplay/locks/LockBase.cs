@@ -60,9 +60,12 @@ public class LockBase : BagPopBase
     public AnimationComponent? m_TweenAnim;
 
     public AnimBeforAction? m_AnimBeforeAction;
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_AnimBeforeChat = "";
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_AnimAfterChat = "";
     public bool m_IsleavePop;
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_LeaveChat = "";
 
     [ContentKey(Config.ContentKeys.Sound)]
