@@ -343,7 +343,7 @@ public class OperationTests
             o.m_GetItemNames.Add("Cell");
         });
         drawer.Init();
-        rig.Host.TapObject(TapRig.PathOf(drawer.transform));
+        rig.Host.TapObject(HeadlessHost.PathOf(drawer.transform.gameObject));
         rig.Host.Advance(0.5f);
         Assert.False(rig.Done("Drawer"));
         Assert.Empty(rig.Data.GetItems());
