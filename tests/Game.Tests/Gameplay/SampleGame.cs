@@ -163,11 +163,11 @@ internal sealed class SampleGame : IDisposable
     /// <summary>Taps an object below a window (or any object) through the hit test; the tap must land on it.</summary>
     public void Tap(Transform below, string child = "")
     {
-        var path = FrontEndRig.PathOf(below) + (child.Length > 0 ? "/" + child : "");
+        var path = HeadlessHost.PathOf(below.gameObject) + (child.Length > 0 ? "/" + child : "");
         var target = HeadlessHost.FindByPath(path);
         var hit = Host.TapObject(path);
         Assert.True(hit is not null && target is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
-            $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
+            $"the tap on {path} hit {(hit is null ? "nothing" : HeadlessHost.PathOf(hit.transform.gameObject))}");
     }
 
     /// <summary>Skips the first-time tutorial as a player does: its skip button, then yes in the question.</summary>
@@ -207,7 +207,7 @@ internal sealed class SampleGame : IDisposable
         RunUntil(() => Window_Chat.isOpen, "a dialogue");
         var window = WindowManager.Instance!.GetWindow<Window_Chat>()!;
         var paragraph = window.m_ParagraphId;
-        var tapArea = ChatRig.PathOf(window.m_ContentBtn!.gameObject);
+        var tapArea = HeadlessHost.PathOf(window.m_ContentBtn!.gameObject);
         while (Window_Chat.isOpen)
         {
             RunUntil(() => !Window_Chat.isOpen || (window.m_IsBegin && !window.m_IsAnim && !window.m_IsPostprocess && (window.m_IsTypeWord || window.TouchEnable)),

@@ -16,7 +16,7 @@ namespace Game.Gameplay;
 /// objects. A delayed call asked for by a piece of scene logic is dropped when that piece has been destroyed, because
 /// panels die on every scene change with calls still pending.
 /// </summary>
-public class GameBase : Component
+public class GameBase : Component, IContentChecked
 {
     /// <summary>False until the base <see cref="Init"/> has run.</summary>
     public bool m_Init;
@@ -109,6 +109,11 @@ public class GameBase : Component
         if (!m_Init)
             m_Init = true;
     }
+
+    /// <summary>What in the content this component cannot work with, or null; asked at build time and at set-up.</summary>
+    protected virtual string? ContentFault() => null;
+
+    string? IContentChecked.ContentFault() => ContentFault();
 
     public void StartChat(string ParagraphId, Action? FinishedCallBack, bool IsSave) =>
         Window_Chat.StartChat(ParagraphId, FinishedCallBack, IsSave);

@@ -60,9 +60,12 @@ public class LockBase : BagPopBase
     public AnimationComponent? m_TweenAnim;
 
     public AnimBeforAction? m_AnimBeforeAction;
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_AnimBeforeChat = "";
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_AnimAfterChat = "";
     public bool m_IsleavePop;
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_LeaveChat = "";
 
     [ContentKey(Config.ContentKeys.Sound)]
@@ -146,9 +149,6 @@ public class LockBase : BagPopBase
             });
         }
     }
-
-    /// <summary>What in the content this kind cannot work with (too few slots, a sprite index out of range), or null.</summary>
-    protected virtual string? ContentFault() => null;
 
     /// <summary>Puts the puzzle back to its start; the base has nothing to reset.</summary>
     public virtual void ReStart()

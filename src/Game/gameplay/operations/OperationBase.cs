@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using Game.UI;
 using Game.UI.Anim;
@@ -58,7 +60,9 @@ public class OperationBase : GameBase, IPointerClickHandler
     /// <summary>With both a tween sequence and an animation on the object, the tween plays first.</summary>
     public bool isTweenFirstRun;
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_BeforChat = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_EndChat = "";
 
     /// <summary>Fired at the start of completion, before anything is saved.</summary>
@@ -78,6 +82,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     /// <summary>Close the top close-up after the end chat.</summary>
     public bool m_IsLeavePop;
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_LeaveChat = "";
 
     [NonSerialized]

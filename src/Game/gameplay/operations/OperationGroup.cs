@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using Game.UI.Anim;
 using Game.UI.Sound;
@@ -37,7 +39,9 @@ public class OperationGroup : GameBase
     public List<SceneObject?> m_ObjActiveFalse = new();
     public AnimBeforAction? m_AnimBeforAction = new();
     public bool isTweenFirstRun;
+    [ContentKey(ContentKeys.Chat)]
     public string m_BeforChat = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_EndChat = "";
     public EventTrigger m_BeforeAnimCall = new();
     public EventTrigger m_CompleteCall = new();

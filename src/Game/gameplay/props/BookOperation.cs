@@ -50,6 +50,8 @@ public partial class BookOperation : GameBase, IPointerClickHandler
     /// <summary>A book without pages has nothing to flip to; it says so once at set-up and ignores taps.</summary>
     public bool IsInert => m_Pages.Count == 0;
 
+    protected override string? ContentFault() => IsInert ? "书没有页" : null;
+
     public override void Init()
     {
         base.Init();
@@ -79,7 +81,7 @@ public partial class BookOperation : GameBase, IPointerClickHandler
         }
         foreach (var page in m_Pages)
             Show(page, false);
-        var saved = m_IsSave ? GameDataMgr.GetOperationValue(m_OperationName, 0) : 0;
+        var saved = m_IsSave ? StoredIndex.Read(m_OperationName, 0, m_Pages.Count, 0, clamp: true) : 0;
         var index = saved - 1;
         if (m_IsOpen && index < 0)
             index = 0;

@@ -43,7 +43,7 @@ public class ItemTransferTests
                 op.Init();
                 return () =>
                 {
-                    taps.Host.TapObject(TapRig.PathOf(op.transform));
+                    taps.Host.TapObject(HeadlessHost.PathOf(op.transform.gameObject));
                     taps.Host.Advance(0.5f);
                 };
             }

@@ -202,10 +202,10 @@ public class AnimationAndEndingTests
         var end = rig.Open<Window_End>()!;
         Assert.True(end.m_IsPlay);
         Assert.False(end.m_BtnGroup!.activeSelf);
-        rig.Host.PointerDown(rig.Host.ScreenPointOf(FrontEndRig.PathOf(end.m_AnimBtn!.transform)));
+        rig.Host.PointerDown(rig.Host.ScreenPointOf(HeadlessHost.PathOf(end.m_AnimBtn!.transform.gameObject)));
         rig.Host.Step();
         Assert.Equal(Window_End.HeldSpeed, end.m_Animator!.speed);
-        rig.Host.PointerUp(rig.Host.ScreenPointOf(FrontEndRig.PathOf(end.m_AnimBtn.transform)));
+        rig.Host.PointerUp(rig.Host.ScreenPointOf(HeadlessHost.PathOf(end.m_AnimBtn.transform.gameObject)));
         Assert.Equal(1f, end.m_Animator.speed);
 
         rig.Host.Advance(12.1f);

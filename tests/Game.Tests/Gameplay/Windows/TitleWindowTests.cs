@@ -194,7 +194,7 @@ public class TitleWindowTests
         Assert.Equal(1f, setting.m_BgmSlider!.value);
 
         // a press at the left end of the music slider
-        var bar = FrontEndRig.PathOf(setting.m_BgmSlider.transform);
+        var bar = HeadlessHost.PathOf(setting.m_BgmSlider.transform.gameObject);
         var at = rig.Host.ScreenPointOf(bar) - new System.Numerics.Vector2(170, 0);
         rig.Host.PointerDown(at);
         rig.Host.PointerUp(at);
