@@ -1,4 +1,6 @@
 using System.Text.Json;
+using ContentBuilder;
+using ContentBuilder.Bundles;
 using Engine.Content;
 using Game.Core;
 
@@ -38,7 +40,12 @@ public class TemplateTypeTests
     [MemberData(nameof(Templates))]
     public void Every_component_and_reference_type_resolves(string relative)
     {
-        var read = TemplateReader.Read(File.ReadAllText(Repo.File(Path.Combine("content", relative))), new TemplateReadOptions
+        // a bundle template is read as the builder reads it: with its fragments placed
+        var full = Repo.File(Path.Combine("content", relative));
+        var faults = new List<ContentFault>();
+        var composed = new TemplateComposer(Repo.File(Path.Combine("content", "bundles"))).Compose(full, relative, File.ReadAllText(full), faults);
+        Assert.True(composed is not null && faults.Count == 0, string.Join("\n", faults));
+        var read = TemplateReader.Read(composed!.Text, new TemplateReadOptions
         {
             File = relative,
             Assemblies = new[] { typeof(GameMgr).Assembly },
