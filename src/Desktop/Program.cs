@@ -1,5 +1,4 @@
 using System.Globalization;
-using Desktop.Checks;
 using Engine;
 using Engine.Raylib;
 
@@ -8,7 +7,8 @@ namespace Desktop;
 /// <summary>
 /// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
-/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--chapter N" starts chapter N at the end of the
+/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game (from the
+/// check scenes' assembly beside the game, or the one "--checks FILE" names), "--chapter N" starts chapter N at the end of the
 /// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
 /// first draws and quits (for the start-up measurement), "--frame-times N" logs the median and 95th percentile frame
 /// time and the bytes allocated per frame over the last N frames.
@@ -27,14 +27,14 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration] [--frame-times N]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--checks FILE] [--chapter N] [--exit-at-declaration] [--frame-times N]");
             return 2;
         }
 
-        CheckScene? scene = null;
-        if (switches.Scene is not null && (scene = CheckScene.Find(switches.Scene)) is null)
+        IWindowCheck? scene = null;
+        if (switches.Scene is not null && (scene = CheckScenes.Find(switches.Scene, switches.Checks, out var error)) is null)
         {
-            Console.Error.WriteLine($"unknown check scene '{switches.Scene}'; known: {string.Join(", ", CheckScene.Names)}");
+            Console.Error.WriteLine(error);
             return 2;
         }
 
@@ -100,10 +100,13 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
     /// <summary>"--frame-times N": log the cost of the last N frames of a run with a frame limit.</summary>
     public int FrameTimes { get; init; }
 
+    /// <summary>"--checks FILE": the check scenes' assembly, when not the one beside the game.</summary>
+    public string? Checks { get; init; }
+
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
-        string? shot = null, data = null, scene = null;
+        string? shot = null, data = null, scene = null, checks = null;
         var exitAtDeclaration = false;
         int? chapter = null;
         var frameTimes = 0;
@@ -135,6 +138,9 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                 case "--scene":
                     scene = Next();
                     break;
+                case "--checks":
+                    checks = Next();
+                    break;
                 case "--data-dir":
                     data = Next();
                     break;
@@ -152,6 +158,6 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
         }
         if (frameTimes > 0 && frames == 0)
             throw new FormatException("--frame-times needs --frames");
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter) { FrameTimes = Math.Min(frameTimes, frames) };
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter) { FrameTimes = Math.Min(frameTimes, frames), Checks = checks };
     }
 }

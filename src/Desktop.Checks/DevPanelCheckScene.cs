@@ -16,7 +16,7 @@ internal sealed class DevPanelCheckScene : CheckScene
 
     public override void Build()
     {
-        GameStart.Start();
+        StartGame();
         var host = new SceneObject("DevPanelCheck");
         EngineObject.DontDestroyOnLoad(host);
         host.AddComponent<Driver>();

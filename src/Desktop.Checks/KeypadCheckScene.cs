@@ -22,7 +22,7 @@ internal sealed class KeypadCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
-        GameStart.Start();
+        StartGame();
         new SceneObject("[KeypadDriver]").AddComponent<KeypadDriver>();
     }
 

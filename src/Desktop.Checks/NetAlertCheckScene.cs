@@ -17,7 +17,7 @@ internal sealed class NetAlertCheckScene : CheckScene
     {
         Application.internetReachable = false;
         Application.systemLanguage = SystemLanguage.ChineseSimplified;
-        GameStart.Start();
+        StartGame();
         QSDK.Instance!.StartNetWorkCheck = true;
     }
 

@@ -20,7 +20,7 @@ internal class HintsCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
-        GameStart.Start();
+        StartGame();
         new SceneObject("HintsDriver").AddComponent<Driver>().OpenBook = OpensBook;
     }
 

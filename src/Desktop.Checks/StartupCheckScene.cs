@@ -13,7 +13,7 @@ internal sealed class StartupCheckScene : CheckScene
 {
     public override string Name => "startup";
 
-    public override void Build() => GameStart.Start();
+    public override void Build() => StartGame();
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel) => DeclarationProbe(pixel);
 

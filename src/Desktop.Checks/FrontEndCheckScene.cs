@@ -17,7 +17,7 @@ internal abstract class FrontEndCheckScene : CheckScene
 
     public override void Build()
     {
-        GameStart.Start();
+        StartGame();
         new SceneObject("[FrontEndDriver]").AddComponent<FrontEndDriver>().GoOn = GoOnToTransition;
     }
 

@@ -17,7 +17,7 @@ internal abstract class HallCloseUpCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
-        GameStart.Start();
+        StartGame();
         new SceneObject("[HallCloseUpDriver]").AddComponent<Driver>().Scene = this;
     }
 

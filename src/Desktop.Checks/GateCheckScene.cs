@@ -24,7 +24,7 @@ internal abstract class GateCheckScene : CheckScene
 
     public override void Build()
     {
-        GameStart.Start();
+        StartGame();
         var driver = new SceneObject("GateCheckDriver");
         EngineObject.DontDestroyOnLoad(driver);
         driver.AddComponent<Driver>().Scene = this;

@@ -12,8 +12,10 @@ namespace Desktop.Checks;
 /// A scene that exists only for the CI window checks: it builds test content, and after the last frame it checks
 /// pixels of the canvas. Each check scene is a subclass with a parameterless constructor; "--scene NAME" picks one.
 /// </summary>
-internal abstract class CheckScene
+internal abstract class CheckScene : IWindowCheck
 {
+    private static Action? _startGame;
+
     public abstract string Name { get; }
 
     /// <summary>Builds the scene's objects; runs once the window is open.</summary>
@@ -22,15 +24,20 @@ internal abstract class CheckScene
     /// <summary>Returns the failures found in the canvas (pixel reader: x, y from the top-left).</summary>
     public abstract IReadOnlyList<string> Check(Func<int, int, Color> pixel);
 
-    private static readonly CheckScene[] All = typeof(CheckScene).Assembly.GetTypes()
+    internal static readonly CheckScene[] All = typeof(CheckScene).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(CheckScene)) && !t.IsAbstract)
         .Select(t => (CheckScene)Activator.CreateInstance(t, nonPublic: true)!)
         .OrderBy(s => s.Name, StringComparer.Ordinal)
         .ToArray();
 
-    public static IEnumerable<string> Names => All.Select(s => s.Name);
-
     public static CheckScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>Sets how the host starts the game's first scene, for checks that play the game itself.</summary>
+    internal static void UseGameStart(Action startGame) => _startGame = startGame;
+
+    /// <summary>Starts the game as the desktop host does (logo, start-up, then the game's own windows).</summary>
+    protected static void StartGame() =>
+        (_startGame ?? throw new InvalidOperationException("the host has not said how the game starts"))();
 
     /// <summary>
     /// Starts the asset library and loads the bundles, in order, so that templates of one bundle find the sprites

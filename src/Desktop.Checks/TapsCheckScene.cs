@@ -16,7 +16,7 @@ internal sealed class TapsCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
-        GameStart.Start();
+        StartGame();
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

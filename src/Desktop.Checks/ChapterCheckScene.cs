@@ -21,7 +21,7 @@ internal class ChapterCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
-        GameStart.Start();
+        StartGame();
         new SceneObject("OpeningSkip").AddComponent<OpeningSkip>();
     }
 

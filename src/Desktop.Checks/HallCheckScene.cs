@@ -25,7 +25,7 @@ internal sealed class HallCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 0;
-        GameStart.Start();
+        StartGame();
         new SceneObject("[HallDriver]").AddComponent<HallDriver>();
     }
 
