@@ -172,8 +172,9 @@ internal class BagCheckScene : CheckScene
             {
                 for (var i = 0; i < 10; i++)
                     yield return null;
-                bar.Btn_OpenGoodsInfo();
-                Logger.Info("Check: detail window opened");
+                // the info button shown above the bar, as a player taps it
+                Tap(bar._goodsInfoBtn is { activeSelf: true } ? bar._goodsInfoBtn : bar._goodsInfoBtn2);
+                Logger.Info("Check: detail window asked for");
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Content;
 using Engine.UI;
@@ -13,8 +12,8 @@ namespace Desktop.Checks;
 /// <summary>
 /// A limit button in the window: tapped before its progress key is saved it refuses with a top tip and its action
 /// stays undone; once the key is saved a tap runs the action set in its event list (a green light replaces the red
-/// one) and, enabled again, it shows its hint arrow. The taps go through the event system's click handler because
-/// the window's pointer belongs to the real mouse.
+/// one) and, enabled again, it shows its hint arrow. The taps go through the window's scripted pointer, so the
+/// button must be what a player's tap at its centre reaches.
 /// </summary>
 internal sealed class ButtonsCheckScene : CheckScene
 {
@@ -91,6 +90,8 @@ internal sealed class ButtonsCheckScene : CheckScene
         public LimitButton? Button;
         private int _frame;
 
+        // each tap is pressed and released over the two frames after it is asked for, so its result is read a few
+        // frames later
         protected override void Update()
         {
             if (Button is null)
@@ -98,14 +99,18 @@ internal sealed class ButtonsCheckScene : CheckScene
             switch (++_frame)
             {
                 case 10:
-                    Tap();
+                    Tap(Button);
+                    break;
+                case 14:
                     var tip = UIRoot.Instance?.topTopFloatText?.m_Text?.text ?? "";
                     var refused = tip == TipId && !IsPassed();
                     Logger.Info(refused ? "Check: refused with the top tip " + tip : "Check: the first tap was not refused (tip '" + tip + "')");
                     break;
                 case 20:
                     GameDataMgr.SaveOperation(Key, "1");
-                    Tap();
+                    Tap(Button);
+                    break;
+                case 24:
                     Button.gameObject.SetActive(false);
                     Button.gameObject.SetActive(true);
                     Logger.Info(IsPassed() ? "Check: passed once the key was saved" : "Check: the tap after the key was saved did nothing");
@@ -114,16 +119,5 @@ internal sealed class ButtonsCheckScene : CheckScene
         }
 
         private bool IsPassed() => transform.Find("Passed")?.gameObject.activeSelf == true;
-
-        private void Tap()
-        {
-            var target = Button!.gameObject;
-            // the button must be what a real tap at its centre would reach
-            var centre = new Vector2(320, 560);
-            var hits = UiInput.RaycastAll(centre);
-            if (hits.Count == 0 || hits[0].gameObject != target)
-                Logger.Error("Check: the button is not the front-most object at its centre");
-            ExecuteEvents.Execute<IPointerClickHandler>(target, new PointerEventData(null) { position = centre }, ExecuteEvents.pointerClickHandler);
-        }
     }
 }

@@ -24,6 +24,10 @@ internal abstract class CheckScene : IWindowCheck
     /// <summary>Returns the failures found in the canvas (pixel reader: x, y from the top-left).</summary>
     public abstract IReadOnlyList<string> Check(Func<int, int, Color> pixel);
 
+    // a tap of the scene's pointer that did not reach its object fails the check as well
+    IReadOnlyList<string> IWindowCheck.Check(Func<int, int, Color> pixel) =>
+        [.. ScriptedPointer.Current?.Failures ?? [], .. Check(pixel)];
+
     internal static readonly CheckScene[] All = typeof(CheckScene).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(CheckScene)) && !t.IsAbstract)
         .Select(t => (CheckScene)Activator.CreateInstance(t, nonPublic: true)!)
@@ -117,13 +121,80 @@ internal abstract class CheckScene : IWindowCheck
         return bright;
     }
 
-    /// <summary>Taps an open dialogue on, as a player reads it through; false when none is open.</summary>
+    /// <summary>The scene's scripted pointer, through which it taps as a player does; installed on first use.</summary>
+    protected static ScriptedPointer Pointer => ScriptedPointer.Current ?? ScriptedPointer.Install();
+
+    /// <summary>
+    /// Taps an object through the window as a player would, in a later frame; the press must reach it (a blocker or a
+    /// front-most object in the way fails the check). False when there is no object.
+    /// </summary>
+    protected static bool Tap(SceneObject? target)
+    {
+        if (target is null)
+            return false;
+        var path = ScenePaths.PathOf(target);
+        Pointer.Tap(path, ShownPlace(path, target));
+        Logger.Info("Check: tapped " + path);
+        return true;
+    }
+
+    // A player taps an object where it shows: its centre, else the first place of a grid over its rectangle that the
+    // hit test gives to it. An object covered all over is tapped at its centre, where the tap then fails.
+    private static Vector2 ShownPlace(string path, SceneObject target)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        if (!target.activeInHierarchy)
+            return centre;
+        foreach (var at in Places())
+        {
+            var hits = UiInput.RaycastAll(ScenePaths.ScreenPointOf(path, at));
+            if (hits.Count > 0 && ScenePaths.Reaches(hits[0].gameObject, target))
+                return at;
+        }
+        return centre;
+
+        static IEnumerable<Vector2> Places()
+        {
+            yield return new Vector2(0.5f, 0.5f);
+            for (var y = 0.1f; y < 1f; y += 0.2f)
+                for (var x = 0.1f; x < 1f; x += 0.2f)
+                    yield return new Vector2(x, y);
+        }
+    }
+
+    /// <inheritdoc cref="Tap(SceneObject?)"/>
+    protected static bool Tap(Component? target) => Tap(target?.gameObject);
+
+    /// <summary>Taps an object by its "/" path, as <see cref="Tap(SceneObject?)"/> does.</summary>
+    protected static void Tap(string path)
+    {
+        Pointer.Tap(path);
+        Logger.Info("Check: tapped " + path);
+    }
+
+    /// <summary>Waits in a coroutine until the pointer has played its taps and the game has answered them.</summary>
+    protected static IEnumerator TapsPlayed()
+    {
+        while (ScriptedPointer.Current is { IsIdle: false })
+            yield return null;
+        yield return null;
+    }
+
+    /// <summary>A curtain covers the screen and takes every tap.</summary>
+    protected static bool CurtainUp => Game.UI.Windows.UITransition.IsPlay || Game.UI.Windows.GameTransition.IsPlay;
+
+    /// <summary>The game holds taps off (a curtain, or the blocker of the game or of the UI while something plays).</summary>
+    protected static bool TouchHeld =>
+        CurtainUp || Game.Core.GameRoot.Instance?.m_GameTouchGo is { activeInHierarchy: true } ||
+        Game.UI.Windows.UIRoot.Instance?.m_UITouchGo is { activeInHierarchy: true };
+
+    /// <summary>Taps an open dialogue on, as a player reads it through, once no curtain covers it; false when none is open.</summary>
     protected static bool TapDialogue()
     {
         if (!Game.Gameplay.Window_Chat.isOpen)
             return false;
-        if (Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Game.Gameplay.Window_Chat)) is Game.Gameplay.Window_Chat chat)
-            chat.Btn_ContentClick();
+        if (!CurtainUp && Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Game.Gameplay.Window_Chat)) is Game.Gameplay.Window_Chat chat)
+            Tap(chat.m_ContentBtn);
         return true;
     }
 
@@ -142,7 +213,7 @@ internal abstract class CheckScene : IWindowCheck
 
     /// <summary>The scene is open and no chapter start, curtain or scene switch is under way.</summary>
     protected static bool IsSettled(Game.Gameplay.PanelBase? scene) =>
-        scene is { IsOpen: true } && !Game.Gameplay.ChapterMgr.IsStarting && !Game.UI.Windows.UITransition.IsPlay && !Game.UI.Windows.GameTransition.IsPlay;
+        scene is { IsOpen: true } && !Game.Gameplay.ChapterMgr.IsStarting && !CurtainUp;
 
     protected static void Expect(List<string> failures, string what, Color got, Color want, float tolerance)
     {
@@ -165,6 +236,22 @@ internal abstract class CheckScene : IWindowCheck
     }
 
     /// <summary>
+    /// What a player taps in the scene (or an opened close-up) to open a close-up: the button whose event list opens
+    /// it. Null when nothing opens it.
+    /// </summary>
+    protected static Game.UI.Buttons.LimitButton? OpenerOf(Component? scene, Component closeUp)
+    {
+        if (scene is null)
+            return null;
+        foreach (var root in new Component[] { scene, Game.Core.GameRoot.Instance! })
+            foreach (var button in root.GetComponentsInChildren<Game.UI.Buttons.LimitButton>(true))
+                foreach (var call in button.m_Event.calls)
+                    if (call.target == closeUp || call.target == closeUp.gameObject)
+                        return button;
+        return null;
+    }
+
+    /// <summary>
     /// Plays a chapter on as a player would: an open dialogue is read through first, each step may wait a while
     /// before the next, and <see cref="Drive"/> runs the steps.
     /// </summary>
@@ -181,6 +268,9 @@ internal abstract class CheckScene : IWindowCheck
                 _wait -= Time.deltaTime;
                 return;
             }
+            // the taps of the last step are played first
+            if (ScriptedPointer.Current is { IsIdle: false })
+                return;
             if (TapDialogue())
             {
                 _wait = 0.3f;

@@ -115,8 +115,10 @@ internal sealed class ContactsCheckScene : CheckScene
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
-        var failures = new List<string>(_pointer?.Failures ?? ["no scripted pointer"]);
-        if (_pointer is { IsIdle: false })
+        var failures = new List<string>();
+        if (_pointer is null)
+            failures.Add("no scripted pointer");
+        else if (!_pointer.IsIdle)
             failures.Add("the pointer's script did not finish");
 
         var sparks = 0;

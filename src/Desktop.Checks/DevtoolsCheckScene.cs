@@ -108,8 +108,8 @@ internal sealed class DevtoolsSdkCheckScene : DevtoolsCheckScene
             Logger.Error("Check: the test screen did not open");
             yield break;
         }
-        // pressed as a tap would press it: through the button's own click event
-        screen.transform.Find("Btn_IsNotificationOpen")?.GetComponent<Button>()?.onClick.Invoke();
+        Tap(screen.transform.Find("Btn_IsNotificationOpen")?.gameObject);
+        yield return TapsPlayed();
         Logger.Info("Check: notification state shown: " + screen.m_Result?.text);
         yield return null;
         SimNotifications.Open(7);

@@ -59,13 +59,13 @@ internal abstract class FrontEndCheckScene : CheckScene
             switch (_step)
             {
                 case 0 when Open<Window_Declaration>() is { m_Declaration.interactable: true } declaration:
-                    declaration.Btn_Confirm();
+                    Tap(declaration.m_BtnConfirm);
                     _step = 1;
                     break;
                 case 1 when Open<Window_Start>() is { } title && !UITransition.IsPlay:
                     Logger.Info("Check: title reached");
                     if (GoOn)
-                        title.Btn_StartChapter(1);
+                        Tap(title.transform.Find("BtnChapter1"));
                     _step = 2;
                     break;
             }

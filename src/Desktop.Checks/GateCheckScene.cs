@@ -8,9 +8,8 @@ namespace Desktop.Checks;
 
 /// <summary>
 /// The real start-up on the "Desktop" build road from a fresh data folder (the CI script writes its platform-sim.json):
-/// the consent pop must come before the logo. Subclasses tap the pop's buttons by object path after the pop is up;
-/// taps go through the hit test and the event system's click handler because the window's pointer belongs to the
-/// real mouse.
+/// the consent pop must come before the logo. Subclasses tap the pop's buttons by object path after the pop is up,
+/// through the window's scripted pointer.
 /// </summary>
 internal abstract class GateCheckScene : CheckScene
 {
@@ -46,26 +45,6 @@ internal abstract class GateCheckScene : CheckScene
         var rt = o.transform;
         var world = rt.TransformPoint(new Vector3(rt.rect.center, 0));
         return o.GetComponentInParent<Canvas>()?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
-    }
-
-    /// <summary>Taps an object by its path, as a finger would reach it: it must be the front-most hit at its centre.</summary>
-    protected static void Tap(string path)
-    {
-        var o = Engine.HeadlessHost.FindByPath(path);
-        if (o is null)
-        {
-            Logger.Error("Check: nothing to tap at " + path);
-            return;
-        }
-        var centre = ScreenOf(o);
-        var hits = UiInput.RaycastAll(centre);
-        if (hits.Count == 0 || hits[0].gameObject is not { } front || !(front == o || front.transform.IsChildOf(o.transform)))
-        {
-            Logger.Error("Check: " + path + " is not the front-most object at its centre");
-            return;
-        }
-        ExecuteEvents.ExecuteHierarchy<IPointerClickHandler>(front, new PointerEventData(null) { position = centre }, ExecuteEvents.pointerClickHandler);
-        Logger.Info("Check: tapped " + path);
     }
 
     /// <summary>Adds failures unless the consent pop is up on its black mask with one cell per waiting group.</summary>

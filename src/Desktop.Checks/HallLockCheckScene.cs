@@ -11,18 +11,19 @@ internal abstract class HallLockCheckScene : HallCloseUpCheckScene
     /// <summary>The lock's object in the hall.</summary>
     protected abstract string LockName { get; }
 
-    /// <summary>Plays the open lock to its half-way state; the log line "Check: NAME driven" follows.</summary>
-    protected abstract void Play(LockBase l);
+    /// <summary>
+    /// Plays the open lock on to its half-way state, a step a frame once the pointer has played the last one's taps;
+    /// true when the last step is made. The log line "Check: NAME driven" follows.
+    /// </summary>
+    protected abstract bool Play(LockBase l);
 
-    protected override void Open(Component scene) => Find(scene)?.Btn_Open();
-
-    protected override bool TryPlay(Component? scene)
+    protected override void Open(Component scene)
     {
-        if (Find(scene) is not { } l)
-            return false;
-        Play(l);
-        return true;
+        if (Find(scene) is { } l)
+            Tap(OpenerOf(scene, l));
     }
+
+    protected override bool TryPlay(Component? scene) => Find(scene) is { } l && Play(l);
 
     protected IReadOnlyList<string>? NotOpen()
     {

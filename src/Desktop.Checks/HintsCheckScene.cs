@@ -40,13 +40,14 @@ internal class HintsCheckScene : CheckScene
                 Logger.Info("Check: the opening dialogue skipped");
                 return;
             }
-            if (!OpenBook || _opened || UIRoot.Instance?.m_Guide is not { IsShowing: true })
+            if (!OpenBook || _opened || UIRoot.Instance?.m_Guide is not { IsShowing: true } || CurtainUp)
                 return;
             _opened = true;
             GuideMgr.Instance?.StopGuide();
             GuideMgr.isGuide = false;
-            Window_Main.GetWindow()?.Btn_OpenHit();
-            Logger.Info("Check: the hint book opened");
+            // the bag bar's hint button, as a player taps it
+            Tap(Window_Main.GetWindow()?.transform.Find("Bar/BtnTip"));
+            Logger.Info("Check: the hint book asked for");
         }
     }
 

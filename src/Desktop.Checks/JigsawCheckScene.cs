@@ -13,19 +13,27 @@ internal sealed class JigsawCheckScene : HallLockCheckScene
 
     protected override string LockName => "Lock_Jigsaw";
 
-    protected override void Play(LockBase l)
+    private static readonly string[] Pieces = ["C0_Piece1", "C0_Piece2"];
+
+    private int _step;
+
+    // each piece found, chosen in the bag and put on the board with a tap, then the left one dropped by its frame
+    protected override bool Play(LockBase l)
     {
         var jigsaw = (LockJigsawBase)l;
-        var bag = Window_Main.GetWindow()!;
-        foreach (var id in new[] { "C0_Piece1", "C0_Piece2" })
+        if (_step < Pieces.Length)
         {
+            var bag = Window_Main.GetWindow()!;
+            var id = Pieces[_step++];
             bag.GetItem(id, false, false);
             bag.SelectItem(bag.GetItemByID(id)!);
-            jigsaw.Btn_SetPart();
+            Tap(l.transform.Find("Board"));
+            return false;
         }
         var left = jigsaw.m_Parts[0]!;
         left.transform.anchoredPosition = left.m_RegionPos + new System.Numerics.Vector2(6, -5);
         left.OnEndDrag(null);
+        return true;
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

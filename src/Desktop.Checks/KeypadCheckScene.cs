@@ -67,16 +67,17 @@ internal sealed class KeypadCheckScene : CheckScene
             var scene = ChapterMgr.nowChapter?.m_NowScene;
             switch (Step)
             {
-                case 0 when IsSettled(scene):
-                    FindInScene<PopBase>(scene, "Pop_Desk")?.Btn_Open();
+                case 0 when IsSettled(scene) && FindInScene<PopBase>(scene, "Pop_Desk") is { } desk:
+                    Tap(OpenerOf(scene, desk));
                     Next(0.6f);
                     break;
-                case 1:
-                    FindInScene<LockBase>(scene, "Lock_Keypad")?.Btn_Open();
+                // once the desk has zoomed open and taps are let through again
+                case 1 when PopMgr.Instance.GetCurrentPop() == "Pop_Desk" && !TouchHeld && FindInScene<LockBase>(scene, "Lock_Keypad") is { } lockBase:
+                    Tap(OpenerOf(scene, lockBase));
                     Next(0.6f);
                     break;
-                case 2 when FindInScene<LockInput2>(scene, "Lock_Keypad") is { } keypad:
-                    keypad.m_Triggers[3]?.GetComponent<Button>()?.onClick.Invoke();
+                case 2 when PopMgr.Instance.OpenedBagPopName == "Lock_Keypad" && !TouchHeld && FindInScene<LockInput2>(scene, "Lock_Keypad") is { } keypad:
+                    Tap(keypad.m_Triggers[3]);
                     Logger.Info("Check: keypad driven");
                     Next(0f);
                     break;

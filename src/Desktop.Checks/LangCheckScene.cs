@@ -9,7 +9,7 @@ namespace Desktop.Checks;
 
 /// <summary>
 /// Labels that follow the language: a button showing the current language and a two-line tip, both from the text
-/// table. The run starts in Chinese; the button (tapped by the pointer, or by the scene itself at frame 30) switches
+/// table. The run starts in Chinese; the button, tapped through the window's pointer after a moment, switches
 /// between Chinese and English, and every label follows. Checks the English texts, the stored choice and the drawing.
 /// </summary>
 internal sealed class LangCheckScene : CheckScene
@@ -35,12 +35,12 @@ internal sealed class LangCheckScene : CheckScene
 
         var button = Add<Image>(root, "Switch", 120, 700, 400, 120);
         button.color = ButtonColour;
-        var click = button.gameObject.AddComponent<Button>();
-        click.onClick.AddListener(Toggle);
+        button.gameObject.AddComponent<Button>().onClick.AddListener(Toggle);
         _buttonLabel = Label(button.gameObject, "ui_language", 0, 0, 400, 120, 40);
         _tip = Label(root, "ui_language_tip", 40, 400, 560, 200, 36);
 
-        root.AddComponent<Switcher>().OnFrame = () => click.onClick.Invoke();
+        Pointer.Wait(SwitchFrame);
+        Tap(button);
     }
 
     private static void Toggle()
@@ -79,17 +79,5 @@ internal sealed class LangCheckScene : CheckScene
         if (!Near(pixel(130, H - 1 - 710), ButtonColour, 0.1f))
             failures.Add($"button colour at (130, 710) is {pixel(130, H - 1 - 710)}");
         return failures;
-    }
-
-    // Presses the language button once, as a player would, so the screenshot shows the labels after a change.
-    private sealed class Switcher : Component
-    {
-        public Action? OnFrame;
-
-        protected override void Update()
-        {
-            if (Time.frameCount == SwitchFrame)
-                OnFrame?.Invoke();
-        }
     }
 }

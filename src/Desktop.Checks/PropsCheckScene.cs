@@ -102,19 +102,18 @@ internal sealed class PropsCheckScene : CheckScene
                 Logger.Error("Check: the room template holds no book or calculator on the desk");
                 yield break;
             }
-            var canvas = NewCanvas("PropsCanvas", raycast: false);
+            var canvas = NewCanvas("PropsCanvas", raycast: true);
             _book = SceneObject.Instantiate(book, canvas.transform).GetComponent<BookOperation>();
             _calc = SceneObject.Instantiate(calc, canvas.transform).GetComponent<CalculatorOperation>();
             _book!.gameObject.SetActive(true);
             _calc!.gameObject.SetActive(true);
             _book.Init();
             yield return null;
-            _book.Click();
+            // the book and the keys tapped as a player taps them
+            Tap(_book);
             foreach (var key in new[] { "1", "2", "add", "3", "eq" })
-            {
-                _calc.transform.Find("Key_" + key)?.gameObject.GetComponent<Button>()?.onClick.Invoke();
-                yield return null;
-            }
+                Tap(_calc.transform.Find("Key_" + key));
+            yield return TapsPlayed();
             // past the display's blink
             for (var i = 0; i < 30; i++)
                 yield return null;

@@ -13,7 +13,7 @@ internal sealed class RingCheckScene : HallLockCheckScene
 
     protected override string LockName => "Lock_Ring";
 
-    protected override void Play(LockBase l) => ((LockRotate2)l).Btn_TriggerClick(0);
+    protected override bool Play(LockBase l) => Tap(l.m_Triggers[0]);
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {

@@ -26,13 +26,19 @@ public static class ScenePaths
     }
 
     /// <summary>The screen point at the centre of an object's rectangle (through its canvas' camera).</summary>
-    public static Vector2 ScreenPointOf(string path)
+    public static Vector2 ScreenPointOf(string path) => ScreenPointOf(path, new Vector2(0.5f, 0.5f));
+
+    /// <summary>
+    /// The screen point at a place of an object's rectangle, given from its bottom-left corner in parts of its size
+    /// ((0.5, 0.5) is the centre).
+    /// </summary>
+    public static Vector2 ScreenPointOf(string path, Vector2 at)
     {
         var o = Find(path) ?? throw new ArgumentException($"no object at '{path}'", nameof(path));
         UI.UiLayout.EnsureUpToDate();
         var rt = o.transform;
         var r = rt.rect;
-        var world = rt.TransformPoint(new Vector3(r.center, 0));
+        var world = rt.TransformPoint(new Vector3(r.min + r.size * at, 0));
         var canvas = o.GetComponentInParent<UI.Canvas>();
         return canvas is null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
     }

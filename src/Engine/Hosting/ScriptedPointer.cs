@@ -39,10 +39,16 @@ public sealed class ScriptedPointer
     }
 
     /// <summary>Taps the centre of an object as the window shows it; the press must reach the object.</summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(path, new Vector2(0.5f, 0.5f));
+
+    /// <summary>
+    /// Taps a place of an object's rectangle, given from its bottom-left corner in parts of its size, as the window
+    /// shows it (for an object partly covered by another); the press must reach the object.
+    /// </summary>
+    public void Tap(string path, Vector2 at)
     {
-        _steps.Enqueue(new Step(default, path, true));
-        _steps.Enqueue(new Step(default, path, false));
+        _steps.Enqueue(new Step(default, path, true, At: at));
+        _steps.Enqueue(new Step(default, path, false, At: at));
     }
 
     /// <summary>Holds still (or up) for some frames.</summary>
@@ -90,7 +96,7 @@ public sealed class ScriptedPointer
             else
             {
                 // a real pointer stands on whole window pixels
-                var w = box.CanvasToWindow(ScenePaths.ScreenPointOf(path));
+                var w = box.CanvasToWindow(ScenePaths.ScreenPointOf(path, step.At));
                 _window = new Vector2(MathF.Floor(w.X), MathF.Floor(w.Y));
                 if (step.Held == true)
                     _pressedOn = (path, target);
@@ -128,5 +134,5 @@ public sealed class ScriptedPointer
         Logger.Error("Pointer: " + what);
     }
 
-    private readonly record struct Step(Vector2? Window, string? Path, bool? Held, Vector2? Canvas = null);
+    private readonly record struct Step(Vector2? Window, string? Path, bool? Held, Vector2? Canvas = null, Vector2 At = default);
 }

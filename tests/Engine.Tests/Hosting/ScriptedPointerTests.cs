@@ -12,6 +12,16 @@ public sealed class ScriptedPointerTests
         pointer.Apply(host.Input, box);
     }
 
+    // a button at (100, 100) of 200 x 100 canvas units; the counter of its clicks
+    private static Func<int> OkButton(Canvas canvas)
+    {
+        var clicks = 0;
+        var button = UiFixture.Add<Button>(canvas, "Ok", 100, 100, 200, 100);
+        button.gameObject.AddComponent<Image>();
+        button.onClick.AddListener(() => clicks++);
+        return () => clicks;
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(900, 700)]
@@ -45,17 +55,31 @@ public sealed class ScriptedPointerTests
     {
         using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
-        var clicks = 0;
-        var button = UiFixture.Add<Button>(canvas, "Ok", 100, 100, 200, 100);
-        button.gameObject.AddComponent<Image>();
-        button.onClick.AddListener(() => clicks++);
+        var clicks = OkButton(canvas);
         UiFixture.Add<Image>(canvas, "Blocker", 0, 0, 640, 1136);
         host.Step();
         var pointer = new ScriptedPointer();
         pointer.Tap("Canvas/Ok");
         pointer.Tap("Canvas/Missing");
         Play(host, pointer, new Letterbox(640, 1136, 540, 960));
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
         Assert.Equal(["a tap on 'Canvas/Ok' hit 'Canvas/Blocker' instead", "no object at 'Canvas/Missing'"], pointer.Failures);
+    }
+
+    [Fact]
+    public void A_tap_on_the_uncovered_part_of_a_partly_covered_object_reaches_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var clicks = OkButton(canvas);
+        // covers the lower two thirds of the button, its centre included
+        UiFixture.Add<Image>(canvas, "Cover", 100, 100, 200, 66);
+        host.Step();
+        var pointer = new ScriptedPointer();
+        pointer.Tap("Canvas/Ok");
+        pointer.Tap("Canvas/Ok", new System.Numerics.Vector2(0.5f, 0.85f));
+        Play(host, pointer, new Letterbox(640, 1136, 900, 700));
+        Assert.Equal(1, clicks());
+        Assert.Equal(["a tap on 'Canvas/Ok' hit 'Canvas/Cover' instead"], pointer.Failures);
     }
 }
