@@ -135,10 +135,12 @@ public class TableWriterTests
         try
         {
             var chapters = ChapterAbCfgsLoader.LoadFromResources()!;
-            Assert.Equal(1, chapters.maxChapter);
-            Assert.Equal(new[] { 0, 1 }, chapters.cfgs.Select(c => c.ID).Order());
-            Assert.Equal(new[] { "Scene_Room", "Scene_Hall" }, chapters.cfgs.Single(c => c.ID == 0).panels.Select(p => p.prefabName));
-            Assert.Equal(new[] { "Scene_Exit" }, chapters.cfgs.Single(c => c.ID == 1).panels.Select(p => p.prefabName));
+            Assert.Equal(5, chapters.maxChapter);
+            Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, chapters.cfgs.Select(c => c.ID).Order());
+            Assert.Equal(new[] { "Scene_Room", "Scene_Hall", "Scene_BedRoom1" }, chapters.cfgs.Single(c => c.ID == 0).panels.Select(p => p.prefabName));
+            // the panels the code ties to a chapter stand in theirs
+            foreach (var (chapter, panel) in new[] { (3, "Scene_Funeral"), (4, "Scene_RumpusRoom"), (5, "Scene_Boat") })
+                Assert.Contains(panel, chapters.cfgs.Single(c => c.ID == chapter).panels.Select(p => p.prefabName));
             // every bundle a panel names is a bundle folder of the sample content
             var bundles = Path.Combine(SampleTables, "..", "bundles");
             Assert.All(chapters.cfgs.SelectMany(c => c.panels).SelectMany(p => p.needLoadAbNames.Append(p.abName)),

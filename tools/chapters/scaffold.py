@@ -373,7 +373,7 @@ def panel_template(n, index, count, panel, c, room_bundle, item=None):
         # the chapter's last step: an operation whose condition lists the keys of the chapter's locks, ending the chapter
         children.append({"name": "End", "rect": rect((0, -330), (240, 80)), "components": [
             image("kit_button_gold", "kit", raycast=True, sliced=True),
-            {"type": "OperationBase", "fields": {
+            {"type": "OperationItem", "fields": {
                 "m_OperationName": f"C{n}_End",
                 "m_Condition": {"m_Conditions": []},
                 "m_CompleteCall": {"m_CallBackEvent": [{"target": "", "component": "MPanelBase", "method": "ChapterEnd"}]}}}],
