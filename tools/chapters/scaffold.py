@@ -34,8 +34,8 @@ CHAPTERS = {
         accent="#E08E2B", dark="#7A4A12", light="#F6C27A", shell="road",
         notes=[[196, 0.5], [247, 0.5], [294, 0.5], [247, 0.5], [220, 0.5], [262, 0.5], [330, 0.7]],
         title=("夜路", "夜路", "The Night Road"),
-        item=("C1_Map", "公路地图", "公路地圖", "Road map", "折了好几折的公路地图，服务区被圈了出来。",
-              "折了好幾折的公路地圖，服務區被圈了出來。", "A road map folded many times; the service area is circled."),
+        item=("C1_Map", "公路地图", "公路地圖", "Road map", "折了好多次的公路地图，休息站被圈了出来。",
+              "折了好多次的公路地圖，休息站被圈了出來。", "A road map folded many times; the rest stop is circled."),
         panels=[
             ("Scene_C1Drive", "MPanelBase", "车里", "車裡", "In the car", "car"),
             ("Scene_Service1", "Scenepanel_Service1", "停车场", "停車場", "Car park", "car"),
@@ -53,8 +53,8 @@ CHAPTERS = {
         accent="#5C7C9E", dark="#2C3E52", light="#A9C1DA", shell="guesthouse",
         notes=[[220, 0.6], [196, 0.6], [175, 0.6], [165, 0.8], [175, 0.6], [196, 0.8]],
         title=("雨夜旅店", "雨夜旅店", "The Guesthouse in the Rain"),
-        item=("C2_Umbrella", "雨伞", "雨傘", "Umbrella", "一把旧雨伞，伞骨有点弯。", "一把舊雨傘，傘骨有點彎。",
-              "An old umbrella with a bent rib."),
+        item=("C2_Raincoat", "雨衣", "雨衣", "Raincoat", "一件旧雨衣，还在滴水。", "一件舊雨衣，還在滴水。",
+              "An old raincoat, still dripping."),
         panels=[
             ("Scene_C2Drive", "MPanelBase", "雨中的车", "雨中的車", "The car in the rain", "car"),
             ("Scene_FallCar", "Scenepanel_FallCar", "山坡", "山坡", "Slope", "slope"),
@@ -73,19 +73,19 @@ CHAPTERS = {
     3: dict(
         accent="#8E2F2F", dark="#4A1616", light="#D98C7A", shell="temple",
         notes=[[147, 0.8], [165, 0.8], [196, 0.8], [165, 0.8], [147, 1.0]],
-        title=("灵堂", "靈堂", "The Mourning Hall"),
+        title=("守夜", "守夜", "The Vigil"),
         item=("C3_Incense", "一束香", "一束香", "Incense", "一束没点过的香。", "一束沒點過的香。", "A bundle of unlit incense."),
         panels=[
             ("Scene_XiLianTemple", "Scenepanel_XiLianTemple", "寺院", "寺院", "Temple", "gate"),
             ("Scene_Nave", "Scenepanel_Nave", "正殿", "正殿", "Main hall", "statue"),
             ("Scene_Funeral", "Scenepanel_Funeral", "灵堂", "靈堂", "Mourning hall", "lantern"),
-            ("Scene_TJShrine", "Scenepanel_TJShrine", "神龛", "神龕", "Shrine", "statue"),
+            ("Scene_TJShrine", "Scenepanel_TJShrine", "神像", "神像", "Shrine", "statue"),
             ("Scene_Change", "Scenepanel_Change", "偏殿", "偏殿", "Side hall", "lantern"),
         ]),
     4: dict(
         accent="#B0607A", dark="#5A2A3A", light="#E3AFC0", shell="album",
         notes=[[262, 0.4], [330, 0.4], [392, 0.4], [440, 0.6], [392, 0.4], [330, 0.6]],
-        title=("旧相册", "舊相冊", "The Old Album"),
+        title=("旧照片", "舊照片", "Old Photos"),
         item=("C4_Photo", "老照片", "老照片", "Old photo", "一张泛黄的照片，背面写着日期。", "一張泛黃的照片，背面寫著日期。",
               "A yellowed photo with a date on its back."),
         panels=[
@@ -103,7 +103,7 @@ CHAPTERS = {
         accent="#4FA38A", dark="#1F4A3E", light="#9ED8C5", shell="river",
         notes=[[131, 0.9], [156, 0.9], [175, 0.9], [156, 0.9], [117, 1.2]],
         title=("渡河", "渡河", "Across the River"),
-        item=("C5_Coin", "铜钱", "銅錢", "Copper coin", "一枚方孔铜钱，冰凉。", "一枚方孔銅錢，冰涼。", "A cold copper coin with a square hole."),
+        item=("C5_Ticket", "船票", "船票", "Ferry ticket", "一张旧船票，摸上去冰冷。", "一張舊船票，摸上去冰冷。", "An old ferry ticket, cold to the touch."),
         panels=[
             ("Scene_River", "Scenepanel_River", "河边", "河邊", "Riverside", "water"),
             ("Scene_Boat", "Scenepanel_Boat", "渡船", "渡船", "Ferry", "boat"),

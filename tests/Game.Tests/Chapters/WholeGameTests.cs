@@ -11,7 +11,7 @@ public class WholeGameTests
 {
     // the number line and the title each transition window shows, for the chapter it leads to
     private static readonly (string Number, string Title)[] Titles =
-        [("第一章", "夜路"), ("第二章", "雨夜旅店"), ("第三章", "灵堂"), ("第四章", "旧相册"), ("第五章", "渡河")];
+        [("第一章", "夜路"), ("第二章", "雨夜旅店"), ("第三章", "守夜"), ("第四章", "旧照片"), ("第五章", "渡河")];
 
     [Fact]
     public void A_fresh_save_plays_from_the_title_through_every_chapter_to_the_ending()
