@@ -91,7 +91,16 @@ public class TableWriterTests
             var binary = File.ReadAllBytes(Path.Combine(temp.Output, "cfg_data", "cfg_bytesdata", table.Name));
             var fromBinary = table.Parser.WithDiscardUnknownFields(true).ParseFrom(binary);
             var fromSources = TableSources.Of(SampleTables, table.Name).SelectMany(s => Rows(parser.Parse(File.ReadAllText(s.FullPath), table)));
-            Assert.Equal(fromSources, Rows(fromBinary));
+            if (fromBinary is LanguageCfgs)
+            {
+                // texts of one group join across files, so they follow their group rather than their file
+                static string Id(IMessage m) => ((LanguageCfg)m).ID;
+                Assert.Equal(fromSources.OrderBy(Id, StringComparer.Ordinal), Rows(fromBinary).OrderBy(Id, StringComparer.Ordinal));
+            }
+            else
+            {
+                Assert.Equal(fromSources, Rows(fromBinary));
+            }
             Assert.NotEqual(0, fromBinary.CalculateSize());
         }
         Assert.Equal(12, result.Written.Count);
