@@ -6,4 +6,8 @@ for n in 1 2 3 4 5; do
   grep -q "Canvas check passed" "$OUT/chapter$n.log" || { echo "chapter $n check: canvas check did not pass"; tail -20 "$OUT/chapter$n.log"; return 1; }
   grep -q -F "GameMgr 开发开关：直接开始章节 $n:1" "$OUT/chapter$n.log" || { echo "chapter $n check: the start at scene 1 is not logged"; return 1; }
 done
+# the switch itself, as a developer types it: chapter 3 at scene 2 is the mourning hall
+sim_data chapter-switch "$CHANNEL_SIM"
+run_window chapter-switch 500 --chapter 3:2 || return 1
+grep -q -F "打开了了 : Scene_Funeral" "$OUT/chapter-switch.log" || { echo "chapter switch check: --chapter 3:2 did not open Scene_Funeral"; tail -20 "$OUT/chapter-switch.log"; return 1; }
 return 0

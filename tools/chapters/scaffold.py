@@ -436,7 +436,7 @@ def main():
             views.append({"ID": "Tip", "View": [text(f"tip_{n}_1", "一直往前走，走到最后一个房间。", "一直往前走，走到最後一個房間。",
                                                      "Keep going to the last room.")]})
         write_json(f"tables/LanguageCfgs/chapter{n}.json", {"Datas": views})
-    # the prologue's bedroom: chapter 0's own shell is the hall's, so it stands on chapter 1's parchment tones
+    # the prologue's bedroom stands in a plank room of the palette's wood and parchment
     p = PROLOGUE_BEDROOM
     bundle = bundle_of(p[0])
     c0 = dict(accent="#A9794F", dark="#6E4A2C", light="#F4EBD9", shell="guesthouse")
