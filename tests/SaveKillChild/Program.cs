@@ -15,6 +15,9 @@ if (args.Length < 2)
 if (args.Length > 2 && args[2] == "tap")
     return TapLoop.Run(args[0]);
 
+if (args.Length > 2 && args[2] == "restore")
+    return RestoreRun.Run(args[0]);
+
 Logger.ConsoleEnabled = false;
 Application.persistentDataPath = args[0];
 KvDataConfig.saveType = KvDataSaveType.File;
