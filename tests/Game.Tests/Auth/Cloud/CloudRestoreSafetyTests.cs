@@ -179,5 +179,29 @@ public class CloudRestoreSafetyTests
         Assert.Equal(1, Preferences.GetInt(Q_SDK.IAPManager.BuyPref));
     }
 
+    [Fact]
+    public void The_storage_work_folders_that_hold_copies_of_the_save_are_open_to_their_owner_alone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var rig = new CosRig(init: false);
+        var root = Application.persistentDataPath;
+        // work folders an earlier version left open to all
+        Directory.CreateDirectory(CosConst.downlocalDir);
+        File.SetUnixFileMode(CosConst.path, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(CosConst.downlocalDir, (UnixFileMode)0b111_101_101);
+        CosArchiveTests.Write(Path.Combine(root, Preferences.FileName), Prefs);
+        CosArchiveTests.Write(Path.Combine(root, "quorbel", "FVData", "save.txt"), "mine");
+        CosMgr.Instance.Init(CosProjectName.other, Path.Combine(root, "quorbel"), CosRegionType.CN);
+
+        Assert.True(CosArchiveTests.Await(rig, cb => CosZipUtil.ZipData(cb, false)));
+        File.Copy(Path.Combine(CosConst.putdataPath, CosConst.putdataFileName), CosZipUtil.DownloadedArchive);
+        Assert.True(CosArchiveTests.Await(rig, cb => CosZipUtil.UnZipData(cb, false)));
+
+        Assert.True(File.Exists(Path.Combine(CosZipUtil.UnpackFolder, Preferences.FileName)));
+        foreach (var dir in Directory.GetDirectories(CosConst.path, "*", SearchOption.AllDirectories).Prepend(CosConst.path))
+            Assert.True(File.GetUnixFileMode(dir) == (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), dir + " is " + File.GetUnixFileMode(dir));
+    }
+
     private static long DirSize(string dir) => Directory.GetFiles(dir, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
 }
