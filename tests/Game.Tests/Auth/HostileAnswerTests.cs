@@ -87,14 +87,17 @@ public class HostileAnswerTests
     {
         using var run = new IapRun(services: true);
         run.Platform.Services!.Gifts.Route.Then(Hostile("gift", answer));
-        var answers = new List<GiftInfo?>();
+        var answers = new List<(GiftInfo? Gift, string? TryAgain)>();
         var lines = run.Host.LogLines.Count;
 
-        run.Manager.GiftExchange("G2", answers.Add);
+        run.Manager.GiftExchange("G2", (gift, tryAgain) => answers.Add((gift, tryAgain)));
 
         Assert.True(run.Platform.Pump(() => answers.Count > 0, 3000));
         run.Host.Step(10);
-        Assert.Null(Assert.Single(answers));
+        var (g, retry) = Assert.Single(answers);
+        Assert.Null(g);
+        // a request that got no whole answer may have left the code unspent: the player is asked to try again
+        Assert.Equal(answer is "404" or "500" or "padded" or "huge" or "endless" or "cut" ? IAPManager.GiftTryAgainText : null, retry);
         // sent once: a second request could find the code spent by the first
         Assert.Equal(1, run.Platform.Services.Gifts.Route.Count);
         Assert.Contains(run.Host.LogLines.Skip(lines), IsWarning);
