@@ -8,7 +8,8 @@ namespace Desktop;
 /// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
 /// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game (from the
-/// check scenes' assembly beside the game, or the one "--checks FILE" names), "--chapter N" starts chapter N at the end of the
+/// check scenes' assembly beside the game, or the one "--checks FILE" names), "--chapter N" (or "N:S", at scene index S)
+/// starts chapter N at the end of the
 /// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
 /// first draws and quits (for the start-up measurement), "--frame-times N" logs the median and 95th percentile frame
 /// time and the bytes allocated per frame over the last N frames.
@@ -27,7 +28,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--checks FILE] [--chapter N] [--exit-at-declaration] [--frame-times N]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--checks FILE] [--chapter N[:SCENE]] [--exit-at-declaration] [--frame-times N]");
             return 2;
         }
 
@@ -64,6 +65,7 @@ public static class Program
             Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
             Logger.Info($"Data folder: {Application.persistentDataPath}");
             Game.Core.GameMgr.DevStartChapter = switches.Chapter;
+            Game.Core.GameMgr.DevStartScene = switches.ChapterScene;
             if (switches.ExitAtDeclaration)
                 EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
         });
@@ -95,7 +97,7 @@ public static class Program
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null, int? ChapterScene = null)
 {
     /// <summary>"--frame-times N": log the cost of the last N frames of a run with a frame limit.</summary>
     public int FrameTimes { get; init; }
@@ -108,7 +110,7 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
         int frames = 0;
         string? shot = null, data = null, scene = null, checks = null;
         var exitAtDeclaration = false;
-        int? chapter = null;
+        int? chapter = null, chapterScene = null;
         var frameTimes = 0;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
@@ -127,9 +129,7 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     exitAtDeclaration = true;
                     break;
                 case "--chapter":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
-                        throw new FormatException("--chapter needs a chapter number");
-                    chapter = n;
+                    (chapter, chapterScene) = ParseChapter(Next());
                     break;
                 case "--frame-times":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out frameTimes) || frameTimes < 1)
@@ -158,6 +158,21 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
         }
         if (frameTimes > 0 && frames == 0)
             throw new FormatException("--frame-times needs --frames");
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter) { FrameTimes = Math.Min(frameTimes, frames), Checks = checks };
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter, chapterScene) { FrameTimes = Math.Min(frameTimes, frames), Checks = checks };
+    }
+
+    /// <summary>"N" starts chapter N at its saved scene, "N:S" at scene index S.</summary>
+    internal static (int Chapter, int? Scene) ParseChapter(string value)
+    {
+        var parts = value.Split(':');
+        static bool Number(string text, out int n) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n);
+        if (parts.Length > 2 || !Number(parts[0], out var chapter))
+            throw new FormatException("--chapter needs a chapter number, or CHAPTER:SCENE");
+        if (parts.Length == 1)
+            return (chapter, null);
+        if (!Number(parts[1], out var scene))
+            throw new FormatException("--chapter needs a scene index after the colon");
+        return (chapter, scene);
     }
 }

@@ -161,15 +161,15 @@ public class AnimationAndEndingTests
             Preferences.SetString(Authentication_Flow.AuthenticationSucKey, "1");
         Window_Anim.LoadTemplate = (bundle, asset, done) => done(FrontEndRig.ReadTemplate(bundle, asset));
         rig.Global.SetNowChapter(1);
-        var chapter = Chapter(1, "End_C1");
+        var chapter = Chapter(1, "End_C5");
         chapter.ChapterEnd();
         rig.Host.Step();
         var anim = rig.Open<Window_Anim>()!;
-        Assert.Equal("End_C1", anim.m_Animator!.clip!.name);
+        Assert.Equal("End_C5", anim.m_Animator!.clip!.name);
         rig.Host.Advance(6.1f);
         Assert.Null(rig.Open<Window_Anim>());
         Assert.True(BaseUserData<ChapterUserData>.Load("Chapter1").End);
-        Assert.Equal("1", BaseUserData<ChapterUserData>.Load("Chapter1").GetValue("End_C1", null));
+        Assert.Equal("1", BaseUserData<ChapterUserData>.Load("Chapter1").GetValue("End_C5", null));
         Assert.Equal(2, rig.StoredGlobal.NowChapter);
         Assert.Equal(authenticated, analytics.Sent("Chapter1_Completed"));
         rig.Host.Advance(1.1f);
