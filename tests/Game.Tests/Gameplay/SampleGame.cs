@@ -31,6 +31,8 @@ internal sealed class SampleGame : IDisposable
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
+        // the save queue writes as it does in the game, only without making every wait for a record last 800 ms
+        DataSaveHelper.FlushPeriodMs = 10;
         // a player who passed the real-name check in an earlier run, so the start-up goes straight on
         if (!Authentication_Flow.isAuth)
         {
