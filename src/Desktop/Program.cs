@@ -10,7 +10,8 @@ namespace Desktop;
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
 /// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--chapter N" starts chapter N at the end of the
 /// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
-/// first draws and quits (for the start-up measurement).
+/// first draws and quits (for the start-up measurement), "--stay-at-declaration S" quits S seconds after it (for the
+/// still-screen measurement).
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration] [--stay-at-declaration S]");
             return 2;
         }
 
@@ -63,7 +64,7 @@ public static class Program
             Logger.Info($"Data folder: {Application.persistentDataPath}");
             Game.Core.GameMgr.DevStartChapter = switches.Chapter;
             if (switches.ExitAtDeclaration)
-                EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
+                EngineRuntime.RegisterSystem(new DeclarationFrameProbe { StaySeconds = switches.StaySeconds });
         });
         // what depends on no build setting is made ahead from the boot on, beside the platform's preparation
         _ = booted.ContinueWith(_ =>
@@ -93,13 +94,14 @@ public static class Program
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null, double StaySeconds = 0)
 {
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
         string? shot = null, data = null, scene = null;
         var exitAtDeclaration = false;
+        double stay = 0;
         int? chapter = null;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
@@ -115,6 +117,11 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     shot = Next();
                     break;
                 case "--exit-at-declaration":
+                    exitAtDeclaration = true;
+                    break;
+                case "--stay-at-declaration":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out stay) || stay <= 0)
+                        throw new FormatException("--stay-at-declaration needs a positive number of seconds");
                     exitAtDeclaration = true;
                     break;
                 case "--chapter":
@@ -140,6 +147,6 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     throw new FormatException($"unknown switch {args[i]}");
             }
         }
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter);
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter, stay);
     }
 }

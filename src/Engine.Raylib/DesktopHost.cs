@@ -157,10 +157,10 @@ public sealed class DesktopHost
         // a run with a frame limit (CI, checks, screenshots) draws every frame; the game's own run draws a frame only
         // when its picture can have changed, and otherwise shows the last one again
         FrameRedraw.Always = _o.FrameLimit > 0;
+        var frames = 0;
         try
         {
             onStarted();
-            var frames = 0;
             var sincePresent = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var frameStart = 0.0;
@@ -218,6 +218,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            Logger.Info($"Frames: {frames} run, {FrameRedraw.DrawnFrames} drawn");
             EngineRuntime.Quit();
             Application.SettingsChanged -= ApplySettings;
             GraphicsDevice.IsAvailable = false;
