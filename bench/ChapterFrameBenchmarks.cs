@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// A steady frame of chapter 0 drawn through the device path: the room with the opening dialogue open, its line typed
-/// out and waiting for a tap. The memory column must read 0 bytes.
+/// out and waiting for a tap. A frame allocates nothing; the memory column's few bytes are the play-time record,
+/// saved every five seconds of play (its text and file bytes, spread over the frames between).
 /// </summary>
 [MemoryDiagnoser]
 public class ChapterFrameBenchmarks
