@@ -11,7 +11,9 @@ namespace Engine;
 /// layout and pointer hover all reach the picture through those, so they wake a frame exactly when they change it.
 /// Whatever draws outside them keeps every frame drawn while it is there: immediate-mode GUI passes that draw
 /// anything (a pass that draws nothing runs for its input only), cameras rendering into textures, full-screen passes (blits), and materials whose
-/// shader reads the time. A frame that is not drawn leaves the last picture where it is; hosts then show it again.
+/// shader reads the time, and the frame after each such frame. Code that draws outside the canvases some other way
+/// asks for its frames with <see cref="Request"/>. A frame that is not drawn leaves the last picture where it is;
+/// hosts then show it again.
 /// </summary>
 public static class FrameRedraw
 {
@@ -36,6 +38,7 @@ public static class FrameRedraw
     private static Entry[] _now = new Entry[256];
     private static int _nowCount;
     private static bool _requested;
+    private static bool _volatileLast;
     private static int _blits;
     private static readonly Dictionary<string, bool> TimeShaders = new(StringComparer.Ordinal);
 
@@ -85,6 +88,7 @@ public static class FrameRedraw
         _lastCount = -1;
         _nowCount = 0;
         _requested = false;
+        _volatileLast = false;
         _blits = 0;
         DrawnFrames = 0;
         LastFrameDrawn = false;
@@ -149,7 +153,11 @@ public static class FrameRedraw
                 });
             }
         }
-        if (volatileFrame || _nowCount != _lastCount)
+        // the frame after one drawn for such a reason is drawn too: a camera that rendered into a texture hands its
+        // picture to the full-screen pass of the next frame
+        var wasVolatile = _volatileLast;
+        _volatileLast = volatileFrame;
+        if (volatileFrame || wasVolatile || _nowCount != _lastCount)
             return true;
         for (var i = 0; i < _nowCount; i++)
             if (!Same(ref _now[i], ref _last[i]))

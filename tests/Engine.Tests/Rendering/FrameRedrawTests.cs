@@ -70,6 +70,7 @@ public class FrameRedrawTests
         { "a GUI pass that draws nothing", 0 },
         { "a GUI pass that draws nothing, then opens", 3 },
         { "a full-screen pass drawn in one frame", 1 },
+        { "a camera that drew into a texture, for the pass of the next frame", 1 },
         { "request", 1 },
     };
 
@@ -168,6 +169,12 @@ public class FrameRedrawTests
                 break;
             case "a full-screen pass drawn in one frame":
                 Graphics.Blit(Texture2D.whiteTexture, null);
+                break;
+            case "a camera that drew into a texture, for the pass of the next frame":
+                var cam = new SceneObject("Camera").AddComponent<Camera>();
+                cam.targetTexture = new RenderTexture(4, 4, 0);
+                host.Step();
+                cam.targetTexture = null;
                 break;
             case "request":
                 FrameRedraw.Request();
