@@ -15,7 +15,7 @@ fi
 echo "== still screen"
 bench/still-ratio.sh "$RUNS" 10
 echo "== release start-up"
-bench/startup-ratio.sh "$RUNS" | tail -6
+bench/startup-ratio.sh "$RUNS" | tail -7
 echo "== chapter 0, its first 900 frames"
 dotnet run -c Release --project bench -- --chapter-frames 900 2>/dev/null | grep -E "^(first|longest|largest|frames)"
 echo "== chapter 0, a steady dialogue frame"
