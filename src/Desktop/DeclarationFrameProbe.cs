@@ -11,7 +11,7 @@ namespace Desktop;
 /// For the start-up measurement: prints the wall-clock instant of the first frame that shows the logo as
 /// "LOGOFRAME unix-ms ms-since-process-start", then at the end of the first frame that draws the declaration window
 /// "FIRSTFRAME unix-ms ms-since-process-start" and "LONGESTFRAME ms frame", the longest time between two frames
-/// until then (a hitch the player sees), and asks the host to quit.
+/// until then (a hitch the player sees), and asks the host to quit, at once or <see cref="StaySeconds"/> later.
 /// </summary>
 internal sealed class DeclarationFrameProbe : IEngineSystem
 {
@@ -22,6 +22,11 @@ internal sealed class DeclarationFrameProbe : IEngineSystem
     private double _longest;
     private int _longestFrame;
 
+    private readonly Stopwatch _sinceSeen = new();
+
+    /// <summary>Seconds the declaration window stays before the quit.</summary>
+    public double StaySeconds { get; init; }
+
     public FrameStage Stage => FrameStage.EndOfFrame;
 
     public int Order => 1000;
@@ -29,7 +34,11 @@ internal sealed class DeclarationFrameProbe : IEngineSystem
     public void Run()
     {
         if (_seen)
+        {
+            if (_sinceSeen.Elapsed.TotalSeconds >= StaySeconds)
+                Application.Quit();
             return;
+        }
         _frame++;
         if (_sinceLast.IsRunning && _sinceLast.Elapsed.TotalMilliseconds > _longest)
         {
@@ -47,7 +56,9 @@ internal sealed class DeclarationFrameProbe : IEngineSystem
         _seen = true;
         Print("FIRSTFRAME");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "LONGESTFRAME {0:0} {1}", _longest, _longestFrame));
-        Application.Quit();
+        _sinceSeen.Restart();
+        if (StaySeconds <= 0)
+            Application.Quit();
     }
 
     public void Reset()
@@ -56,6 +67,7 @@ internal sealed class DeclarationFrameProbe : IEngineSystem
         _frame = 0;
         _longest = 0;
         _sinceLast.Reset();
+        _sinceSeen.Reset();
     }
 
     private static void Print(string what)

@@ -11,8 +11,9 @@ namespace Desktop;
 /// check scenes' assembly beside the game, or the one "--checks FILE" names), "--chapter N" (or "N:S", at scene index S)
 /// starts chapter N at the end of the
 /// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
-/// first draws and quits (for the start-up measurement), "--frame-times N" logs the median and 95th percentile frame
-/// time and the bytes allocated per frame over the last N frames.
+/// first draws and quits (for the start-up measurement), "--stay-at-declaration S" quits S seconds after it (for the
+/// still-screen measurement), "--frame-times N" logs the median and 95th percentile frame time and the bytes
+/// allocated per frame over the last N frames.
 /// </summary>
 public static class Program
 {
@@ -28,7 +29,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--checks FILE] [--chapter N[:SCENE]] [--exit-at-declaration] [--frame-times N]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--checks FILE] [--chapter N[:SCENE]] [--exit-at-declaration] [--stay-at-declaration S] [--frame-times N]");
             return 2;
         }
 
@@ -67,7 +68,7 @@ public static class Program
             Game.Core.GameMgr.DevStartChapter = switches.Chapter;
             Game.Core.GameMgr.DevStartScene = switches.ChapterScene;
             if (switches.ExitAtDeclaration)
-                EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
+                EngineRuntime.RegisterSystem(new DeclarationFrameProbe { StaySeconds = switches.StaySeconds });
         });
         // what depends on no build setting is made ahead from the boot on, beside the platform's preparation
         _ = booted.ContinueWith(_ =>
@@ -97,7 +98,7 @@ public static class Program
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null, int? ChapterScene = null)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null, int? ChapterScene = null, double StaySeconds = 0)
 {
     /// <summary>"--frame-times N": log the cost of the last N frames of a run with a frame limit.</summary>
     public int FrameTimes { get; init; }
@@ -110,6 +111,7 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
         int frames = 0;
         string? shot = null, data = null, scene = null, checks = null;
         var exitAtDeclaration = false;
+        double stay = 0;
         int? chapter = null, chapterScene = null;
         var frameTimes = 0;
         (int, int, int)? resize = null;
@@ -126,6 +128,11 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     shot = Next();
                     break;
                 case "--exit-at-declaration":
+                    exitAtDeclaration = true;
+                    break;
+                case "--stay-at-declaration":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out stay) || stay <= 0)
+                        throw new FormatException("--stay-at-declaration needs a positive number of seconds");
                     exitAtDeclaration = true;
                     break;
                 case "--chapter":
@@ -158,7 +165,7 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
         }
         if (frameTimes > 0 && frames == 0)
             throw new FormatException("--frame-times needs --frames");
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter, chapterScene) { FrameTimes = Math.Min(frameTimes, frames), Checks = checks };
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter, chapterScene, stay) { FrameTimes = Math.Min(frameTimes, frames), Checks = checks };
     }
 
     /// <summary>"N" starts chapter N at its saved scene, "N:S" at scene index S.</summary>

@@ -157,12 +157,18 @@ public sealed class DesktopHost
         audio.GetAwaiter().GetResult();
 
         var exit = 0;
+        // a run with a frame limit (CI, checks, screenshots) draws every frame; the game's own run draws a frame only
+        // when its picture can have changed, and otherwise shows the last one again
+        FrameRedraw.Always = _o.FrameLimit > 0;
+        var frames = 0;
         try
         {
             onStarted();
             if (_o.FrameTimes > 0)
                 FrameTimeProbe.Instance.Start(_o.FrameTimes, skip: Math.Max(0, _o.FrameLimit - _o.FrameTimes - 1));
-            var frames = 0;
+            var sincePresent = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var frameStart = 0.0;
             while (true)
             {
                 if (WindowShouldClose() || Application.QuitRequested)
@@ -171,18 +177,33 @@ public sealed class DesktopHost
                 PollInput();
                 // A run with a frame limit is a CI or test run: each frame advances game time by one nominal
                 // step, so what the last frame shows does not depend on how loaded the machine was.
-                var dt = frames == 0 || _o.FrameLimit > 0 ? 1f / 60f : GetFrameTime();
+                var now = clock.Elapsed.TotalSeconds;
+                var dt = frames == 0 || _o.FrameLimit > 0 ? 1f / 60f : (float)(now - frameStart);
+                frameStart = now;
                 if (Application.runInBackground || _focused)
                     EngineRuntime.Step(dt);
                 else
                     EngineRuntime.DrawOnly();
                 frames++;
+                var last = _o.FrameLimit > 0 && frames >= _o.FrameLimit;
+
+                // a still frame presents nothing: events are still read and the frame rate kept; the window is
+                // shown again after a resize, and twice a second in case the system lost what it showed
+                if (!FrameRedraw.LastFrameDrawn && !last && !WindowSizeChanged() && ++sincePresent < 30)
+                {
+                    PollInputEvents();
+                    var target = Application.targetFrameRate > 0 ? 1.0 / Application.targetFrameRate : 1.0 / 60;
+                    var left = target - (clock.Elapsed.TotalSeconds - frameStart);
+                    if (left > 0)
+                        WaitTime(left);
+                    continue;
+                }
+                sincePresent = 0;
 
                 BeginDrawing();
                 ClearBackground(Raylib_cs.Color.Black);
                 ComputeDestination();
                 DrawTexturePro(_target.Texture, new Rectangle(0, 0, _o.CanvasWidth, -_o.CanvasHeight), _dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-                var last = _o.FrameLimit > 0 && frames >= _o.FrameLimit;
                 if (last && _o.CanvasCheck is { } check && RunCanvasCheck(check) > 0)
                     exit = 4;
                 if (last && _o.ScreenshotPath is { } shot)
@@ -204,6 +225,7 @@ public sealed class DesktopHost
         {
             if (_o.FrameTimes > 0)
                 Logger.Info(FrameTimeProbe.Instance.Report().ToString());
+            Logger.Info($"Frames: {frames} run, {FrameRedraw.DrawnFrames} drawn");
             EngineRuntime.Quit();
             Application.SettingsChanged -= ApplySettings;
             GraphicsDevice.IsAvailable = false;
@@ -219,6 +241,17 @@ public sealed class DesktopHost
     public (float X, float Y, float Width, float Height) CanvasViewport => (_dest.X, _dest.Y, _dest.Width, _dest.Height);
 
     internal RenderTexture2D Target => _target;
+
+    private (int, int) _shownSize;
+
+    private bool WindowSizeChanged()
+    {
+        var size = (GetScreenWidth(), GetScreenHeight());
+        if (size == _shownSize)
+            return false;
+        _shownSize = size;
+        return true;
+    }
 
     private void ComputeDestination()
     {

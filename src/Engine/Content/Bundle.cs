@@ -132,8 +132,24 @@ public sealed class Bundle
         }
     }
 
-    /// <summary>Opens a bundle file on a worker thread; the request completes on a later frame.</summary>
-    public static BundleRequest OpenAsync(string path) => new(Task.Run(() => Open(path)));
+    /// <summary>
+    /// Opens a bundle file on a worker thread; the request completes on a later frame. Its images (textures and
+    /// sprites) are decoded there too, so that the frame that makes objects of the bundle decodes none.
+    /// </summary>
+    public static BundleRequest OpenAsync(string path) => new(Task.Run(() =>
+    {
+        var b = Open(path);
+        b?.DecodeImages();
+        return b;
+    }));
+
+    // before the bundle is handed over: no other thread holds it yet
+    private void DecodeImages()
+    {
+        foreach (var e in _entries.Values)
+            if (e.Type is "texture" or "sprite")
+                Load(e);
+    }
 
     public bool Contains(string name)
     {

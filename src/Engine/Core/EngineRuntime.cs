@@ -112,7 +112,8 @@ public static class EngineRuntime
         RunUpdates(late: true);
         RunSystems(FrameStage.LateUpdate);
         RunSystems(FrameStage.Layout);
-        RunSystems(FrameStage.Draw);
+        if (FrameRedraw.Decide())
+            RunSystems(FrameStage.Draw);
         CoroutineScheduler.TickEndOfFrame();
         RunSystems(FrameStage.EndOfFrame);
         ProcessDestroyQueue();
@@ -139,7 +140,11 @@ public static class EngineRuntime
     }
 
     /// <summary>Runs only the draw stage again (hosts redraw after a resize without advancing time).</summary>
-    public static void DrawOnly() => RunSystems(FrameStage.Draw);
+    public static void DrawOnly()
+    {
+        if (FrameRedraw.Decide())
+            RunSystems(FrameStage.Draw);
+    }
 
     private static void RunSystems(FrameStage stage)
     {
@@ -651,6 +656,7 @@ public static class EngineRuntime
         ExceptionCaught = null;
         RethrowExceptions = false;
         OffThreadReports.Clear();
+        FrameRedraw.Reset();
         foreach (var s in Systems)
             s.Reset();
     }

@@ -70,6 +70,23 @@ public static class Gui
 
     public static void RemovePass(IGuiPass pass) => Passes.Remove(pass);
 
+    private static readonly NullRenderBackend Unseen = new();
+
+    /// <summary>
+    /// Whether the passes draw anything this frame: true when they drew last time; else they run once for this
+    /// frame's input without a device (a pass opened meanwhile shows up in what it draws). Input is still delivered
+    /// once a frame when the frame then draws.
+    /// </summary>
+    internal static bool Draws()
+    {
+        if (Passes.Count == 0)
+            return false;
+        if (Drawn.Count > 0)
+            return true;
+        RunFrame(Unseen);
+        return Drawn.Count > 0;
+    }
+
     /// <summary>True when the last drawing pass put a control under this surface point (bottom-left origin), so the
     /// canvases beneath must not take the press.</summary>
     public static bool Covers(Vector2 surfacePoint)

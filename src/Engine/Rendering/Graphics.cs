@@ -13,8 +13,11 @@ public static class Graphics
     internal static void InstallDevice(IRenderBackend? device) => _device = device;
 
     /// <summary>Draws <paramref name="source"/> over the whole of <paramref name="destination"/> (null: the surface) through a material.</summary>
-    public static void Blit(Texture source, RenderTexture? destination, Material? material = null) =>
+    public static void Blit(Texture source, RenderTexture? destination, Material? material = null)
+    {
+        FrameRedraw.NoteBlit();
         backend.Blit(source, destination, material);
+    }
 
     internal static void BeginFrame()
     {

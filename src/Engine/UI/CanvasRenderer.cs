@@ -36,11 +36,19 @@ public sealed class CanvasRenderer : Component
 
     public float GetAlpha() => color.a;
 
+    /// <summary>Bumped whenever the mesh is set or cleared (a still frame is told by it).</summary>
+    internal int MeshVersion { get; private set; }
+
     public void Clear()
     {
         Vertices.Clear();
         Indices.Clear();
+        MeshVersion++;
     }
 
-    internal void SetMesh(VertexHelper vh) => vh.CopyTo(Vertices, Indices);
+    internal void SetMesh(VertexHelper vh)
+    {
+        vh.CopyTo(Vertices, Indices);
+        MeshVersion++;
+    }
 }

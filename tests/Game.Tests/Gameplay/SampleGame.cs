@@ -44,6 +44,8 @@ internal sealed class SampleGame : IDisposable
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
+        // the save queue writes as it does in the game, only without making every wait for a record last 800 ms
+        DataSaveHelper.FlushPeriodMs = 10;
         // a player who passed the real-name check in an earlier run, so the start-up goes straight on
         if (!Authentication_Flow.isAuth)
         {
@@ -234,12 +236,16 @@ internal sealed class SampleGame : IDisposable
         return paragraph;
     }
 
-    /// <summary>The record of that name as the save queue wrote it to disk, once the condition holds for its text.</summary>
+    /// <summary>
+    /// The record of that name as the save queue wrote it to disk, once the condition holds for its text and no newer
+    /// text of it waits in the queue (a step that saves twice is read after its last save).
+    /// </summary>
     public string SavedRecord(string name, Func<string, bool> condition)
     {
         var path = Path.Join(KvDataConfig.fileSavePath, name);
         string text = "";
-        RunUntil(() => File.Exists(path) && condition(text = File.ReadAllText(path)), "the saved record " + name, 10);
+        RunUntil(() => File.Exists(path) && !DataSaveHelper.TryGetPending(name, out _) && condition(text = File.ReadAllText(path)),
+            "the saved record " + name, 10);
         return text;
     }
 

@@ -136,7 +136,7 @@ public sealed partial class GuideMgr : Component
         var at = 0;
         while (true)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
             // a queue slot the content left empty is no guide: it would only flash the mask
             while (at < queue.Count && (queue[at].IsEmpty || IsGuideDone(queue[at])))
                 at++;

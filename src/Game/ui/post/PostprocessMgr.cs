@@ -178,6 +178,9 @@ public sealed class PostprocessMgr : MonoSingleton<PostprocessMgr>
     {
         if (m_CurrentType != GamePostprocessEffectType.None)
             m_CureentTime += Time.deltaTime;
+        // the passes draw outside the canvases: while one applies, every frame is drawn
+        if (CollectPasses() > 0)
+            FrameRedraw.Request();
     }
 
     private void Unhook()

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using ContentBuilder.Bundles;
+using ContentBuilder.Tables;
+using Engine;
+using Game.Core;
+using Game.Gameplay;
+using Game.UI.Windows;
+using Q_SDK;
+using QuorBel.Core;
+using QuorBel.Authentication;
+using Simulation;
+
+namespace Bench;
+
+/// <summary>
+/// The game on the headless host over the repository's own content, started as the development switch starts
+/// chapter 0, drawn through the recording device: the real start-up, the simulated platform and its loopback
+/// stand-ins, a player whose identity is stored.
+/// </summary>
+internal sealed class SampleChapter : IDisposable
+{
+    private readonly SimServices _services;
+    private readonly string _content;
+
+    public SampleChapter()
+    {
+        _content = BuildContent();
+        Host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
+        Application.streamingAssetsPath = Path.Combine(_content, "streaming");
+        Application.resourcesPath = Path.Combine(_content, "resources");
+        Shader.folder = Path.Combine(RepoRoot(), "content", "shaders");
+        Device = new RecordingRenderBackend();
+        Graphics.InstallDevice(Device);
+        GraphicsDevice.IsAvailable = true;
+        GameStartup.BeforeFirstScene();
+        if (!Authentication_Flow.isAuth)
+        {
+            AuthData.SaveAuthentication("体验玩家", "110101200001010037");
+            AuthData.SavePi("sample-pi");
+        }
+        _services = SimServices.Start(new SimServicesConfig());
+        TimeSources.Override(new TimeSources
+        {
+            pagesCn = _services.TimePages.Ring(true).Select(p => new TimePage { url = p.Url, form = p.Form }).ToList(),
+            pagesEn = _services.TimePages.Ring(false).Select(p => new TimePage { url = p.Url, form = p.Form }).ToList(),
+            ntpCn = _services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList(),
+            ntpEn = _services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList(),
+        });
+        PlatformSim.Install(new PlatformSimConfig { alert = new SimAlert { autoAnswer = "1" } }, Host.DataPath);
+        GameMgr.DevStartChapter = 0;
+        GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingRenderBackend Device { get; }
+
+    /// <summary>The opening dialogue is open and its first line typed out: it waits for the player's tap.</summary>
+    public static bool DialogueWaits() =>
+        Window_Chat.isOpen && WindowManager.Instance?.GetWindow<Window_Chat>() is { m_IsBegin: true, m_IsAnim: false, m_IsTypeWord: false };
+
+    /// <summary>Runs frames, giving the pool real time between them, until the condition holds.</summary>
+    public void RunUntil(Func<bool> condition, string what, int seconds = 60)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new TimeoutException("timed out waiting for " + what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        DataSaveHelper.Stop();
+        GraphicsDevice.IsAvailable = false;
+        Graphics.InstallDevice(null);
+        Host.Dispose();
+        _services.Dispose();
+        Engine.Native.NativeClasses.Clear();
+        try
+        {
+            Directory.Delete(_content, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string BuildContent()
+    {
+        var content = Path.Combine(RepoRoot(), "content");
+        var output = Path.Combine(Path.GetTempPath(), "bench-content-" + Guid.NewGuid().ToString("N"));
+        var resources = Path.Combine(output, "resources");
+        var tables = new TableWriter(Path.Combine(content, "tables"), resources).Build();
+        if (!tables.Succeeded)
+            throw new InvalidOperationException(string.Join("\n", tables.Faults));
+        var bundles = new BundleBuilder(new BundleBuildOptions { ContentRoot = content, OutputRoot = output, Platform = "Linux" }).Build();
+        if (!bundles.Succeeded)
+            throw new InvalidOperationException(string.Join("\n", bundles.Faults));
+        var packed = Path.Combine(content, "resources");
+        foreach (var file in Directory.GetFiles(packed, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(resources, Path.GetRelativePath(packed, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        return output;
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "bundles")))
+                return dir.FullName;
+        throw new InvalidOperationException("content/bundles not found above " + AppContext.BaseDirectory);
+    }
+}
