@@ -145,6 +145,85 @@ public class FirstPlayerTests
         }
     }
 
+    private static SceneObject Find(string path) => HeadlessHost.FindByPath(path)!;
+
+    private static float Alpha(string path) => Find(path).GetComponent<Image>()!.color.a;
+
+    // the taps that solve a mini-game, the last one being the solving tap
+    public static TheoryData<string, string[]> Solutions => new()
+    {
+        { "Grid", new[] { "Cell1", "Cell4" } },
+        { "Switch", new[] { "Lever" } },
+        { "Ring", new[] { "Ring0", "Ring0", "Ring0", "Ring1", "Ring1", "Ring1", "Ring1", "Ring1" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void A_solved_mini_game_stands_solved_before_its_close_up_shuts_and_its_opener_shows_it_solved(string kind, string[] taps)
+    {
+        var data = HallSave();
+        var stamp = Locks + "Lock_" + kind + "/Solved";
+        var badge = "Open_" + kind + "/Solved";
+        using (var game = InTheHall(data))
+        {
+            Assert.False(Find(game.ScenePath(badge)).activeSelf);
+            OpenLock(game, kind);
+            foreach (var tap in taps[..^1])
+                game.TapAt(Locks + "Lock_" + kind + "/" + tap, 0.4f);
+            game.Host.TapReachable(Locks + "Lock_" + kind + "/" + taps[^1]);
+            // the solved board is still open a second after the solving tap, with its stamp on it
+            game.Host.Advance(1f);
+            Assert.Equal("Lock_" + kind, PopMgr.Instance.OpenedBagPopName);
+            Assert.True(Alpha(stamp) > 0.5f, "the stamp is shown while the close-up stands");
+            if (kind == "Switch")
+            {
+                Assert.True(Find(Locks + "Lock_Switch/Lamp").activeSelf, "the lamp is lit before the close-up shuts");
+                Assert.NotEqual(0f, Find(Locks + "Lock_Switch/Lever").transform.localEulerAngles.Z);
+            }
+            game.Settle(1.5f);
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            Assert.True(Find(game.ScenePath(badge)).activeSelf, "the opener wears its solved mark");
+            game.SavedRecord("Chapter0", t => t.Contains("\"C0_" + kind + "\":\"1\"", StringComparison.Ordinal));
+        }
+        using (var game = InTheHall(data))
+        {
+            Assert.True(Find(game.ScenePath(badge)).activeSelf, "the solved mark is back after a restart");
+            OpenLock(game, kind);
+            Assert.Equal(1f, Alpha(stamp));
+            Assert.Empty(game.Errors);
+        }
+    }
+
+    [Fact]
+    public void Each_latch_shows_whether_it_is_held_shut_and_whether_it_is_open()
+    {
+        var data = HallSave(Hall.Replace("\"itemDatas\":[]", "\"itemDatas\":[\"C0_Coin\"]", StringComparison.Ordinal));
+        const string latches = "Latches/Latch";
+        using (var game = InTheHall(data))
+        {
+            // the first latch wears a padlock until the machine has the coin; the others are shut, not locked
+            Assert.True(Find(game.ScenePath(latches + "1/Padlock")).activeInHierarchy);
+            for (var i = 1; i <= 3; i++)
+                Assert.Equal(0f, Alpha(game.ScenePath(latches + i + "/Opened")));
+            game.Hold("C0_Coin");
+            game.TapScene("Machine");
+            Assert.False(Find(game.ScenePath(latches + "1/Padlock")).activeInHierarchy);
+            game.Hold(null);
+            game.TapScene(latches + "2");
+            Assert.Equal(1f, Alpha(game.ScenePath(latches + "2/Opened")), 2);
+            Assert.Equal(0f, Alpha(game.ScenePath(latches + "2")), 2);
+            Assert.Equal(0f, Alpha(game.ScenePath(latches + "1/Opened")));
+            game.SavedRecord("Chapter0", t => t.Contains("\"C0_Latch2\":\"1\"", StringComparison.Ordinal));
+        }
+        using (var game = InTheHall(data))
+        {
+            Assert.False(Find(game.ScenePath(latches + "1/Padlock")).activeInHierarchy);
+            Assert.Equal(1f, Alpha(game.ScenePath(latches + "2/Opened")));
+            Assert.Equal(0f, Alpha(game.ScenePath(latches + "3/Opened")));
+            Assert.Empty(game.Errors);
+        }
+    }
+
     [Fact]
     public void The_reading_button_leaves_with_the_desk_close_up_and_comes_back_with_it()
     {

@@ -26,6 +26,7 @@ public class PlaythroughTests
     private const string Desk = "Pop_Desk/";
     private const string Keypad = SampleGame.BagPopFrame + "Lock_Keypad/";
     private static readonly Engine.Color WrongColour = Engine.Color.FromBytes(0xC0, 0x39, 0x2B, 0xFF);
+    private static readonly Engine.Color RightColour = Engine.Color.FromBytes(0x6F, 0xCF, 0x7F, 0xFF);
 
     private static Window_GameCW? Overlay() =>
         Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_GameCW)) as Window_GameCW;
@@ -180,6 +181,10 @@ public class PlaythroughTests
             Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
             foreach (var digit in new[] { 3, 1, 4 })
                 PressKey(game, digit);
+            // the keypad stands open and green a moment before it shuts
+            game.Host.Advance(1.6f);
+            Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
+            Assert.All(Lamps(), l => Assert.Equal(RightColour, l.color));
             game.Settle(1.2f);
             var opened = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
             Assert.Equal("1", SavedKey(opened, "C0_Keypad"));
