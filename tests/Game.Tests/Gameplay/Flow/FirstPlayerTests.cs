@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -222,6 +223,49 @@ public class FirstPlayerTests
             Assert.Equal(0f, Alpha(game.ScenePath(latches + "3/Opened")));
             Assert.Empty(game.Errors);
         }
+    }
+
+    // a rectangle's corners on the screen, lower left and upper right
+    private static (Vector2 Min, Vector2 Max) ScreenRect(RectTransform rt)
+    {
+        UiLayout.EnsureUpToDate();
+        var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
+        var a = canvas.WorldToScreen(rt.TransformPoint(new Vector3(rt.rect.xMin, rt.rect.yMin, 0)));
+        var b = canvas.WorldToScreen(rt.TransformPoint(new Vector3(rt.rect.xMax, rt.rect.yMax, 0)));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Fact]
+    public void The_held_items_name_moves_over_the_close_up_while_the_puzzles_buttons_take_the_row_above_the_bar()
+    {
+        var data = HallSave(Hall.Replace("\"itemDatas\":[]", "\"itemDatas\":[\"C0_Coin\"]", StringComparison.Ordinal));
+        using var game = InTheHall(data);
+        var bar = Window_Main.GetWindow()!;
+        var name = (RectTransform)bar._goodsInfoBtn2!.transform;
+        game.Hold("C0_Coin");
+        game.Host.Step();
+        Assert.True(bar.GoodsBtnShown);
+        var home = BagRig.ScreenPointOf(name);
+
+        OpenLock(game, "Wheel");
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        Assert.True(bar.GoodsBtnShown);
+        // the item's name overlaps none of the puzzle's buttons
+        foreach (var button in new[] { overlay.m_SkipBtn!, overlay.m_ReBtn! })
+            Assert.False(Overlap(ScreenRect(name), ScreenRect((RectTransform)button.transform)), button.Name + " is under the item's name");
+        var lifted = BagRig.ScreenPointOf(name);
+        Assert.NotEqual(home, lifted);
+        game.Tap(name);
+        Assert.True(bar.IsDetailOpen, "the tap on the item's name opens its details");
+        game.Tap(bar.m_ItemDetailWindow!.transform, "Panel/Close");
+
+        game.TapAt(SampleGame.BagPopClose);
+        game.Host.Step();
+        Assert.Equal(home, BagRig.ScreenPointOf(name));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
