@@ -269,6 +269,28 @@ public class FirstPlayerTests
     }
 
     [Fact]
+    public void The_room_stays_in_sight_behind_the_dialogue_of_the_door_while_its_taps_wait()
+    {
+        var data = HallSave("{\"existSceneIndex\":0,\"kvData\":{\"C0_Intro\":\"1\",\"C0_DeskSeen\":\"1\"},\"itemDatas\":[\"C0_Key\"]}");
+        using var game = new SampleGame(0, data);
+        game.WaitForChapter();
+        game.Settle(0.5f);
+        Assert.Equal("Scene_Room", game.SceneName);
+        game.Hold("C0_Key");
+        game.Host.TapReachable(game.ScenePath("Touch/Door"));
+        game.RunUntil(() => Window_Chat.isOpen, "the door's lines");
+        game.Host.Step();
+        UiLayout.EnsureUpToDate();
+        foreach (var thing in new[] { "Touch/Door", "Touch/Poster" })
+            Assert.True(Find(game.ScenePath(thing)).GetComponent<Image>()!.depth >= 0, thing + " is not drawn behind the dialogue");
+        Assert.False(ChapterMgr.nowChapter!.m_NowScene!.m_Touch!.GetComponent<GraphicRaycaster>()!.enabled);
+        game.Settle();
+        Assert.True(ChapterMgr.nowChapter!.m_NowScene!.m_Touch!.GetComponent<GraphicRaycaster>()!.enabled);
+        game.SavedRecord("Chapter0", t => t.Contains("\"C0_DoorOpen\":\"1\"", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_reading_button_leaves_with_the_desk_close_up_and_comes_back_with_it()
     {
         using var game = FreshChapter0();
