@@ -291,6 +291,20 @@ public class FirstPlayerTests
     }
 
     [Fact]
+    public void The_halls_spare_casing_and_the_keypads_are_one_whichever_is_taken_first()
+    {
+        var taken = HallSave(Hall.Replace("\"C0_DeskSeen\":\"1\"", "\"C0_DeskSeen\":\"1\",\"C0_CaseTaken\":\"1\"", StringComparison.Ordinal));
+        using (var game = InTheHall(taken))
+            Assert.Equal(0f, Alpha(game.ScenePath("Case")));
+        using (var game = InTheHall(HallSave()))
+        {
+            Assert.Equal(1f, Alpha(game.ScenePath("Case")));
+            game.TapScene("Case");
+            Assert.Contains("\"C0_CaseTaken\":\"1\"", game.SavedRecord("Chapter0", t => t.Contains("C0_Case\"]", StringComparison.Ordinal)), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void The_reading_button_leaves_with_the_desk_close_up_and_comes_back_with_it()
     {
         using var game = FreshChapter0();

@@ -186,9 +186,10 @@ public class PlaythroughTests
             Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
             Assert.All(Lamps(), l => Assert.Equal(RightColour, l.color));
             game.Settle(1.2f);
-            var opened = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
+            var opened = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal) && SavedItems(t).Contains("C0_Case"));
             Assert.Equal("1", SavedKey(opened, "C0_Keypad"));
-            Assert.Contains("C0_Case", SavedItems(opened));
+            // the casing is the hall's spare one: that one is gone now
+            Assert.Equal("1", SavedKey(opened, "C0_CaseTaken"));
             Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
             Assert.False(Overlay()?.isOpen ?? false);
             game.TapAt(SampleGame.BackButton);
