@@ -29,6 +29,7 @@ namespace Game.Core;
 [JsonSerializable(typeof(Q_SDK.SelfADSetting))]
 [JsonSerializable(typeof(Q_SDK.TimeSources))]
 [JsonSerializable(typeof(Q_SDK.QSDKSetting))]
+[JsonSerializable(typeof(Q_SDK.PrivacyUrlAsset))]
 internal sealed partial class PackedSettingsJson : JsonSerializerContext
 {
     /// <summary>The generated reader of the record type, or null for a type this context does not cover.</summary>
