@@ -21,6 +21,7 @@ namespace Game.Core;
 [JsonSerializable(typeof(QuorBel.Authentication.AuthenticationAsset))]
 [JsonSerializable(typeof(QuorBel.Authentication.AuthenticationSetting))]
 [JsonSerializable(typeof(QuorBel.Authentication.PermissionCfg))]
+[JsonSerializable(typeof(QuorBel.Authentication.AuthenticationTestCases))]
 [JsonSerializable(typeof(QuorBel.Authentication.CosSetting))]
 [JsonSerializable(typeof(Quorbel.CfgNew.CheckNewConfig.DevServerSetting))]
 [JsonSerializable(typeof(QuorBel.Core.HttpSetting))]
