@@ -8,9 +8,10 @@ namespace Desktop;
 /// <summary>
 /// The desktop executable. Switches exist for CI and tests only: "--frames N" runs N frames and quits,
 /// "--screenshot FILE" writes the last frame as PNG, "--data-dir DIR" uses another persistent data folder,
-/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--chapter N" starts chapter N at the end of the
+/// "--resize-at F:WxH" resizes the window after frame F, "--scene NAME" runs a check scene instead of the game, "--chapter N" (or "N:S", at scene index S) starts chapter N at the end of the
 /// start-up in place of the declaration window (development), "--exit-at-declaration" prints when the declaration window
-/// first draws and quits (for the start-up measurement).
+/// first draws and quits (for the start-up measurement), "--frame-times N" logs the median and 95th percentile frame
+/// time and the bytes allocated per frame over the last N frames.
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,7 @@ public static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N] [--exit-at-declaration]");
+            Console.Error.WriteLine("usage: Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--resize-at F:WxH] [--scene NAME] [--chapter N[:SCENE]] [--exit-at-declaration] [--frame-times N]");
             return 2;
         }
 
@@ -50,6 +51,7 @@ public static class Program
             ScreenshotPath = switches.Screenshot,
             ResizeAt = switches.ResizeAt,
             CanvasCheck = scene is null ? null : scene.Check,
+            FrameTimes = switches.FrameTimes,
         });
         // The window opens at once; what comes before the first frame needs no window and runs on the pool
         // meanwhile: the engine's boot and the log, then what the game prepares (the simulated platform and its
@@ -62,6 +64,7 @@ public static class Program
             Logger.OpenFile(Path.Combine(Application.persistentDataPath, "log.txt"));
             Logger.Info($"Data folder: {Application.persistentDataPath}");
             Game.Core.GameMgr.DevStartChapter = switches.Chapter;
+            Game.Core.GameMgr.DevStartScene = switches.ChapterScene;
             if (switches.ExitAtDeclaration)
                 EngineRuntime.RegisterSystem(new DeclarationFrameProbe());
         });
@@ -93,14 +96,18 @@ public static class Program
     }
 }
 
-internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null)
+internal sealed record HostSwitches(int Frames, string? Screenshot, string? DataDir, (int, int, int)? ResizeAt, string? Scene, bool ExitAtDeclaration = false, int? Chapter = null, int? ChapterScene = null)
 {
+    /// <summary>"--frame-times N": log the cost of the last N frames of a run with a frame limit.</summary>
+    public int FrameTimes { get; init; }
+
     public static HostSwitches Parse(string[] args)
     {
         int frames = 0;
         string? shot = null, data = null, scene = null;
         var exitAtDeclaration = false;
-        int? chapter = null;
+        int? chapter = null, chapterScene = null;
+        var frameTimes = 0;
         (int, int, int)? resize = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -118,9 +125,11 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     exitAtDeclaration = true;
                     break;
                 case "--chapter":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
-                        throw new FormatException("--chapter needs a chapter number");
-                    chapter = n;
+                    (chapter, chapterScene) = ParseChapter(Next());
+                    break;
+                case "--frame-times":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out frameTimes) || frameTimes < 1)
+                        throw new FormatException("--frame-times needs a positive number of frames");
                     break;
                 case "--scene":
                     scene = Next();
@@ -140,6 +149,23 @@ internal sealed record HostSwitches(int Frames, string? Screenshot, string? Data
                     throw new FormatException($"unknown switch {args[i]}");
             }
         }
-        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter);
+        if (frameTimes > 0 && frames == 0)
+            throw new FormatException("--frame-times needs --frames");
+        return new HostSwitches(frames, shot, data, resize, scene, exitAtDeclaration, chapter, chapterScene) { FrameTimes = Math.Min(frameTimes, frames) };
+    }
+
+    /// <summary>"N" starts chapter N at its saved scene, "N:S" at scene index S.</summary>
+    internal static (int Chapter, int? Scene) ParseChapter(string value)
+    {
+        var parts = value.Split(':');
+        static bool Number(string text, out int n) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n);
+        if (parts.Length > 2 || !Number(parts[0], out var chapter))
+            throw new FormatException("--chapter needs a chapter number, or CHAPTER:SCENE");
+        if (parts.Length == 1)
+            return (chapter, null);
+        if (!Number(parts[1], out var scene))
+            throw new FormatException("--chapter needs a scene index after the colon");
+        return (chapter, scene);
     }
 }

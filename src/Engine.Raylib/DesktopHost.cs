@@ -35,6 +35,9 @@ public sealed class DesktopOptions
     /// pixels) and returns the failures found; any failure makes the run exit with code 4. A switch for CI.
     /// </summary>
     public Func<Func<int, int, Color>, IReadOnlyList<string>>? CanvasCheck { get; init; }
+
+    /// <summary>Log the frame times and bytes allocated per frame over this many last frames of a limited run (0: no).</summary>
+    public int FrameTimes { get; init; }
 }
 
 /// <summary>
@@ -157,6 +160,8 @@ public sealed class DesktopHost
         try
         {
             onStarted();
+            if (_o.FrameTimes > 0)
+                FrameTimeProbe.Instance.Start(_o.FrameTimes, skip: Math.Max(0, _o.FrameLimit - _o.FrameTimes - 1));
             var frames = 0;
             while (true)
             {
@@ -197,6 +202,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (_o.FrameTimes > 0)
+                Logger.Info(FrameTimeProbe.Instance.Report().ToString());
             EngineRuntime.Quit();
             Application.SettingsChanged -= ApplySettings;
             GraphicsDevice.IsAvailable = false;
@@ -215,23 +222,21 @@ public sealed class DesktopHost
 
     private void ComputeDestination()
     {
-        float w = GetScreenWidth(), h = GetScreenHeight();
-        var s = MathF.Min(w / _o.CanvasWidth, h / _o.CanvasHeight);
-        var dw = _o.CanvasWidth * s;
-        var dh = _o.CanvasHeight * s;
-        _dest = new Rectangle(MathF.Floor((w - dw) / 2), MathF.Floor((h - dh) / 2), dw, dh);
+        var box = new Letterbox(_o.CanvasWidth, _o.CanvasHeight, GetScreenWidth(), GetScreenHeight());
+        _dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
     }
 
     private void PollInput()
     {
         ComputeDestination();
         var feed = EngineRuntime.InputFeed;
-        var m = GetMousePosition();
-        // window pixels -> canvas pixels, origin bottom-left
-        var x = (m.X - _dest.X) / _dest.Width * _o.CanvasWidth;
-        var yTop = (m.Y - _dest.Y) / _dest.Height * _o.CanvasHeight;
-        feed.PointerPosition = new Vector2(x, _o.CanvasHeight - yTop);
-        feed.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        // window pixels -> canvas pixels, origin bottom-left; a scripted pointer of a window check goes the same way
+        var box = new Letterbox(_o.CanvasWidth, _o.CanvasHeight, GetScreenWidth(), GetScreenHeight());
+        if (ScriptedPointer.Current?.Apply(feed, box) != true)
+        {
+            feed.PointerPosition = box.WindowToCanvas(GetMousePosition());
+            feed.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        }
         feed.Wheel += GetMouseWheelMove();
         foreach (var (key, rl) in KeyMap)
             feed.SetKey(key, IsKeyDown(rl));

@@ -11,7 +11,7 @@ namespace Simulation;
 public sealed class SimIapBackend : IIAP
 {
     private readonly SimIapConfig _config;
-    private Action<bool, string>? _late;
+    private Action<bool, string, string?>? _late;
 
     public SimIapBackend(SimIapConfig config) => _config = config;
 
@@ -21,24 +21,33 @@ public sealed class SimIapBackend : IIAP
 
     public void Init(IAPConfig? iAP_Config) => Config = iAP_Config;
 
-    public void BuyProduct(IAPItem iapitem, Action<bool, string> buyResult)
+    public void BuyProduct(IAPItem iapitem, Action<bool, string> buyResult) => BuyProduct(iapitem, (ok, id, _) => buyResult(ok, id));
+
+    /// <summary>Each purchase has an order id of its own, which every answer for it carries.</summary>
+    public void BuyProduct(IAPItem iapitem, Action<bool, string, string?> buyResult)
     {
         Purchases++;
         var id = iapitem.ID.ToString(CultureInfo.InvariantCulture);
+        var order = "sim-order-" + Guid.NewGuid().ToString("N");
         Logger.Info($"Simulated purchase of item {id}: {_config.outcome}");
         switch (_config.outcome)
         {
             case "success":
-                MainThread.Post(() => buyResult(true, id));
+                MainThread.Post(() => buyResult(true, id, order));
                 break;
             case "fail":
-                MainThread.Post(() => buyResult(false, id));
+                MainThread.Post(() => buyResult(false, id, order));
                 break;
             case "other":
-                MainThread.Post(() => buyResult(true, OtherId(iapitem.ID)));
+                MainThread.Post(() => buyResult(true, OtherId(iapitem.ID), order));
                 break;
             case "late":
-                Later(_config.lateSeconds, () => _late?.Invoke(true, id));
+                Later(_config.lateSeconds, () => _late?.Invoke(true, id, order));
+                break;
+            case "twice":
+                // a store that answers the buyer and then reports the same order again as a late delivery
+                MainThread.Post(() => buyResult(true, id, order));
+                Later(_config.lateSeconds, () => _late?.Invoke(true, id, order));
                 break;
         }
     }
@@ -49,7 +58,9 @@ public sealed class SimIapBackend : IIAP
 
     public void GiftExchange(string giftCode, Action<GiftInfo?>? giftCall) => MainThread.Post(() => giftCall?.Invoke(null));
 
-    public void SetExtraGameData(Action<bool, string> call) => _late = call;
+    public void SetExtraGameData(Action<bool, string> call) => _late = (ok, id, _) => call(ok, id);
+
+    public void SetExtraGameData(Action<bool, string, string?> call) => _late = call;
 
     /// <summary>Another listed item's id, or one no list holds.</summary>
     private string OtherId(int id)

@@ -6,7 +6,8 @@ public sealed class SimIapConfig
     /// <summary>"sim" registers the simulated back-end; anything else leaves the game without one.</summary>
     public string? backend { get; set; }
 
-    /// <summary>How a purchase is answered: "success", "fail", "never", "late" or "other" (another item's id).</summary>
+    /// <summary>How a purchase is answered: "success", "fail", "never", "late", "other" (another item's id)
+    /// or "twice" (the buyer's answer, then the same order again as a late delivery).</summary>
     public string outcome { get; set; } = "success";
 
     /// <summary>Seconds after the purchase at which a "late" answer arrives through the late-delivery handler.</summary>

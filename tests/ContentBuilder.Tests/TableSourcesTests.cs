@@ -103,7 +103,7 @@ public class TextFontCheckTests
     {
         using var temp = new TempFolder();
         temp.Write("LanguageCfgs.json", "{\"Datas\": [{\"ID\": \"UI\", \"View\": [{\"ID\": \"a\", \"ChineseSimplified\": \"开始\", \"English\": \"Start\", \"Korean\": \"시작\"}]}]}");
-        temp.Write("LanguageCfgs/chapter2.json", "{\"Datas\": [{\"ID\": \"C2\", \"View\": [{\"ID\": \"b\", \"ChineseSimplified\": \"门\\n锁\"}, {\"ID\": \"c\", \"Korean\": \"문\", \"Japanese\": \"とびら\"}]}]}");
+        temp.Write("LanguageCfgs/chapter2.json", "{\"Datas\": [{\"ID\": \"C2\", \"View\": [{\"ID\": \"b\", \"ChineseSimplified\": \"门\\n锁\"}, {\"ID\": \"c\", \"Korean\": \"문\", \"Japanese\": \"ﾄﾋﾞﾗ\"}]}]}");
 
         var result = new TableWriter(temp.Sources, temp.Output) { FontFile = Bundles.ContentFolder.GameFont }.Build();
 

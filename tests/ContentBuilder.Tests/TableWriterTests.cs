@@ -91,7 +91,16 @@ public class TableWriterTests
             var binary = File.ReadAllBytes(Path.Combine(temp.Output, "cfg_data", "cfg_bytesdata", table.Name));
             var fromBinary = table.Parser.WithDiscardUnknownFields(true).ParseFrom(binary);
             var fromSources = TableSources.Of(SampleTables, table.Name).SelectMany(s => Rows(parser.Parse(File.ReadAllText(s.FullPath), table)));
-            Assert.Equal(fromSources, Rows(fromBinary));
+            if (fromBinary is LanguageCfgs)
+            {
+                // texts of one group join across files, so they follow their group rather than their file
+                static string Id(IMessage m) => ((LanguageCfg)m).ID;
+                Assert.Equal(fromSources.OrderBy(Id, StringComparer.Ordinal), Rows(fromBinary).OrderBy(Id, StringComparer.Ordinal));
+            }
+            else
+            {
+                Assert.Equal(fromSources, Rows(fromBinary));
+            }
             Assert.NotEqual(0, fromBinary.CalculateSize());
         }
         Assert.Equal(12, result.Written.Count);
@@ -135,10 +144,12 @@ public class TableWriterTests
         try
         {
             var chapters = ChapterAbCfgsLoader.LoadFromResources()!;
-            Assert.Equal(1, chapters.maxChapter);
-            Assert.Equal(new[] { 0, 1 }, chapters.cfgs.Select(c => c.ID).Order());
-            Assert.Equal(new[] { "Scene_Room", "Scene_Hall" }, chapters.cfgs.Single(c => c.ID == 0).panels.Select(p => p.prefabName));
-            Assert.Equal(new[] { "Scene_Exit" }, chapters.cfgs.Single(c => c.ID == 1).panels.Select(p => p.prefabName));
+            Assert.Equal(5, chapters.maxChapter);
+            Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, chapters.cfgs.Select(c => c.ID).Order());
+            Assert.Equal(new[] { "Scene_Room", "Scene_Hall", "Scene_BedRoom1" }, chapters.cfgs.Single(c => c.ID == 0).panels.Select(p => p.prefabName));
+            // the panels the code ties to a chapter stand in theirs
+            foreach (var (chapter, panel) in new[] { (3, "Scene_Funeral"), (4, "Scene_RumpusRoom"), (5, "Scene_Boat") })
+                Assert.Contains(panel, chapters.cfgs.Single(c => c.ID == chapter).panels.Select(p => p.prefabName));
             // every bundle a panel names is a bundle folder of the sample content
             var bundles = Path.Combine(SampleTables, "..", "bundles");
             Assert.All(chapters.cfgs.SelectMany(c => c.panels).SelectMany(p => p.needLoadAbNames.Append(p.abName)),

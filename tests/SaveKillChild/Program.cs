@@ -15,6 +15,12 @@ if (args.Length < 2)
 if (args.Length > 2 && args[2] == "tap")
     return TapLoop.Run(args[0]);
 
+if (args.Length > 2 && args[2] == "restore")
+    return RestoreRun.Run(args[0]);
+
+if (args.Length > 2 && args[2] == "buy")
+    return BuyLoop.Run(args[0], args[1]);
+
 Logger.ConsoleEnabled = false;
 Application.persistentDataPath = args[0];
 KvDataConfig.saveType = KvDataSaveType.File;

@@ -16,12 +16,7 @@ internal static class TapLoop
 
     public static int Run(string dataPath)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
-        Logger.ConsoleEnabled = false;
-        KvDataConfig.saveType = KvDataSaveType.File;
-        KvDataConfig.fileSavePath = dataPath + "/quorbel/FVData";
-        DataSaveHelper.FlushPeriodMs = 1;
-        DataSaveHelper.Start();
+        using var host = ChildHost.Start(dataPath);
 
         var table = new BagItemCfgs();
         table.Datas.Add(new BagItemCfgsItem { ID = Item, ItemPicName = "cell" });

@@ -26,6 +26,12 @@ public sealed class TemplateReadOptions
     /// <summary>When set, texts marked with <see cref="ContentKeyAttribute"/> are checked with the attribute's kind and the value: false means the key is unknown.</summary>
     public Func<string, string, bool>? KeyExists { get; init; }
 
+    /// <summary>
+    /// When set, asked of every component once the whole template is read without faults: a text is a fault of the
+    /// content at that component's path (a value its kind cannot work with), null means none.
+    /// </summary>
+    public Func<Component, string?>? CheckComponent { get; init; }
+
     /// <summary>Assemblies searched for component and record types besides the engine and the registered ones.</summary>
     public IReadOnlyList<Assembly>? Assemblies { get; init; }
 }

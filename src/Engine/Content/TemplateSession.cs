@@ -23,6 +23,7 @@ internal sealed class TemplateSession
     private readonly TemplateTypes _types;
     private readonly List<TemplateFault> _faults = new();
     private readonly List<(Component Component, JsonElement Fields, string Path)> _pending = new();
+    private readonly List<(Component Component, string Path)> _components = new();
     private SceneObject _root = null!;
 
     public TemplateSession(TemplateReadOptions options, TemplateTypes types)
@@ -52,8 +53,30 @@ internal sealed class TemplateSession
             foreach (var (component, fields, path) in _pending)
                 FillRecord(component, component.GetType(), fields, path);
         }
+        CheckComponents();
         var fatal = _faults.Exists(f => !f.IsMissingAsset);
         return new TemplateReadResult(fatal ? null : _root, _faults);
+    }
+
+    private void CheckComponents()
+    {
+        if (_options.CheckComponent is not { } check || _faults.Exists(f => !f.IsMissingAsset))
+            return;
+        foreach (var (component, path) in _components)
+        {
+            string? fault;
+            try
+            {
+                fault = check(component);
+            }
+            catch (Exception e)
+            {
+                // a check that throws is a fault of that component's content as much as one that answers
+                fault = $"its check threw {e.GetType().Name}: {e.Message}";
+            }
+            if (fault is not null)
+                Fault(path, $"{component.GetType().Name}: {fault}");
+        }
     }
 
     // ---- tree ----
@@ -152,6 +175,7 @@ internal sealed class TemplateSession
             c.enabled = ReadBool(en, path + ".enabled") ?? true;
         c.Attach(obj);
         obj.components.Add(c);
+        _components.Add((c, path));
         if (e.TryGetProperty("fields", out var fields) && Expect(fields, JsonValueKind.Object, path + ".fields"))
             _pending.Add((c, fields, path + ".fields"));
     }

@@ -29,6 +29,34 @@ public static class AtomicFile
 
     public static string TempPathOf(string path) => path + TempSuffix;
 
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>
+    /// Creates the folder, and any missing folder above it, open to its owner alone (0700); a folder already there is
+    /// tightened to that. For work folders that hold copies of personal data.
+    /// </summary>
+    public static void CreateOwnerOnlyDirectory(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(path);
+            return;
+        }
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        if (Directory.Exists(full))
+        {
+            File.SetUnixFileMode(full, OwnerOnlyFolder);
+            return;
+        }
+        // the mode given on creation applies to the last folder only: each missing one is made in turn
+        var missing = new Stack<string>();
+        for (var dir = full; dir is not null && !Directory.Exists(dir); dir = Path.GetDirectoryName(dir))
+            missing.Push(dir);
+        while (missing.TryPop(out var dir))
+            Directory.CreateDirectory(dir, OwnerOnlyFolder);
+    }
+
+
     /// <summary>UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text, bool ownerOnly = false) => WriteAllBytes(path, Utf8.GetBytes(text), ownerOnly);
 

@@ -9,6 +9,9 @@ public enum FrameStage
 {
     Input,
     Dispatch,
+
+    /// <summary>Run zero or more times a frame, once per fixed step of <see cref="Time.fixedDeltaTime"/> (contacts, bodies).</summary>
+    FixedUpdate,
     Update,
     Tasks,
     Tweens,
@@ -37,7 +40,7 @@ public interface IEngineSystem
 /// <summary>
 /// The frame loop and the bookkeeping behind the scene graph: activation, the component callbacks, per-frame tasks,
 /// deferred destruction and application events. Everything here runs on the main thread.
-/// Frame order: input, dispatch queue, update (first frame's Start before the first Update), per-frame tasks,
+/// Frame order: input, dispatch queue, the fixed steps due (after the first frame's Start), update, per-frame tasks,
 /// tweens, late update, layout, draw, end of frame (end-of-frame waits, deferred destroys, scene loads).
 /// </summary>
 public static class EngineRuntime
@@ -100,6 +103,7 @@ public static class EngineRuntime
         Native.NativeMessages.RunPending();
         RunSystems(FrameStage.Dispatch);
         RunStarts();
+        RunFixedSteps();
         RunUpdates(late: false);
         RunSystems(FrameStage.Update);
         CoroutineScheduler.Tick();
@@ -114,6 +118,24 @@ public static class EngineRuntime
         ProcessDestroyQueue();
         SceneManager.ProcessPendingLoad();
         CompactUpdatables();
+    }
+
+    // as many fixed steps as the frame's scaled time makes due, up to the catch-up cap
+    private static void RunFixedSteps()
+    {
+        var due = Time.FixedStepsDue();
+        for (var i = 0; i < due; i++)
+        {
+            Time.BeginFixedStep();
+            try
+            {
+                RunSystems(FrameStage.FixedUpdate);
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
     }
 
     /// <summary>Runs only the draw stage again (hosts redraw after a resize without advancing time).</summary>

@@ -228,6 +228,32 @@ public static class Preferences
         return t is { Length: 1 } && t[0] is 'i' or 'f' or 's' ? new Entry(t[0], ve.GetString()!) : null;
     }
 
+    /// <summary>
+    /// Runs <paramref name="replace"/>, which puts another preferences file in place (a restored copy), with every save
+    /// held off until it returns; the values in memory are then forgotten, so the next read loads the new file and no
+    /// save writes the older values over it.
+    /// </summary>
+    public static void ReplaceFile(Action replace)
+    {
+        ArgumentNullException.ThrowIfNull(replace);
+        lock (WriteGate)
+        {
+            lock (Gate)
+            {
+                try
+                {
+                    replace();
+                }
+                finally
+                {
+                    _values = null;
+                    _loadedFrom = null;
+                    _dirty = false;
+                }
+            }
+        }
+    }
+
     /// <summary>Forgets the in-memory values (the next read loads the file of the current data folder).</summary>
     internal static void Reset()
     {

@@ -10,8 +10,30 @@ public static class Time
 {
     private static float _timeScale = 1f;
 
-    /// <summary>Scaled seconds of the current frame.</summary>
-    public static float deltaTime { get; private set; }
+    private static float _deltaTime;
+    private static double _fixedCarry;
+
+    /// <summary>Scaled seconds of the current frame; during a fixed step, <see cref="fixedDeltaTime"/>.</summary>
+    public static float deltaTime
+    {
+        get => inFixedTimeStep ? fixedDeltaTime : _deltaTime;
+        private set => _deltaTime = value;
+    }
+
+    /// <summary>Scaled seconds of one fixed step (contacts and bodies advance by it).</summary>
+    public static float fixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>
+    /// The most fixed steps one frame runs to catch up; scaled time beyond them is dropped, so a long stall slows the
+    /// fixed stage down instead of making every following frame longer.
+    /// </summary>
+    public static int maximumFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Scaled seconds of fixed steps run since start.</summary>
+    public static double fixedTimeAsDouble { get; private set; }
+
+    /// <summary>True while the fixed-step stage runs.</summary>
+    public static bool inFixedTimeStep { get; private set; }
 
     public static float unscaledDeltaTime { get; private set; }
 
@@ -55,8 +77,40 @@ public static class Time
         timeAsDouble += deltaTime;
     }
 
+    /// <summary>Adds the frame's scaled time to the fixed-step clock and says how many fixed steps are due now.</summary>
+    internal static int FixedStepsDue()
+    {
+        var step = (double)fixedDeltaTime;
+        if (step <= 0)
+            return 0;
+        _fixedCarry += _deltaTime;
+        var due = (int)Math.Floor(_fixedCarry / step + 1e-6);
+        var cap = Math.Max(1, maximumFixedStepsPerFrame);
+        if (due > cap)
+        {
+            due = cap;
+            _fixedCarry = 0;
+            return due;
+        }
+        _fixedCarry = Math.Max(0, _fixedCarry - due * step);
+        return due;
+    }
+
+    internal static void BeginFixedStep()
+    {
+        inFixedTimeStep = true;
+        fixedTimeAsDouble += fixedDeltaTime;
+    }
+
+    internal static void EndFixedStep() => inFixedTimeStep = false;
+
     internal static void Reset(IClock clock)
     {
+        _fixedCarry = 0;
+        fixedTimeAsDouble = 0;
+        inFixedTimeStep = false;
+        fixedDeltaTime = 0.02f;
+        maximumFixedStepsPerFrame = 8;
         _timeScale = 1f;
         deltaTime = 0;
         unscaledDeltaTime = 0;

@@ -174,33 +174,10 @@ public sealed class HeadlessHost : IDisposable
     /// An object by its "/" path from a root object ("Canvas/Panel/Button"); inactive objects included. Null when the
     /// path leads nowhere.
     /// </summary>
-    public static SceneObject? FindByPath(string path)
-    {
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in SceneManager.AllRoots())
-        {
-            if (root.Name != rootName)
-                continue;
-            if (slash < 0)
-                return root;
-            if (root.transform.Find(path[(slash + 1)..]) is { } t)
-                return t.gameObject;
-        }
-        return null;
-    }
+    public static SceneObject? FindByPath(string path) => ScenePaths.Find(path);
 
     /// <summary>The screen point at the centre of an object's rectangle (through its canvas' camera).</summary>
-    public Vector2 ScreenPointOf(string path)
-    {
-        var o = FindByPath(path) ?? throw new ArgumentException($"no object at '{path}'", nameof(path));
-        Engine.UI.UiLayout.EnsureUpToDate();
-        var rt = o.transform;
-        var r = rt.rect;
-        var world = rt.TransformPoint(new Vector3(r.center, 0));
-        var canvas = o.GetComponentInParent<Engine.UI.Canvas>();
-        return canvas is null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
-    }
+    public Vector2 ScreenPointOf(string path) => ScenePaths.ScreenPointOf(path);
 
     /// <summary>Taps the centre of an object's rectangle; returns what the press hit (front-most object or null).</summary>
     public SceneObject? TapObject(string path)
@@ -221,20 +198,11 @@ public sealed class HeadlessHost : IDisposable
     {
         var target = FindByPath(path) ?? throw new ArgumentException($"no object at '{path}'", nameof(path));
         var hit = TapObject(path);
-        for (Transform? at = hit?.transform; at is not null; at = at.parent)
-            if (at.gameObject == target)
-                return hit!;
-        throw new InvalidOperationException($"a tap on '{path}' hit {(hit is null ? "nothing" : "'" + PathOf(hit) + "'")} instead");
+        return ScenePaths.Reaches(hit, target) ? hit! : throw new InvalidOperationException(ScenePaths.Missed(path, hit));
     }
 
     /// <summary>The "/" path of an object from its root.</summary>
-    public static string PathOf(SceneObject o)
-    {
-        var parts = new List<string>();
-        for (Transform? at = o.transform; at is not null; at = at.parent)
-            parts.Insert(0, at.gameObject.Name);
-        return string.Join("/", parts);
-    }
+    public static string PathOf(SceneObject o) => ScenePaths.PathOf(o);
 
     /// <summary>Drags from the centre of an object's rectangle by a screen offset over the given frames.</summary>
     public SceneObject? DragObject(string path, Vector2 offset, int frames = 10)

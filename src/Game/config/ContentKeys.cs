@@ -11,4 +11,7 @@ public static class ContentKeys
 
     /// <summary>A sound key of the sound table.</summary>
     public const string Sound = "sound key";
+
+    /// <summary>A paragraph id of the chat table.</summary>
+    public const string Chat = "chat id";
 }

@@ -49,17 +49,12 @@ public sealed class Window_GetBagItem : WindowBase
         Rebuild();
     }
 
-    /// <summary>Gives the item of that id through the bag bar: it flies into the bar, no detail window opens.</summary>
+    /// <summary>Gives the item of that id as the game gives it: recorded, then flying into the bar when it is open.</summary>
     public void Btn_GetItem(string str)
     {
-        var bar = Window_Main.GetWindow();
-        if (bar is null)
-        {
-            Log.w("背包栏未打开,无法获得道具:" + str);
-            return;
-        }
-        bar.GetItem(str, showPop: false, floating: true);
-        s_Picked?.Invoke(str);
+        ItemTransfer.Give(str, showPop: false, floating: true, out var recorded);
+        if (recorded)
+            s_Picked?.Invoke(str);
     }
 
     private void Rebuild()

@@ -52,12 +52,7 @@ public sealed class BundleBuilderTests
 
         var result = content.Build();
 
-        Assert.False(result.Succeeded);
-        var fault = Assert.Single(result.Errors);
-        Assert.Equal("bundles/" + file, fault.File);
-        Assert.Equal(path, fault.Path);
-        Assert.Contains(words, fault.Message, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(content.Streaming));
+        content.AssertOnlyFault(result, "bundles/" + file, path, words);
     }
 
     [Fact]

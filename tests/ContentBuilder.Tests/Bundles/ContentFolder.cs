@@ -57,6 +57,17 @@ public sealed class ContentFolder : IDisposable
         Assemblies = new[] { Assembly.GetExecutingAssembly() },
     }).Build();
 
+    /// <summary>The build failed on exactly one fault, at that file and path with those words, and wrote no bundle.</summary>
+    public void AssertOnlyFault(BundleBuildResult result, string file, string path, string words)
+    {
+        Assert.False(result.Succeeded);
+        var fault = Assert.Single(result.Errors);
+        Assert.Equal(file, fault.File);
+        Assert.Equal(path, fault.Path);
+        Assert.Contains(words, fault.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Streaming));
+    }
+
     /// <summary>The built file of a bundle, as the manifest names it.</summary>
     public string FileOf(string bundle)
     {

@@ -27,7 +27,7 @@ public class HostileAnswerTests
     {
         var data = new TheoryData<string, string>();
         foreach (var service in Bodies.Keys)
-            foreach (var answer in new[] { "html", "shape", "kinds", "204", "404", "500", "padded", "huge", "endless", "cut" })
+            foreach (var answer in new[] { "html", "shape", "kinds", "204", "404", "500", "padded", "huge", "endless", "cut", "drip", "silent" })
                 data.Add(service, answer);
         return data;
     }
@@ -45,6 +45,9 @@ public class HostileAnswerTests
             "padded" => LoopbackResponse.Json(good + Pad),
             "huge" => LoopbackResponse.Sized(7 * 1024 * 1024),
             "endless" => LoopbackResponse.Endless(),
+            // a byte every half second: the answer would take longer than the request may
+            "drip" => LoopbackResponse.Trickle(Encoding.UTF8.GetBytes(good), good.Length, TimeSpan.FromMilliseconds(500)),
+            "silent" => LoopbackResponse.Hang(),
             _ => LoopbackResponse.Cut(Encoding.UTF8.GetBytes(good), good.Length / 2, reset: false),
         };
     }
@@ -87,14 +90,17 @@ public class HostileAnswerTests
     {
         using var run = new IapRun(services: true);
         run.Platform.Services!.Gifts.Route.Then(Hostile("gift", answer));
-        var answers = new List<GiftInfo?>();
+        var answers = new List<(GiftInfo? Gift, string? TryAgain)>();
         var lines = run.Host.LogLines.Count;
 
-        run.Manager.GiftExchange("G2", answers.Add);
+        run.Manager.GiftExchange("G2", (gift, tryAgain) => answers.Add((gift, tryAgain)));
 
         Assert.True(run.Platform.Pump(() => answers.Count > 0, 3000));
         run.Host.Step(10);
-        Assert.Null(Assert.Single(answers));
+        var (g, retry) = Assert.Single(answers);
+        Assert.Null(g);
+        // a request that got no whole answer may have left the code unspent: the player is asked to try again
+        Assert.Equal(answer is "404" or "500" or "padded" or "huge" or "endless" or "cut" or "drip" or "silent" ? IAPManager.GiftTryAgainText : null, retry);
         // sent once: a second request could find the code spent by the first
         Assert.Equal(1, run.Platform.Services.Gifts.Route.Count);
         Assert.Contains(run.Host.LogLines.Skip(lines), IsWarning);

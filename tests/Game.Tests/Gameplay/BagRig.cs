@@ -118,9 +118,12 @@ internal sealed class BagRig : IDisposable
     public List<string> Saved => Record.GetItems();
 
     /// <summary>The ids the bar shows, slot by slot from the left.</summary>
-    public List<string> Shown()
+    public List<string> Shown() => ItemsShown(Bar);
+
+    /// <summary>The ids a bar shows, slot by slot from the left.</summary>
+    public static List<string> ItemsShown(Window_Main bar)
     {
-        var container = Bar.m_BagItemContainer!;
+        var container = bar.m_BagItemContainer!;
         var ids = new List<string>();
         for (var i = 0; i < container.childCount; i++)
         {
@@ -142,7 +145,7 @@ internal sealed class BagRig : IDisposable
         Host.PointerDown(p);
         var hit = UiInput.LastHit;
         Host.PointerUp(p);
-        Assert.True(slot.m_Trigger.gameObject == hit, "tapped " + PathOf(slot.m_Trigger.gameObject) + " at " + p + " but hit " + (hit is null ? "nothing" : PathOf(hit) + " " + hit.GetHashCode() + " vs " + slot.m_Trigger.gameObject.GetHashCode()));
+        Assert.True(slot.m_Trigger.gameObject == hit, "tapped " + HeadlessHost.PathOf(slot.m_Trigger.gameObject) + " at " + p + " but hit " + (hit is null ? "nothing" : HeadlessHost.PathOf(hit) + " " + hit.GetHashCode() + " vs " + slot.m_Trigger.gameObject.GetHashCode()));
         Host.Step();
     }
 
@@ -193,14 +196,6 @@ internal sealed class BagRig : IDisposable
         var world = rt.TransformPoint(new Vector3(rt.rect.center, 0));
         var canvas = rt.gameObject.GetComponentInParent<Canvas>();
         return canvas is null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
-    }
-
-    private static string PathOf(SceneObject go)
-    {
-        var parts = new List<string>();
-        for (Transform? t = go.transform; t is not null; t = t.parent)
-            parts.Insert(0, t.gameObject.Name);
-        return string.Join("/", parts);
     }
 
     internal static void BuildBar(Window_Main bar)

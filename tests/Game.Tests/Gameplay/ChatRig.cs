@@ -81,7 +81,7 @@ internal sealed class ChatRig : IDisposable
     /// <summary>A tap on the dialogue through the hit test.</summary>
     public void Tap()
     {
-        var hit = Host.TapObject(PathOf(Window.m_ContentBtn!.gameObject));
+        var hit = Host.TapObject(HeadlessHost.PathOf(Window.m_ContentBtn!.gameObject));
         Assert.Same(Window.m_ContentBtn.gameObject, hit);
     }
 
@@ -105,15 +105,6 @@ internal sealed class ChatRig : IDisposable
 
     /// <summary>A 100 x 100 image on the canvas with a component of type T, set up while inactive as a template is.</summary>
     public T Place<T>(string name, Action<T>? setup = null) where T : Component, new() => _ui.Button(name, setup);
-
-    public static string PathOf(SceneObject o)
-    {
-        var names = new List<string>();
-        for (Transform? t = o.transform; t is not null; t = t.parent)
-            names.Add(t.gameObject.Name);
-        names.Reverse();
-        return string.Join("/", names);
-    }
 
     private static RectTransform Stretch(SceneObject o)
     {

@@ -106,11 +106,11 @@ internal sealed class FrontEndRig : IDisposable
     /// <summary>Taps the object at <paramref name="path"/> below the window through the hit test; fails when something else takes the tap.</summary>
     public void Tap(WindowBase window, string path)
     {
-        var full = PathOf(window.transform) + "/" + path;
+        var full = HeadlessHost.PathOf(window.transform.gameObject) + "/" + path;
         var target = HeadlessHost.FindByPath(full) ?? throw new ArgumentException("no object at " + full);
         var hit = Host.TapObject(full);
         Assert.True(hit is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
-            $"the tap on {full} hit {(hit is null ? "nothing" : PathOf(hit.transform))}");
+            $"the tap on {full} hit {(hit is null ? "nothing" : HeadlessHost.PathOf(hit.transform.gameObject))}");
     }
 
     /// <summary>The channel the build answers for.</summary>
@@ -168,7 +168,6 @@ internal sealed class FrontEndRig : IDisposable
         }
     }
 
-    public static string PathOf(Transform t) => t.parent is null ? t.gameObject.Name : PathOf(t.parent) + "/" + t.gameObject.Name;
 
     private static RectTransform Stretch(SceneObject o)
     {

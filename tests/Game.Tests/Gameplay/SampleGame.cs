@@ -3,6 +3,7 @@ using ContentBuilder.Tables;
 using Engine;
 using Game.Core;
 using Game.Gameplay;
+using Game.Tests.Chapters;
 using Game.UI.Sound;
 using Game.UI.Windows;
 using Q_SDK;
@@ -24,10 +25,22 @@ internal sealed class SampleGame : IDisposable
     private readonly string _previousStreaming = Application.streamingAssetsPath;
     private readonly string _previousResources = Application.resourcesPath;
 
-    public SampleGame(int? chapter = 0, string? dataPath = null)
+    public SampleGame(int? chapter = 0, string? dataPath = null) : this(chapter, dataPath, null)
+    {
+    }
+
+    /// <summary>
+    /// Starts a chapter in the middle, as the development switch does with a scene index, over a chapter record that
+    /// holds the fixture's keys and items: so a chapter's play can be tested from any of its scenes.
+    /// </summary>
+    public static SampleGame From(ChapterFixture fixture, string? dataPath = null) => new(fixture.Chapter, dataPath, fixture);
+
+    private SampleGame(int? chapter, string? dataPath, ChapterFixture? fixture)
     {
         var output = Built.Value;
         Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath ?? NewDataPath() });
+        if (fixture is not null)
+            fixture.WriteRecord(Host.DataPath);
         Application.streamingAssetsPath = Path.Combine(output, "streaming");
         Application.resourcesPath = Path.Combine(output, "resources");
         GameStartup.BeforeFirstScene();
@@ -54,6 +67,7 @@ internal sealed class SampleGame : IDisposable
             ads = new SimAdsConfig { showMs = 3000, reloadMs = 0 },
         }, Host.DataPath);
         GameMgr.DevStartChapter = chapter;
+        GameMgr.DevStartScene = fixture?.Scene;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
 
@@ -163,11 +177,11 @@ internal sealed class SampleGame : IDisposable
     /// <summary>Taps an object below a window (or any object) through the hit test; the tap must land on it.</summary>
     public void Tap(Transform below, string child = "")
     {
-        var path = FrontEndRig.PathOf(below) + (child.Length > 0 ? "/" + child : "");
+        var path = HeadlessHost.PathOf(below.gameObject) + (child.Length > 0 ? "/" + child : "");
         var target = HeadlessHost.FindByPath(path);
         var hit = Host.TapObject(path);
         Assert.True(hit is not null && target is not null && (hit == target || hit.transform.IsChildOf(target.transform)),
-            $"the tap on {path} hit {(hit is null ? "nothing" : FrontEndRig.PathOf(hit.transform))}");
+            $"the tap on {path} hit {(hit is null ? "nothing" : HeadlessHost.PathOf(hit.transform.gameObject))}");
     }
 
     /// <summary>Skips the first-time tutorial as a player does: its skip button, then yes in the question.</summary>
@@ -207,7 +221,7 @@ internal sealed class SampleGame : IDisposable
         RunUntil(() => Window_Chat.isOpen, "a dialogue");
         var window = WindowManager.Instance!.GetWindow<Window_Chat>()!;
         var paragraph = window.m_ParagraphId;
-        var tapArea = ChatRig.PathOf(window.m_ContentBtn!.gameObject);
+        var tapArea = HeadlessHost.PathOf(window.m_ContentBtn!.gameObject);
         while (Window_Chat.isOpen)
         {
             RunUntil(() => !Window_Chat.isOpen || (window.m_IsBegin && !window.m_IsAnim && !window.m_IsPostprocess && (window.m_IsTypeWord || window.TouchEnable)),

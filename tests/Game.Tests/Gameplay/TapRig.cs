@@ -151,7 +151,7 @@ internal sealed class TapRig : IDisposable
     /// <summary>Taps an object by its path; what the press hit, front-most first.</summary>
     public SceneObject? Tap(Component target)
     {
-        var hit = Host.TapObject(PathOf(target.transform));
+        var hit = Host.TapObject(HeadlessHost.PathOf(target.transform.gameObject));
         Host.Step();
         Settle(0f);
         return hit;
@@ -166,7 +166,7 @@ internal sealed class TapRig : IDisposable
             if (Bag.IsDetailOpen)
             {
                 // an item gained is shown in its detail window until the player closes it
-                Host.TapReachable(PathOf(Bag.m_ItemDetailWindow!.transform) + "/Close");
+                Host.TapReachable(HeadlessHost.PathOf(Bag.m_ItemDetailWindow!.transform.gameObject) + "/Close");
                 Host.Step();
             }
             else if (Window_Chat.isOpen)
@@ -184,14 +184,6 @@ internal sealed class TapRig : IDisposable
                 Host.Step();
             }
         }
-    }
-
-    public static string PathOf(Transform t)
-    {
-        var parts = new List<string>();
-        for (Transform? at = t; at is not null; at = at.parent)
-            parts.Insert(0, at.gameObject.Name);
-        return string.Join("/", parts);
     }
 
     public void Dispose() => _ui.Dispose();

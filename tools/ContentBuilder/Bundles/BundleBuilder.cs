@@ -207,6 +207,7 @@ public sealed partial class BundleBuilder
                     Assemblies = _options.Assemblies,
                     CheckAsset = (b, n, t) => CheckAsset(sources, b, n, t),
                     KeyExists = keys.Contains,
+                    CheckComponent = ComponentChecks.Check,
                 });
                 foreach (var fault in result.Faults)
                 {

@@ -5,7 +5,7 @@ using Game.Config;
 namespace ContentBuilder.Bundles;
 
 /// <summary>
-/// The keys content may name, taken from the table sources: text ids, item ids and sound keys, and the asset names
+/// The keys content may name, taken from the table sources: text ids, item ids, sound keys and chat ids, and the asset names
 /// the tables themselves ask the bundles for (clip names of sounds, item and hint pictures).
 /// </summary>
 public sealed class TableKeys
@@ -13,6 +13,7 @@ public sealed class TableKeys
     public HashSet<string> TextIds { get; } = new(StringComparer.Ordinal);
     public HashSet<string> ItemIds { get; } = new(StringComparer.Ordinal);
     public HashSet<string> SoundKeys { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> ChatIds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Clip names of the sound table, with the path of the row that names each.</summary>
     public List<(string Name, string Path)> SoundClips { get; } = new();
@@ -27,6 +28,7 @@ public sealed class TableKeys
         ContentKeys.Text => TextIds.Contains(key),
         ContentKeys.Item => ItemIds.Contains(key),
         ContentKeys.Sound => SoundKeys.Contains(key),
+        ContentKeys.Chat => ChatIds.Contains(key),
         _ => false,
     };
 
@@ -54,6 +56,11 @@ public sealed class TableKeys
                 keys.SoundKeys.Add(id);
             if (Text(row, "SoundName") is { Length: > 0 } clip)
                 keys.SoundClips.Add((clip, $"{file}: $.Datas[{i}].SoundName"));
+        }
+        foreach (var (row, _, _) in Rows(tablesFolder, "ChatCfgs"))
+        {
+            if (Text(row, "ID") is { } id)
+                keys.ChatIds.Add(id);
         }
         foreach (var (row, i, file) in Rows(tablesFolder, "TipConfig"))
         {

@@ -43,6 +43,8 @@ public sealed class CosMgr : Singleton<CosMgr>
         if (isInit)
             return;
         CosRestore.Recover();
+        // the work folder holds copies of the save, the preferences and the identity record
+        CosConst.TightenWorkFolders();
         var s = CosSetting.Current;
         var config = new CosArgsConfig();
         if (regionType == CosRegionType.EN)

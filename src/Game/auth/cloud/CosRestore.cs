@@ -15,6 +15,8 @@ public static class CosRestore
 {
     public const string PlanName = "restore.plan";
 
+    public const string ReloadLine = "==[CosZipUtil]:restored save read again";
+
     public const string ResumeLine = "==[CosZipUtil]:finishing a restore that was cut short";
 
     /// <summary>Test seam standing in for a kill: called with the number of files moved so far, before each next one.</summary>
@@ -38,7 +40,7 @@ public static class CosRestore
     {
         var plan = Make(unpack);
         AtomicFile.WriteAllText(PlanPath, JsonSerializer.Serialize(plan), ownerOnly: true);
-        Apply(plan);
+        ApplyAndReload(plan);
     }
 
     /// <summary>
@@ -63,7 +65,7 @@ public static class CosRestore
                 if (plan is not null)
                 {
                     Log.w(ResumeLine);
-                    Apply(plan);
+                    ApplyAndReload(plan);
                 }
                 File.Delete(PlanPath);
             }
@@ -111,6 +113,39 @@ public static class CosRestore
             if (!rootFiles.Contains(Path.GetFileName(old)))
                 plan.deletes.Add(old);
         return plan;
+    }
+
+    /// <summary>
+    /// Carries the plan out with the save queue and the preferences held off, then makes everything that keeps the
+    /// save in memory read it again: what it held is older than the restored files, and its next save would write
+    /// the old values over them. The paid flag is never taken back by a restore.
+    /// </summary>
+    private static void ApplyAndReload(Plan plan)
+    {
+        var paid = Preferences.GetInt(Q_SDK.IAPManager.BuyPref, 0) > 0;
+        lock (KvData.StoreLock)
+        {
+            // texts still queued were made before the restore
+            DataSaveHelper.SupersedeAll();
+            try
+            {
+                Preferences.ReplaceFile(() => Apply(plan));
+            }
+            finally
+            {
+                // the database file may have been replaced under its open connection
+                if (SqlMgr.Instance.playerData is not null)
+                    SqlMgr.Instance.Init();
+            }
+        }
+        UserData.GetData(reload: true);
+        GameDataMgr.ReloadUserData();
+        if (paid && Preferences.GetInt(Q_SDK.IAPManager.BuyPref, 0) <= 0)
+        {
+            Preferences.SetInt(Q_SDK.IAPManager.BuyPref, 1);
+            Preferences.Save();
+        }
+        Log.i(ReloadLine);
     }
 
     private static void Apply(Plan plan)

@@ -47,7 +47,7 @@ public sealed class CosXmlClient
         Action<CosResult> onSuccess, Action<CosClientException?, CosServerException?> onFail, long maxBytes) =>
         Run(HttpMethod.Get, bucket, key, null, onSuccess, onFail, async (response, token) =>
         {
-            Directory.CreateDirectory(localDir);
+            Engine.AtomicFile.CreateOwnerOnlyDirectory(localDir);
             var path = Path.Combine(localDir, fileName);
             var total = response.Content.Headers.ContentLength ?? -1;
             if (total > maxBytes)

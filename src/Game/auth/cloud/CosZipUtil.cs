@@ -36,7 +36,7 @@ public static class CosZipUtil
         {
             var source = isLog ? Path.Combine(root, "quorbel", "CrashLog") : config.dataPath;
             var isRoot = Path.GetFullPath(source).TrimEnd(Path.DirectorySeparatorChar) == Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar);
-            Directory.CreateDirectory(folder);
+            CosConst.CreateWorkFolder(folder);
             if (Directory.Exists(source))
                 Q_SDK.FileUtil.CopyFolder(source, folder, !isRoot);
             foreach (var file in Directory.GetFiles(root))

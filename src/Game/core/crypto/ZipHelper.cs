@@ -100,11 +100,12 @@ public static class ZipHelper
         string? staging = null;
         try
         {
-            Directory.CreateDirectory(TargetDirectory);
+            // an unpacked archive is a copy of the save and the identity record
+            AtomicFile.CreateOwnerOnlyDirectory(TargetDirectory);
             var target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(TargetDirectory));
             var parent = Path.GetDirectoryName(target) ?? target;
             staging = Path.Combine(parent, "." + Path.GetFileName(target) + ".unzip-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(staging);
+            AtomicFile.CreateOwnerOnlyDirectory(staging);
             var stagingRoot = staging + Path.DirectorySeparatorChar;
 
             var written = new HashSet<string>(StringComparer.Ordinal);
@@ -137,7 +138,7 @@ public static class ZipHelper
                         Logs("跳过越界的条目: " + name);
                         continue;
                     }
-                    Directory.CreateDirectory(outFolder);
+                    AtomicFile.CreateOwnerOnlyDirectory(outFolder);
                     if (filePart.Length > 0 && written.Add(name))
                     {
                         if (++entries > MaxEntries)
@@ -203,7 +204,7 @@ public static class ZipHelper
     private static void MoveInto(string staging, string target)
     {
         foreach (var dir in Directory.GetDirectories(staging, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(target, Path.GetRelativePath(staging, dir)));
+            AtomicFile.CreateOwnerOnlyDirectory(Path.Combine(target, Path.GetRelativePath(staging, dir)));
         foreach (var file in Directory.GetFiles(staging, "*", SearchOption.AllDirectories))
         {
             var dest = Path.Combine(target, Path.GetRelativePath(staging, file));

@@ -35,6 +35,7 @@ public partial class GameMgr
     {
         Services = new StartupServices();
         DevStartChapter = null;
+        DevStartScene = null;
     });
 
     public const string DevStartChapterLine = "GameMgr 开发开关：直接开始章节 ";
@@ -44,6 +45,9 @@ public partial class GameMgr
     /// the declaration window, so the chapter can be walked before the title exists.
     /// </summary>
     public static int? DevStartChapter { get; set; }
+
+    /// <summary>With <see cref="DevStartChapter"/>: the scene index the chapter enters instead of its saved one.</summary>
+    public static int? DevStartScene { get; set; }
 
     /// <summary>The loading step reached; for the record of a run.</summary>
     public bool IsMainLoadDone { get; private set; }
@@ -159,8 +163,9 @@ public partial class GameMgr
         Game.Gameplay.DevChapterEnd.Install();
         if (DevStartChapter is { } chapter)
         {
-            Log.i(DevStartChapterLine + chapter.ToString(CultureInfo.InvariantCulture));
-            Services.StartChapter(chapter);
+            var scene = DevStartScene is { } s ? ":" + s.ToString(CultureInfo.InvariantCulture) : "";
+            Log.i(DevStartChapterLine + chapter.ToString(CultureInfo.InvariantCulture) + scene);
+            Services.StartChapter(chapter, DevStartScene);
         }
         else
         {

@@ -166,7 +166,13 @@ internal class StartupServices
 
     public virtual void OpenDeclaration() => Window_Declaration.OpenWindow();
 
-    public virtual void StartChapter(int chapter) => ChapterMgr.StartChapter(chapter, null);
+    public virtual void StartChapter(int chapter, int? scene)
+    {
+        ChapterMgr.StartChapter(chapter, null);
+        // the start has loaded the chapter's record by now and reads its saved scene only once the root opens
+        if (scene is { } index && ChapterMgr.IsStarting && GameDataMgr._ChapterData is { } data)
+            data.ExistSceneIndex = index;
+    }
 
     public virtual void CheckNewConfig(Action<bool> result) =>
         Quorbel.CfgNew.CheckNewConfig.Instance.Check(Quorbel.CfgNew.CheckNewConfig.ServerUrl, true, result);

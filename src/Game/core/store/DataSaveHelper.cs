@@ -209,6 +209,24 @@ public static class DataSaveHelper
         }
     }
 
+    /// <summary>
+    /// Drops every queued text, as <see cref="Supersede"/> does for one name: the files under them are about to be
+    /// replaced whole (a restored save), and the waiting texts are older than what comes in.
+    /// </summary>
+    internal static void SupersedeAll()
+    {
+        lock (saveLock)
+        {
+            foreach (var name in requestStrDic.Keys.Concat(strTempDic.Keys).ToList())
+            {
+                supersededVersions[name] = supersededVersions.GetValueOrDefault(name) + 1;
+                failedAttempts.Remove(name);
+            }
+            requestStrDic.Clear();
+            strTempDic.Clear();
+        }
+    }
+
     private static void Write(string name, string text, long version)
     {
         BeforeWrite?.Invoke(name);

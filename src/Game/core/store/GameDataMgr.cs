@@ -253,6 +253,20 @@ public class GameDataMgr : Singleton<GameDataMgr>, IMgr
             _ChapterData = LoadChapterRecord(name, _chapter);
     }
 
+    /// <summary>
+    /// Reads the loaded records again from the store, after their files were replaced underneath (a restored save):
+    /// the copies in memory are older, and their next save would write over what came in.
+    /// </summary>
+    public static void ReloadUserData()
+    {
+        if (_GloablUserData is not null)
+            _GloablUserData = BaseUserData<GloablUserData>.Load("");
+        if (_ChapterData is { } chapter && chapter.FileName.Length > 0)
+            _ChapterData = LoadChapterRecord(chapter.FileName, chapter.ChapteID);
+        if (_ChapterTipBuyData is { } tips && tips.FileName.Length > 0)
+            _ChapterTipBuyData = LoadTipRecord(tips.FileName, tips.ChapteID);
+    }
+
     public static void RemoveReviewData(int chapter) => KvData.SetString(ReviewCleanFileName + Number(chapter), "");
 
     public static void SaveOperation(string key, string _value) => _ChapterData?.SetValue(key, _value);

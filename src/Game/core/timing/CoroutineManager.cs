@@ -11,6 +11,8 @@ public sealed class CoroutineManager : Component
 {
     private static CoroutineManager? m_Instance;
 
+    static CoroutineManager() => RunLifetime.OnNewRun(static () => m_Instance = null);
+
     private readonly Dictionary<string, Coroutine> m_Coroutines = new(StringComparer.Ordinal);
 
     /// <summary>The task runner, made on first use; null when the start-up controller cannot be had (outside the running application, after shutdown).</summary>

@@ -29,7 +29,8 @@ public sealed class DevelopeManager : MonoSingleton<DevelopeManager>, IGuiPass
     {
         OnLogCallback = null;
         Inited = false;
-        canInit = true;
+        // as in a fresh process: the panel waits for this run's start-up hook
+        canInit = false;
     });
 
     /// <summary>The start-up hook: makes the manager once the application has loaded.</summary>

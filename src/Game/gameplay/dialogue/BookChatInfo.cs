@@ -1,3 +1,6 @@
+using Engine.Content;
+using Game.Config;
+
 namespace Game.Gameplay;
 
 public partial class BookOperation
@@ -15,6 +18,7 @@ public partial class BookOperation
         public string m_SaveOp = "";
 
         /// <summary>The chat paragraph; empty makes the record a silent step.</summary>
+        [ContentKey(ContentKeys.Chat)]
         public string m_ChatID = "";
 
         public List<string> m_Conditions = new();

@@ -9,6 +9,7 @@ namespace Game.Gameplay;
 /// <summary>A scene object that answers a tap with a chat (once, when saved) and then with a top tip.</summary>
 public class ComponentTipChat : GameBase, IPointerClickHandler
 {
+    [ContentKey(ContentKeys.Chat)]
     public string m_FirstChatId = "";
     public bool m_IsSave;
     public bool m_IsSaveTip;

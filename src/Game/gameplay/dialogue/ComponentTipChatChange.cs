@@ -13,6 +13,7 @@ namespace Game.Gameplay;
 /// </summary>
 public class ComponentTipChatChange : GameBase, IPointerClickHandler
 {
+    [ContentKey(ContentKeys.Chat)]
     public string[] m_FirstChatId = [];
     public bool m_IsSave;
     public bool m_IsSaveTip;

@@ -1,3 +1,6 @@
+using Engine.Content;
+using Game.Config;
+
 namespace Game.Gameplay;
 
 /// <summary>One combination of slot values and the chat it answers with.</summary>
@@ -5,5 +8,6 @@ namespace Game.Gameplay;
 public class KeyChatInfo
 {
     public List<int> m_TriggerKey = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
 }

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Content;
+using Game.Config;
 using Game.Core;
 using QuorBel.Core;
 
@@ -13,6 +15,7 @@ public class PhoneChatRecords : GameBase
     public ChatBubble? m_LBubble;
     public ChatBubble? m_RBubble;
     public ChatBubble? m_SpecialBubble;
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
     public string m_MainRole = "";
     public Transform? m_Contain;

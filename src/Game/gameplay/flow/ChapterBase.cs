@@ -181,10 +181,10 @@ public partial class ChapterBase : Component
         var panelName = info?.prefabName ?? "";
         if (info is not null && data is not null)
             data.ExistSceneIndex = sceneIndex;
-        if (!isUITrans)
-            GameBase.CanUITouch = false;
+        var touchHold = isUITrans ? null : TouchHolds.Take(this, TouchLayer.UI);
         PanelMgr.OpenPanel<PanelBase>(panelName, panel =>
         {
+            touchHold?.Dispose();
             if (m_NowScene is not null)
             {
                 PopMgr.Instance.CloseAllPop();
@@ -194,10 +194,13 @@ public partial class ChapterBase : Component
             action?.Invoke();
         }, fadetime, isUITrans, () =>
         {
+            touchHold?.Dispose();
             if (info is not null && data is not null)
                 data.ExistSceneIndex = savedBefore;
             if (m_NowScene is null)
                 OpenFailed?.Invoke();
         });
     }
+
+    protected override void OnDestroy() => TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
 }

@@ -186,8 +186,7 @@ public static class ChapterMgr
     private static void ResetTouch()
     {
         GameBase.m_IsInOperation = false;
-        GameBase.CanTouch = true;
-        GameBase.CanUITouch = true;
+        TouchHolds.Clear();
     }
 
     private static string ChapterBundle(string format) =>

@@ -17,6 +17,8 @@ public sealed class DevChapterEnd : Component
 
     private static DevChapterEnd? _installed;
 
+    static DevChapterEnd() => RunLifetime.OnNewRun(static () => _installed = null);
+
     private SceneObject? _button;
 
     /// <summary>The button, once a chapter was shown.</summary>

@@ -16,7 +16,7 @@ namespace Game.Gameplay;
 /// objects. A delayed call asked for by a piece of scene logic is dropped when that piece has been destroyed, because
 /// panels die on every scene change with calls still pending.
 /// </summary>
-public class GameBase : Component
+public class GameBase : Component, IContentChecked
 {
     /// <summary>False until the base <see cref="Init"/> has run.</summary>
     public bool m_Init;
@@ -45,16 +45,19 @@ public class GameBase : Component
         }
     }
 
-    /// <summary>False shows the scene root's game-layer touch blocker, true hides it.</summary>
+    /// <summary>
+    /// False blocks the scene root's game layer, true frees it, for callers that keep no hold; a hold still alive
+    /// keeps the blocker up (<see cref="HoldTouch"/>).
+    /// </summary>
     public static bool CanTouch
     {
-        set => SetBlocker(GameRoot.Instance?.m_GameTouchGo, !value, "CanTouch");
+        set => TouchHolds.SetBySetter(TouchLayer.Game, !value);
     }
 
-    /// <summary>False shows the UI root's touch blocker, true hides it.</summary>
+    /// <summary>False blocks the UI root's layer, true frees it, for callers that keep no hold.</summary>
     public static bool CanUITouch
     {
-        set => SetBlocker(UIRoot.Instance?.m_UITouchGo, !value, "CanUITouch");
+        set => TouchHolds.SetBySetter(TouchLayer.UI, !value);
     }
 
     /// <summary>Shows or hides the UI root's black border.</summary>
@@ -75,12 +78,42 @@ public class GameBase : Component
         }
     }
 
+    /// <summary>
+    /// Blocks touch on the layer until the returned hold is disposed, this component is destroyed, or (unless
+    /// <paramref name="keptWhileDisabled"/>) it is disabled. An effect whose steps go on while its own object is
+    /// switched off by them (an operation's end state) keeps its hold while disabled.
+    /// </summary>
+    public IDisposable HoldTouch(TouchLayer layer, bool keptWhileDisabled = false) => TouchHolds.Take(this, layer, !keptWhileDisabled);
+
+    /// <summary>A hold on the UI layer, see <see cref="HoldTouch"/>.</summary>
+    public IDisposable HoldUITouch() => HoldTouch(TouchLayer.UI);
+
+    /// <summary>Ends the holds that end with this component's disabling: touch blocks and time scales.</summary>
+    protected override void OnDisable()
+    {
+        TouchHolds.ReleaseAll(this, onlyDisableEnded: true);
+        TimeScaleHolds.ReleaseAll(this);
+    }
+
+    /// <summary>Ends everything this component owns: its holds, its tasks and its update actions.</summary>
+    protected override void OnDestroy()
+    {
+        TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
+        TimeScaleHolds.ReleaseAll(this);
+        DelayCallAction.Existing?.EndOwnedBy(this);
+    }
+
     /// <summary>The scene logic's set-up; the base form only marks the component as set up.</summary>
     public virtual void Init()
     {
         if (!m_Init)
             m_Init = true;
     }
+
+    /// <summary>What in the content this component cannot work with, or null; asked at build time and at set-up.</summary>
+    protected virtual string? ContentFault() => null;
+
+    string? IContentChecked.ContentFault() => ContentFault();
 
     public void StartChat(string ParagraphId, Action? FinishedCallBack, bool IsSave) =>
         Window_Chat.StartChat(ParagraphId, FinishedCallBack, IsSave);
@@ -89,10 +122,30 @@ public class GameBase : Component
 
     public void DelayAction(float Time, Action action) => DelayCallAction.Instance?.DelayAction(Time, Guarded(action));
 
-    /// <summary>Starts a named task on the shared delayed-call object, first stopping one of that name.</summary>
-    public void AddCoroutine(string name, IEnumerator routine) => DelayCallAction.Instance?.AddCoroutine(name, routine);
+    /// <summary>
+    /// Starts a named task on the shared delayed-call object, first stopping one of that name. The task belongs to
+    /// this component and stops when it is destroyed.
+    /// </summary>
+    public void AddCoroutine(string name, IEnumerator routine) => DelayCallAction.Instance?.AddCoroutine(this, name, routine);
 
-    public void RemoveCoroutine(string name) => DelayCallAction.Instance?.RemoveCoroutine(name);
+    /// <summary>Starts a task of this component under a name of its own, which it returns; nothing else replaces it.</summary>
+    public string? AddCoroutine(IEnumerator routine) => DelayCallAction.Instance?.AddCoroutine(this, routine);
+
+    /// <summary>Calls the action every frame with the scaled frame time until removed or this component is destroyed.</summary>
+    public void AddUpdateAction(string name, Action<float> action) => DelayCallAction.Instance?.AddUpdateAction(this, name, action);
+
+    /// <summary>An update action of this component under a name of its own, which it returns.</summary>
+    public string? AddUpdateAction(Action<float> action) => DelayCallAction.Instance?.AddUpdateAction(this, action);
+
+    public void RemoveUpdateAction(string name) => DelayCallAction.Existing?.RemoveUpdateAction(name);
+
+    /// <summary>
+    /// Runs the game at <paramref name="scale"/> until the returned hold is disposed or this component is disabled or
+    /// destroyed; the scale then goes back to that of the hold before, or to the scale from before.
+    /// </summary>
+    public IDisposable HoldTimeScale(float scale) => TimeScaleHolds.Take(this, scale);
+
+    public void RemoveCoroutine(string name) => DelayCallAction.Existing?.RemoveCoroutine(name);
 
     public void HideImages(List<Image?>? images, bool isNowSet) =>
         EachImage(images, "HideImages Image is NULL--->", img =>
@@ -130,6 +183,78 @@ public class GameBase : Component
             else
                 Log.e("ActiveObject is NULL --->" + NameOfObject() + "  --->Type :" + Flag(flag));
         }
+    }
+
+    /// <summary>
+    /// Puts an owner's end state in place: each list in <paramref name="order"/>, at once, with the one-second fades
+    /// of the hidden and shown pictures, or reversed. A missing entry is logged and passed over.
+    /// </summary>
+    public void ApplyEndState(in EndStateLists lists, EndStateUse use, IReadOnlyList<EndStateList> order)
+    {
+        var now = use == EndStateUse.Restore;
+        var forward = use != EndStateUse.Flip;
+        foreach (var list in order)
+        {
+            switch (list)
+            {
+                case EndStateList.Hide when forward:
+                    HideImages(lists.Hide, now);
+                    break;
+                case EndStateList.Hide:
+                    ShowImages(lists.Hide, false);
+                    break;
+                case EndStateList.Show when forward:
+                    ShowImages(lists.Show, now);
+                    break;
+                case EndStateList.Show:
+                    HideImages(lists.Show, false);
+                    break;
+                case EndStateList.RayCastTrue:
+                    RayCastImages(lists.RayCastTrue, forward);
+                    break;
+                case EndStateList.RayCastFalse:
+                    RayCastImages(lists.RayCastFalse, !forward);
+                    break;
+                case EndStateList.ObjectsOn:
+                    ActiveObject(lists.ObjectsOn, forward);
+                    break;
+                case EndStateList.ObjectsOff:
+                    ActiveObject(lists.ObjectsOff, !forward);
+                    break;
+                case EndStateList.Visible:
+                    SetAlpha(lists.Visible, forward);
+                    break;
+                case EndStateList.Invisible:
+                    SetAlpha(lists.Invisible, !forward);
+                    break;
+            }
+        }
+    }
+
+    private void SetAlpha(List<Image?>? images, bool shown)
+    {
+        if (shown)
+            Visiable(images);
+        else
+            InVisiable(images);
+    }
+
+    /// <summary>Plays a dialogue paragraph unsaved and goes on when it ends; with no paragraph, goes on at once.</summary>
+    public static void PlayChat(string? id, Action next)
+    {
+        if (string.IsNullOrEmpty(id))
+            next();
+        else
+            Window_Chat.StartChat(id, next, false);
+    }
+
+    /// <summary>Switches the objects an animation stage wants on, then those it wants off, just before it plays.</summary>
+    public void SwitchBeforeAnim(AnimBeforAction? before)
+    {
+        if (before is null)
+            return;
+        ActiveObject(before.m_ObjActiveTrue, true);
+        ActiveObject(before.m_ObjActiveFalse, false);
     }
 
     /// <summary>Destroys every direct child with that name.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine.Content;
+using Game.Config;
 using Game.Core;
 using Game.UI;
 using Game.UI.Sound;
@@ -108,7 +110,7 @@ public class MPanelBase : PanelBase
             data.ExistSceneIndex = m_SceneinChapterID;
     }
 
-    public void ShowChat(string ID) => Window_Chat.StartChat(ID, null, false);
+    public void ShowChat([ContentKey(ContentKeys.Chat)] string ID) => Window_Chat.StartChat(ID, null, false);
 
     public void PlaySound(string str) => SoundManager.Instance?.PlayEffect(str);
 

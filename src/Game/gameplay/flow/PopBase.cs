@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Game.Config;
 using Game.Core;
 using Game.UI.Sound;
 using Game.UI.Windows;
@@ -166,7 +167,7 @@ public class PopBase : GameBase
 
     public void ShowTopTip(string id) => UIRoot.Instance?.ShowTopID(id, true);
 
-    public void ShowChat(string id) => Window_Chat.StartChat(id, null, false);
+    public void ShowChat([ContentKey(ContentKeys.Chat)] string id) => Window_Chat.StartChat(id, null, false);
 
     public void ShowChat(string id, Action? action) => Window_Chat.StartChat(id, action, false);
 

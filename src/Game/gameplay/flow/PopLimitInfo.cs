@@ -1,3 +1,6 @@
+using Engine.Content;
+using Game.Config;
+
 namespace Game.Gameplay;
 
 /// <summary>
@@ -10,5 +13,6 @@ public class PopLimitInfo
     public string[] m_StartOp = Array.Empty<string>();
     public string[] m_EndOp = Array.Empty<string>();
     public string m_TopID = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
 }

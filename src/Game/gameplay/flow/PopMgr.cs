@@ -247,7 +247,7 @@ public sealed class PopMgr : Singleton<PopMgr>, IMgr
             popBase.Open();
             return;
         }
-        GameBase.CanUITouch = false;
+        var touchHold = popBase.HoldUITouch();
         var offset = ZoomOffset(Input.mousePosition, new Vector2(Screen.width, Screen.height), root);
         var time = m_PanelMoveTimes;
         if (movetype == 2)
@@ -262,7 +262,7 @@ public sealed class PopMgr : Singleton<PopMgr>, IMgr
         popBase.DelayStart(time, () =>
         {
             ShowBack();
-            GameBase.CanUITouch = true;
+            touchHold.Dispose();
             popBase.Open();
         });
     }

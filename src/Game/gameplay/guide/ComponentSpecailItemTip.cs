@@ -10,6 +10,7 @@ public class ComponentSpecailItemTip : GameBase, IPointerClickHandler
     [ContentKey(ContentKeys.Item)]
     public string m_ItemName = "";
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_ItemChat = "";
     public bool m_IsSave;
     public string m_ItemTip = "";

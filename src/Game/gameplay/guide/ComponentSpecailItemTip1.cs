@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 
 namespace Game.Gameplay;
 
@@ -10,6 +12,7 @@ public class ComponentSpecailItemTip1 : GameBase, IPointerClickHandler
 {
     public ComponentSpecailItemTipInfo[] m_SpecialItem = [];
     public string m_NoItemTip = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_NoItemChat = "";
 
     /// <summary>The first entry for the selected bag item, or null.</summary>

@@ -11,5 +11,6 @@ public sealed class ComponentSpecailItemTipInfo
     public string m_ItemName = "";
 
     public string m_TopTip = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
 }

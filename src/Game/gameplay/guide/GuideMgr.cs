@@ -26,7 +26,11 @@ public sealed partial class GuideMgr : Component
 
     public static GuideMgr? Instance { get; private set; }
 
-    static GuideMgr() => RunLifetime.OnNewRun(static () => Instance = null);
+    static GuideMgr() => RunLifetime.OnNewRun(static () =>
+    {
+        Instance = null;
+        isGuide = false;
+    });
 
     /// <summary>Blocks touch while a step waits out its delay.</summary>
     public SceneObject? m_Mask;

@@ -10,7 +10,7 @@ namespace Game.Gameplay;
 /// the drag began, measured in its parent's rectangle through the game canvas' camera (so in any window size), and
 /// stays within <see cref="m_Min"/> and <see cref="m_Max"/>. Kinds add their own rules in the drag callbacks.
 /// </summary>
-public class DragBase : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class DragBase : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IContentChecked
 {
     public Vector2 m_Max = new(9999f, 9999f);
     public Vector2 m_Min = new(-9999f, -9999f);
@@ -28,6 +28,11 @@ public class DragBase : Component, IBeginDragHandler, IDragHandler, IEndDragHand
     public bool m_Init;
 
     private RectTransform? _trans;
+
+    string? IContentChecked.ContentFault() => ContentFault();
+
+    /// <summary>What in the content this kind of element cannot work with, or null; the base accepts any.</summary>
+    protected virtual string? ContentFault() => null;
     private RectTransform? _parent;
 
     public RectTransform? m_trans

@@ -86,7 +86,7 @@ public class Lock9Klotski : LockBase
         var target = GetNext(m_TriggerPos[index]);
         if (target < 0)
             return;
-        CanTouch = false;
+        var touchHold = HoldTouch(TouchLayer.Game);
         m_Maps[m_TriggerPos[index]] = -1;
         m_TriggerPos[index] = target;
         m_Maps[target] = index;
@@ -94,7 +94,7 @@ public class Lock9Klotski : LockBase
             m_Triggers[index]!.transform.TweenLocalMove(CellPos(target), m_MoveTime);
         DelayStart(m_MoveTime, () =>
         {
-            CanTouch = true;
+            touchHold.Dispose();
             if (CheckVictory())
                 LockOpen();
         });

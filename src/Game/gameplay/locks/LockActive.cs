@@ -49,10 +49,10 @@ public class LockActive : LockBase
                 list[index]!.TweenFade(m_Mykey[index], m_ShowTime);
         if (!NeedConditionCheck())
             return;
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         DelayStart(m_ShowTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             if (CheckVictory())
                 LockOpen();
         });

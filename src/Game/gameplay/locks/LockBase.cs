@@ -60,9 +60,12 @@ public class LockBase : BagPopBase
     public AnimationComponent? m_TweenAnim;
 
     public AnimBeforAction? m_AnimBeforeAction;
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_AnimBeforeChat = "";
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_AnimAfterChat = "";
     public bool m_IsleavePop;
+    [ContentKey(Config.ContentKeys.Chat)]
     public string m_LeaveChat = "";
 
     [ContentKey(Config.ContentKeys.Sound)]
@@ -111,14 +114,7 @@ public class LockBase : BagPopBase
     {
         m_TweenAnim?.SetComplete();
         RayCastImages(m_Triggers, false);
-        HideImages(m_HideImages, true);
-        ShowImages(m_ShowImages, true);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
+        ApplyEndState(EndLists, EndStateUse.Restore, EndStateOrder.Lock);
         m_LockOpend = true;
     }
 
@@ -154,9 +150,6 @@ public class LockBase : BagPopBase
         }
     }
 
-    /// <summary>What in the content this kind cannot work with (too few slots, a sprite index out of range), or null.</summary>
-    protected virtual string? ContentFault() => null;
-
     /// <summary>Puts the puzzle back to its start; the base has nothing to reset.</summary>
     public virtual void ReStart()
     {
@@ -184,6 +177,10 @@ public class LockBase : BagPopBase
         if (HasOverlayControls)
             Window_GameCW.RemoveGameCW(this);
     }
+
+    /// <summary>The lock's end-state lists.</summary>
+    public EndStateLists EndLists => new(m_HideImages, m_ShowImages, m_RayCastTrueImages, m_RayCastFalseImages,
+        m_ObjActiveTrue, m_ObjActiveFalse, m_VisiableImages, m_InVisiableImages);
 
     public bool HasOverlayControls => !string.IsNullOrEmpty(m_GameTipID) || m_HasSkip || m_HasRestart;
 
@@ -220,25 +217,16 @@ public class LockBase : BagPopBase
         {
             if (!string.IsNullOrEmpty(m_OpreationName))
                 GameDataMgr.SaveOperation(m_OpreationName, "1");
-            var bag = Bag;
             if (m_GetItemNames is { Count: > 0 })
-                bag?.GetItems(m_GetItemNames, true);
+                ItemTransfer.Give(m_GetItemNames, true);
             foreach (var id in m_DeleteItemNames)
-                if (!string.IsNullOrEmpty(id))
-                    bag?.DeleteItem(id, true);
+                ItemTransfer.Take(id);
             foreach (var limit in m_DeleteItemLimit)
-                if (limit is not null && !string.IsNullOrEmpty(limit.m_ItemName) && GameDataMgr.IsDoOperation(limit.m_KeyCompletes))
-                    bag?.DeleteItem(limit.m_ItemName, true);
+                if (limit is not null && GameDataMgr.IsDoOperation(limit.m_KeyCompletes))
+                    ItemTransfer.Take(limit.m_ItemName);
         }
         RayCastImages(m_Triggers, false);
-        HideImages(m_HideImages, false);
-        ShowImages(m_ShowImages, false);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
+        ApplyEndState(EndLists, EndStateUse.Play, EndStateOrder.Lock);
         m_LockOpend = true;
         if (m_CompleteClose)
             DelayStart(0f, () => PopMgr.Instance.CloseBagPop(false));
@@ -247,11 +235,7 @@ public class LockBase : BagPopBase
 
     private void PlayWinAnimation(Action next)
     {
-        if (m_AnimBeforeAction is { } before)
-        {
-            ActiveObject(before.m_ObjActiveTrue, true);
-            ActiveObject(before.m_ObjActiveFalse, false);
-        }
+        SwitchBeforeAnim(m_AnimBeforeAction);
         if (EngineObject.IsAlive(m_StageAnim))
         {
             m_StageAnim!.PlayAnim(next);
@@ -292,13 +276,5 @@ public class LockBase : BagPopBase
         }
         Log.i(LeaveChatLine);
         Window_Chat.StartChat(m_LeaveChat, LockOpen2, false);
-    }
-
-    private static void PlayChat(string id, Action next)
-    {
-        if (string.IsNullOrEmpty(id))
-            next();
-        else
-            Window_Chat.StartChat(id, next, false);
     }
 }

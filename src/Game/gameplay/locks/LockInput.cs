@@ -7,17 +7,8 @@ namespace Game.Gameplay;
 /// A lock without a display or an end to the entry: it keeps the last taps, as many as the code is long (zeros at
 /// first), and opens the moment they equal the code.
 /// </summary>
-public class LockInput : LockBase
+public class LockInput : CodeEntryLock
 {
-    public string m_TriggerSoundName = "";
-    public List<int> m_Key = new();
-
-    [NonSerialized]
-    public List<int> m_Mykey = new();
-
-    public bool m_IsTransparentUnclick;
-    public string m_FailSoundName = "";
-
     public override void Init(params object[] parameters)
     {
         m_Mykey = new List<int>(new int[m_Key.Count]);
@@ -44,6 +35,4 @@ public class LockInput : LockBase
         if (CheckVictory())
             LockOpen();
     }
-
-    public bool CheckVictory() => CodeEntry.Matches(m_Mykey, m_Key);
 }

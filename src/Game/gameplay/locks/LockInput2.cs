@@ -11,7 +11,7 @@ namespace Game.Gameplay;
 /// A keypad whose entry ends by itself: each accepted tap lights one more display slot, and once the code's length
 /// is entered the slots take the right or the wrong colour for a moment before the lock opens or starts over.
 /// </summary>
-public class LockInput2 : LockBase
+public class LockInput2 : CodeEntryLock
 {
     public const float ResultShowTime = 0.5f;
     public const float ResultEndTime = 1f;
@@ -21,14 +21,6 @@ public class LockInput2 : LockBase
     /// <summary>Entering, wrong, right.</summary>
     public List<Color> m_Colors = new();
 
-    public string m_TriggerSoundName = "";
-    public List<int> m_Key = new();
-
-    [NonSerialized]
-    public List<int> m_Mykey = new();
-
-    public bool m_IsTransparentUnclick;
-    public string m_FailSoundName = "";
     public string m_Econditon = "";
     public string m_ETopTip = "";
     public EventList m_BtnEvent = new();
@@ -70,12 +62,12 @@ public class LockInput2 : LockBase
             m_BtnEvent?.Invoke();
             return;
         }
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         var right = CheckVictory();
         DelayStart(ResultShowTime, () => Refresh(right ? 2 : 1));
         DelayStart(ResultEndTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             if (right)
                 LockOpen();
             else
@@ -91,8 +83,6 @@ public class LockInput2 : LockBase
     }
 
     public List<int> GetMyKeyList() => m_Mykey;
-
-    public bool CheckVictory() => CodeEntry.Matches(m_Mykey, m_Key);
 
     /// <summary>Lights as many slots as there are entered taps, in colour <paramref name="c"/>.</summary>
     public void Refresh(int c)

@@ -8,18 +8,10 @@ namespace Game.Gameplay;
 /// A lock whose entry ends with the confirm button: each tap adds its symbol to the display, newest in slot 0, and
 /// confirming compares the entry with the code; a wrong entry sounds and is cleared.
 /// </summary>
-public class LockInputConfirm : LockBase
+public class LockInputConfirm : CodeEntryLock
 {
     public List<Image?> m_KeyImgs = new();
     public List<Sprite?> m_KeySprs = new();
-    public string m_TriggerSoundName = "";
-    public List<int> m_Key = new();
-
-    [NonSerialized]
-    public List<int> m_Mykey = new();
-
-    public bool m_IsTransparentUnclick;
-    public string m_FailSoundName = "";
 
     public override void Init(params object[] parameters)
     {
@@ -71,8 +63,6 @@ public class LockInputConfirm : LockBase
         m_Mykey.Clear();
         Refresh();
     }
-
-    public bool CheckVictory() => CodeEntry.Matches(m_Mykey, m_Key);
 
     /// <summary>Shows the entered symbols newest first: slot 0 holds the last tap, older ones sit one slot further each.</summary>
     public void Refresh()

@@ -12,13 +12,13 @@ public class LockInputConfirm2 : LockInputConfirm
 
     protected override void WrongEntry()
     {
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         m_Mykey.Clear();
         for (var i = 0; i < m_Key.Count; i++)
             ShowSlot(i, m_FailShowSpr);
         DelayStart(FailShowTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             m_Mykey.Clear();
             Refresh();
         });

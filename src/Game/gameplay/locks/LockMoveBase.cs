@@ -67,10 +67,10 @@ public class LockMoveBase : LockBase
             SoundManager.Instance?.PlayEffect(m_TriggerSoundName);
         m_MyKey[index] = SlotLock.Step(m_MyKey[index], 1, m_MaxKey);
         m_MoveTrans[index]!.TweenAnchorPos(m_RegionPos[index] + m_Distance * m_MyKey[index], m_MoveTime);
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         DelayStart(m_MoveTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             if (SlotLock.Matches(m_MyKey, _code))
                 LockOpen();
         });

@@ -142,11 +142,11 @@ public class LockRotate2 : LockBase
         if (!string.IsNullOrEmpty(m_TriggerSoundName))
             SoundManager.Instance?.PlayEffect(m_TriggerSoundName);
         TurnOnly(index, step);
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         SlotLock.Save(this, index, m_MyKey[index]);
         DelayStart(m_RotateTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             if (SlotLock.Matches(m_MyKey, _code))
                 LockOpen();
             else

@@ -84,12 +84,12 @@ public class LockRotateBase : LockBase
             SoundManager.Instance?.PlayEffect(m_TriggerSoundName);
         m_MyKey[index] = SlotLock.Step(m_MyKey[index], 1, m_MaxKey);
         m_Trans[index]!.TweenLocalRotate(new Vector3(0f, 0f, m_Power), m_RotateTime, RotateMode.LocalAxisAdd);
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         for (var i = 0; i < m_MyKey.Count; i++)
             SlotLock.Save(this, i, m_MyKey[i], i == index);
         DelayStart(m_RotateTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             if (SlotLock.Matches(m_MyKey, new int[m_MyKey.Count]))
                 LockOpen();
         });

@@ -1,3 +1,6 @@
+using Engine.Content;
+using Game.Config;
+
 namespace Game.Gameplay;
 
 /// <summary>The bag item an operation needs selected, and what the player is told when it is missing or wrong.</summary>
@@ -12,6 +15,8 @@ public class OperSelectItem
 
     public string m_NoSelectItemTextID = "";
     public string m_FailedTopTextId = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_NoSelectItemChatID = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailedChatID = "";
 }

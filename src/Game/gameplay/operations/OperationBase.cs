@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using Game.UI;
 using Game.UI.Anim;
@@ -58,7 +60,9 @@ public class OperationBase : GameBase, IPointerClickHandler
     /// <summary>With both a tween sequence and an animation on the object, the tween plays first.</summary>
     public bool isTweenFirstRun;
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_BeforChat = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_EndChat = "";
 
     /// <summary>Fired at the start of completion, before anything is saved.</summary>
@@ -78,6 +82,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     /// <summary>Close the top close-up after the end chat.</summary>
     public bool m_IsLeavePop;
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_LeaveChat = "";
 
     [NonSerialized]
@@ -85,6 +90,10 @@ public class OperationBase : GameBase, IPointerClickHandler
 
     [NonSerialized]
     public StageAnimComponent? m_StageAnimCom;
+
+    // the game layer's block from the start of the step to its completion
+    [NonSerialized]
+    private IDisposable? _touchHold;
 
     /// <summary>The integer form of the stored value of the key (0 when absent or unreadable); setting it saves.</summary>
     public int m_Value
@@ -142,7 +151,9 @@ public class OperationBase : GameBase, IPointerClickHandler
             Bag?.RemoveItem(m_SelectItem.m_ItemName);
         if (!string.IsNullOrEmpty(m_soundName))
             SoundManager.Instance?.PlayEffect(m_soundName);
-        CanTouch = false;
+        // the step goes on while its own end state switches its object off, so its hold outlives that
+        _touchHold?.Dispose();
+        _touchHold = HoldTouch(TouchLayer.Game, keptWhileDisabled: true);
         SetSceneTaps(false);
         RunBeforChat(() => RunAnimStage(() =>
         {
@@ -154,7 +165,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     public virtual void RunBeforChat(Action callBack) => PlayChat(m_BeforChat, callBack);
 
     /// <summary>Applies the end state with its fades; they keep running under the next steps.</summary>
-    public virtual void RunTween() => ApplyEndState(false);
+    public virtual void RunTween() => ApplyEndState(EndLists, EndStateUse.Play, EndStateOrder.Operation);
 
     public virtual void RunEndChat(Action callBack) => PlayChat(m_EndChat, callBack);
 
@@ -195,7 +206,7 @@ public class OperationBase : GameBase, IPointerClickHandler
             if (!GetDeleteItem())
             {
                 Log.e(ItemStepFailedLine);
-                CanTouch = true;
+                ReleaseTouch();
                 return;
             }
             if (!string.IsNullOrEmpty(m_DeleteOperationName))
@@ -204,7 +215,7 @@ public class OperationBase : GameBase, IPointerClickHandler
                 m_Value = 1;
         }
         EventTrigger.Fire(m_CompleteCall);
-        CanTouch = true;
+        ReleaseTouch();
         callBack?.Invoke();
         if (m_EnterScene < 0 || ChapterMgr.nowChapter is not { } chapter)
             return;
@@ -215,47 +226,38 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     /// <summary>The end state at once, as a done step is shown when its panel is built.</summary>
-    public virtual void Complete() => ApplyEndState(true);
+    public virtual void Complete() => ApplyEndState(EndLists, EndStateUse.Restore, EndStateOrder.Operation);
 
     /// <summary>The reverse of the end state, with the same fades.</summary>
-    public virtual void FlipTween()
-    {
-        ShowImages(m_HideImages, false);
-        HideImages(m_ShowImages, false);
-        RayCastImages(m_RayCastTrueImages, false);
-        RayCastImages(m_RayCastFalseImages, true);
-        ActiveObject(m_ObjActiveTrue, false);
-        ActiveObject(m_ObjActiveFalse, true);
-        InVisiable(m_VisiableImages);
-        Visiable(m_InVisiableImages);
-    }
+    public virtual void FlipTween() => ApplyEndState(EndLists, EndStateUse.Flip, EndStateOrder.Operation);
+
+    /// <summary>The step's end-state lists.</summary>
+    public EndStateLists EndLists => new(m_HideImages, m_ShowImages, m_RayCastTrueImages, m_RayCastFalseImages,
+        m_ObjActiveTrue, m_ObjActiveFalse, m_VisiableImages, m_InVisiableImages);
 
     /// <summary>Gives and removes the step's items; false stops the completion before anything is saved.</summary>
     public virtual bool GetDeleteItem()
     {
-        var bag = Bag;
-        // without the bag the items would be lost while the key says they were given: keep the step undone instead
-        if (bag is null && HasItemChanges())
-            return false;
+        // the record takes every change; the bar, when open, follows, and rebuilds from the record when made later
         if (m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 })
-            GameDataMgr._ChapterData?.DeleteItem(m_SelectItem.m_ItemName);
+            ItemTransfer.Take(m_SelectItem.m_ItemName, fromBar: false);
         if (m_GetItemNames is { Count: > 0 })
-            bag?.GetItems(m_GetItemNames, m_ShowItemPop);
+            ItemTransfer.Give(m_GetItemNames, m_ShowItemPop);
         foreach (var id in m_DeleteItemNames)
             if (!string.IsNullOrEmpty(id))
-                bag?.DeleteItem(id, true);
+                ItemTransfer.Take(id);
         foreach (var gain in m_GetItemNames2)
         {
             if (gain is null || string.IsNullOrEmpty(gain.m_ItemName))
                 continue;
             if (gain.m_CompleteOp is { Count: > 0 } && !GameDataMgr.IsDoOperation(gain.m_CompleteOp))
-                bag?.GetItem(gain.m_ItemName, gain.isshow, !gain.isshow);
+                ItemTransfer.Give(gain.m_ItemName, gain.isshow, !gain.isshow, out _);
         }
         foreach (var loss in m_DeleteItems)
         {
             if (loss is null || string.IsNullOrEmpty(loss.m_ItemName) || !IsDeleteDue(loss))
                 continue;
-            if (bag is null || !bag.DeleteItem(loss.m_ItemName, true))
+            if (!ItemTransfer.Take(loss.m_ItemName))
                 Log.e(NothingToDeleteLine + loss.m_ItemName);
         }
         return true;
@@ -327,14 +329,16 @@ public class OperationBase : GameBase, IPointerClickHandler
             taps.enabled = enabled;
     }
 
+    private void ReleaseTouch()
+    {
+        _touchHold?.Dispose();
+        _touchHold = null;
+    }
+
     /// <summary>Plays the object's tween and animation in the order the step asks for, after the objects switched before.</summary>
     protected virtual void RunAnimStage(Action next)
     {
-        if (m_AnimBeforAction is { } before)
-        {
-            ActiveObject(before.m_ObjActiveTrue, true);
-            ActiveObject(before.m_ObjActiveFalse, false);
-        }
+        SwitchBeforeAnim(m_AnimBeforAction);
         var tween = EngineObject.IsAlive(m_AnimCom);
         var anim = EngineObject.IsAlive(m_StageAnimCom);
         if (tween && anim)
@@ -365,31 +369,6 @@ public class OperationBase : GameBase, IPointerClickHandler
     }
 
     protected virtual void PlayStageAnim(Action next) => m_StageAnimCom!.PlayAnim(next);
-
-    // The end state: the hidden and shown pictures fade over a second, or change at once when restoring.
-    private void ApplyEndState(bool isNowSet)
-    {
-        HideImages(m_HideImages, isNowSet);
-        ShowImages(m_ShowImages, isNowSet);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-    }
-
-    private static void PlayChat(string id, Action callBack)
-    {
-        if (string.IsNullOrEmpty(id))
-            callBack();
-        else
-            Window_Chat.StartChat(id, callBack, false);
-    }
-
-    private bool HasItemChanges() =>
-        m_GetItemNames is { Count: > 0 } || m_DeleteItemNames is { Count: > 0 } || m_GetItemNames2 is { Count: > 0 } ||
-        m_DeleteItems is { Count: > 0 } || m_SelectItem is { m_IsUseDelete: true, m_ItemName.Length: > 0 };
 
     private static bool IsDeleteDue(DeleteItem loss)
     {

@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using QuorBel.Core;
 
@@ -16,8 +18,11 @@ public class OperationChangeChat : GameBase, IPointerClickHandler
     public class OperationChangeInfo
     {
         public List<string> m_OrChangeOp = new();
+        [ContentKey(ContentKeys.Chat)]
         public string m_ChangeBeforeChat = "";
+        [ContentKey(ContentKeys.Chat)]
         public string m_ChangeAfterChat = "";
+        [ContentKey(ContentKeys.Chat)]
         public string m_ChangeLeaveChat = "";
 
         public bool Applies()

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine.Content;
+using Game.Config;
 using Game.Core;
 using Game.UI.Windows;
 using QuorBel.Core;
@@ -16,6 +18,7 @@ public class OperationConditon
     public const string ClickCountLine = "当前点击次数{0}";
 
     public List<string> m_Conditions = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
     public string m_TopTipID = "";
     public bool m_OnceChat;

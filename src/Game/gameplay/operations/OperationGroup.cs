@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using Game.UI.Anim;
 using Game.UI.Sound;
@@ -37,7 +39,9 @@ public class OperationGroup : GameBase
     public List<SceneObject?> m_ObjActiveFalse = new();
     public AnimBeforAction? m_AnimBeforAction = new();
     public bool isTweenFirstRun;
+    [ContentKey(ContentKeys.Chat)]
     public string m_BeforChat = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_EndChat = "";
     public EventTrigger m_BeforeAnimCall = new();
     public EventTrigger m_CompleteCall = new();
@@ -52,6 +56,9 @@ public class OperationGroup : GameBase
     // set when this panel's group has started its completion, for groups that carry no key
     [NonSerialized]
     private bool _completed;
+
+    [NonSerialized]
+    private IDisposable? _touchHold;
 
     public override void Init()
     {
@@ -124,34 +131,21 @@ public class OperationGroup : GameBase
     /// <summary>The end state at once and the key saved; no items, sound, chat or event.</summary>
     public void DoComplete()
     {
-        HideImages(m_HideImages, true);
-        ShowImages(m_ShowImages, true);
-        InVisiable(m_InVisiableImages);
-        Visiable(m_VisiableImages);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
+        ApplyEndState(EndLists, EndStateUse.Restore, EndStateOrder.GroupRestore);
         SaveKey();
     }
 
     public void GetDeleteItem()
     {
         foreach (var id in m_DeleteItemNames)
-        {
-            if (string.IsNullOrEmpty(id))
-                continue;
-            if (Bag is { } bag)
-                bag.DeleteItem(id, true);
-            else
-                GameDataMgr._ChapterData?.DeleteItem(id);
-        }
+            ItemTransfer.Take(id);
     }
 
     /// <summary>The presentation; <paramref name="callBack"/> is kept for overriders and not invoked.</summary>
     public virtual void CompleteTween(Action? callBack)
     {
-        CanTouch = false;
+        _touchHold?.Dispose();
+        _touchHold = HoldTouch(TouchLayer.Game, keptWhileDisabled: true);
         RunBeforChat(() =>
         {
             EventTrigger.Fire(m_BeforeAnimCall);
@@ -180,11 +174,7 @@ public class OperationGroup : GameBase
             });
             return;
         }
-        if (m_AnimBeforAction is { } before)
-        {
-            ActiveObject(before.m_ObjActiveTrue, true);
-            ActiveObject(before.m_ObjActiveFalse, false);
-        }
+        SwitchBeforeAnim(m_AnimBeforAction);
         Action endState = () =>
         {
             RunTween();
@@ -201,17 +191,7 @@ public class OperationGroup : GameBase
     }
 
     /// <summary>The end state with the one-second fades of the hidden and shown pictures.</summary>
-    public void RunTween()
-    {
-        HideImages(m_HideImages, false);
-        ShowImages(m_ShowImages, false);
-        RayCastImages(m_RayCastTrueImages, true);
-        RayCastImages(m_RayCastFalseImages, false);
-        ActiveObject(m_ObjActiveTrue, true);
-        ActiveObject(m_ObjActiveFalse, false);
-        Visiable(m_VisiableImages);
-        InVisiable(m_InVisiableImages);
-    }
+    public void RunTween() => ApplyEndState(EndLists, EndStateUse.Play, EndStateOrder.Operation);
 
     public void RunEndChat(Action callBack) => PlayChat(m_EndChat, callBack);
 
@@ -219,20 +199,15 @@ public class OperationGroup : GameBase
     {
         EventTrigger.Fire(m_CompleteCall);
         m_IsInOperation = false;
-        CanTouch = true;
+        _touchHold?.Dispose();
+        _touchHold = null;
     }
 
-    public virtual void FlipTween()
-    {
-        ShowImages(m_HideImages, false);
-        HideImages(m_ShowImages, false);
-        RayCastImages(m_RayCastTrueImages, false);
-        RayCastImages(m_RayCastFalseImages, true);
-        ActiveObject(m_ObjActiveTrue, false);
-        ActiveObject(m_ObjActiveFalse, true);
-        InVisiable(m_VisiableImages);
-        Visiable(m_InVisiableImages);
-    }
+    public virtual void FlipTween() => ApplyEndState(EndLists, EndStateUse.Flip, EndStateOrder.Operation);
+
+    /// <summary>The group's end-state lists.</summary>
+    public EndStateLists EndLists => new(m_HideImages, m_ShowImages, m_RayCastTrueImages, m_RayCastFalseImages,
+        m_ObjActiveTrue, m_ObjActiveFalse, m_VisiableImages, m_InVisiableImages);
 
     private void SaveKey()
     {
@@ -244,13 +219,5 @@ public class OperationGroup : GameBase
     {
         m_AnimCom!.OnEndCall = next;
         m_AnimCom.PlayTweener();
-    }
-
-    private static void PlayChat(string id, Action callBack)
-    {
-        if (string.IsNullOrEmpty(id))
-            callBack();
-        else
-            Window_Chat.StartChat(id, callBack, false);
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Content;
+using Game.Config;
 using Game.Core;
 using QuorBel.Core;
 
@@ -8,6 +10,7 @@ public class OperationItemChange : OperationItem
 {
     public List<string> m_ChangeConditons = new();
     public List<string> m_ChangeItems = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChangeEndChat = "";
 
     public override void CompleteTween(Action? callBack)

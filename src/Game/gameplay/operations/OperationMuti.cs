@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using QuorBel.Core;
 
@@ -16,6 +18,7 @@ public class OperationMuti : GameBase, IPointerClickHandler
     public string m_OneCompleteName = "";
     public List<OperationBase?> m_Ops = new();
     public List<string> m_PreOps = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailChatID = "";
     public string m_FailTopID = "";
     public string m_EmptyTopID = "";

@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using QuorBel.Core;
 
@@ -10,6 +12,7 @@ public class OperationMuti1 : GameBase, IPointerClickHandler
     public string m_OneCompleteName = "";
     public List<OperationItem?> m_Ops = new();
     public List<string> m_PreOps = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailChatID = "";
     public string m_FailTopID = "";
 

@@ -1,6 +1,8 @@
+using Engine.Content;
 using Engine.UI;
-using Game.UI.Sound;
+using Game.Config;
 using Game.Core;
+using Game.UI.Sound;
 using QuorBel.Core;
 
 namespace Game.Gameplay;
@@ -12,6 +14,7 @@ public class OperationMuti2 : GameBase, IPointerClickHandler
 
     public List<OperationBase?> m_Ops = new();
     public OperationBase? m_CompleteOp;
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailChatID = "";
     public string m_FailTopID = "";
 

@@ -21,7 +21,7 @@ public class OperationMuti3 : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        m_CurrentIndex = GameDataMgr.GetOperationValue(m_OperationName, -1);
+        m_CurrentIndex = StoredIndex.Read(m_OperationName, 0, m_Infos.Count - 1, -1);
     }
 
     public void OnPointerClick(PointerEventData? eventData)

@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using QuorBel.Core;
 
@@ -14,6 +16,7 @@ public class OperationMuti4 : GameBase, IPointerClickHandler
     public List<string> m_PreOps = new();
     public List<string> m_PreFailChats = new();
     public List<string> m_PreFailTips = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailChatID = "";
     public string m_FailTopID = "";
 

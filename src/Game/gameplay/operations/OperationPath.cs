@@ -34,7 +34,7 @@ public class OperationPath : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        m_PathIndex = GameDataMgr.GetOperationValue(m_PathName, -1);
+        m_PathIndex = StoredIndex.Read(m_PathName, 0, m_Paths.Count - 1, -1);
     }
 
     public void OnPointerClick(PointerEventData? eventData)

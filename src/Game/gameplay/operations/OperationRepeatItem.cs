@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 using Game.Core;
 using Game.UI.Sound;
 using QuorBel.Core;
@@ -15,12 +17,15 @@ public class OperationRepeatItem : GameBase, IPointerClickHandler
     public string m_OperationName = "";
     public string m_ItemName = "";
     public List<string> m_UnGetOp = new();
+    [ContentKey(ContentKeys.Chat)]
     public string m_UnGetChat = "";
     public string m_UnGetTopTip = "";
     public string m_PutSoundName = "";
     public string m_NoSelectItemTextID = "";
     public string m_FailedTopTextId = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_NoSelectItemChatID = "";
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailedChatID = "";
 
     [NonSerialized]

@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 
 namespace Game.Gameplay;
 
@@ -7,6 +9,7 @@ public class OperationSpecialItem : GameBase, IPointerClickHandler
 {
     public List<string> m_SpecialItem = new();
     public OperationItem? m_Op;
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
     public string m_TopTipID = "";
 

@@ -1,4 +1,6 @@
+using Engine.Content;
 using Engine.UI;
+using Game.Config;
 
 namespace Game.Gameplay;
 
@@ -9,6 +11,7 @@ public class OperationSpecialItem1 : GameBase, IPointerClickHandler
     public class OpSpecialItemInfo
     {
         public List<string> m_SpecialItem = new();
+        [ContentKey(ContentKeys.Chat)]
         public string m_ChatID = "";
         public string m_TopTipID = "";
     }

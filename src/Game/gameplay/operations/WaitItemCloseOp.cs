@@ -52,5 +52,9 @@ public class WaitItemCloseOp : GameBase
 
     protected override void Update() => WaitCloseItemDetail();
 
-    protected override void OnDisable() => m_WaitCoro = false;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_WaitCoro = false;
+    }
 }

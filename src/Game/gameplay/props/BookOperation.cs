@@ -50,6 +50,8 @@ public partial class BookOperation : GameBase, IPointerClickHandler
     /// <summary>A book without pages has nothing to flip to; it says so once at set-up and ignores taps.</summary>
     public bool IsInert => m_Pages.Count == 0;
 
+    protected override string? ContentFault() => IsInert ? "书没有页" : null;
+
     public override void Init()
     {
         base.Init();
@@ -62,7 +64,11 @@ public partial class BookOperation : GameBase, IPointerClickHandler
             InitBook();
     }
 
-    protected override void OnDestroy() => WaitCheckEnd();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        WaitCheckEnd();
+    }
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 
@@ -75,7 +81,7 @@ public partial class BookOperation : GameBase, IPointerClickHandler
         }
         foreach (var page in m_Pages)
             Show(page, false);
-        var saved = m_IsSave ? GameDataMgr.GetOperationValue(m_OperationName, 0) : 0;
+        var saved = m_IsSave ? StoredIndex.Read(m_OperationName, 0, m_Pages.Count, 0, clamp: true) : 0;
         var index = saved - 1;
         if (m_IsOpen && index < 0)
             index = 0;
@@ -116,10 +122,10 @@ public partial class BookOperation : GameBase, IPointerClickHandler
     /// <summary>For content bindings: holds the UI for a moment, then flips.</summary>
     public void WaitClick()
     {
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         DelayStart(WaitClickTime, () =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             Click();
         });
     }

@@ -61,6 +61,8 @@ public sealed class Window_Main : WindowBase
     // Flights in the air: the touch blocker stays up until the last of them has landed.
     private int _flights;
 
+    private IDisposable? _flightHold;
+
     static Window_Main() => RunLifetime.OnNewRun(static () => m_Instance = null);
 
     public static Window_Main? GetWindow() => m_Instance;
@@ -94,6 +96,7 @@ public sealed class Window_Main : WindowBase
 
     protected override void OnDestroy()
     {
+        TouchHolds.ReleaseAll(this, onlyDisableEnded: false);
         if (m_Instance == this)
             m_Instance = null;
     }
@@ -125,16 +128,18 @@ public sealed class Window_Main : WindowBase
     // ---- gains and losses ----
 
     /// <summary>Gives one item: recorded at once, then shown in the bar, by its detail window or a flight.</summary>
-    public BagItem? GetItem(string itemID, bool showPop = true, bool floating = true)
+    public BagItem? GetItem(string itemID, bool showPop = true, bool floating = true) =>
+        ItemTransfer.Give(itemID, showPop, floating, out _, this);
+
+    /// <summary>Gives several items: all are recorded at once, then shown one detail window at a time, the rest flying in together.</summary>
+    public void GetItems(IEnumerable<string>? itemarr, bool showItemPop) => ItemTransfer.Give(itemarr, showItemPop, this);
+
+    /// <summary>Shows one item already recorded: in its detail window (type 0, when asked and none is open) or by a flight.</summary>
+    internal BagItem? ShowGained(BagItemCfgsItem? row, bool showPop, bool floating)
     {
         UiServices.PlaySound(PickUpSound);
-        var row = Row(itemID);
         if (row is null)
-        {
-            Log.e("没有对应要获得的道具:" + itemID);
             return null;
-        }
-        GameDataMgr._ChapterData?.GetItem(row.ID);
         var slot = AddItem(row, floating);
         if (slot is null)
             return null;
@@ -145,21 +150,10 @@ public sealed class Window_Main : WindowBase
         return slot;
     }
 
-    /// <summary>Gives several items: all are recorded at once, then shown one detail window at a time, the rest flying in together.</summary>
-    public void GetItems(IEnumerable<string>? itemarr, bool showItemPop)
+    /// <summary>Shows items already recorded, one detail window at a time, the rest flying in together.</summary>
+    internal void ShowGained(List<BagItemCfgsItem> rows, bool showItemPop)
     {
-        m_Showgetwindowlist = new List<BagItemCfgsItem>();
-        foreach (var id in itemarr ?? [])
-        {
-            var row = Row(id);
-            if (row is null)
-            {
-                Log.e("不存在道具" + id);
-                continue;
-            }
-            GameDataMgr._ChapterData?.GetItem(row.ID);
-            m_Showgetwindowlist.Add(row);
-        }
+        m_Showgetwindowlist = new List<BagItemCfgsItem>(rows);
         NextItemWindow(showItemPop);
     }
 
@@ -363,7 +357,7 @@ public sealed class Window_Main : WindowBase
     public void GetItemAnim(BagItem item, bool noitemdetial)
     {
         _flights++;
-        BagUi.Show(GameRoot.Instance?.m_GameTouchGo, true);
+        _flightHold ??= TouchHolds.Take(this, TouchLayer.Game);
         StartCoroutine(FloatingImage(item, noitemdetial));
     }
 
@@ -390,7 +384,10 @@ public sealed class Window_Main : WindowBase
         m_FloatingImageStack.Push(image);
         _flights = Math.Max(0, _flights - 1);
         if (_flights == 0)
-            BagUi.Show(GameRoot.Instance?.m_GameTouchGo, false);
+        {
+            _flightHold?.Dispose();
+            _flightHold = null;
+        }
     }
 
     private Image NewFloatingImage()

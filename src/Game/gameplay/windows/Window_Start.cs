@@ -21,6 +21,9 @@ namespace Game.Gameplay;
 /// </summary>
 public sealed class Window_Start : WindowBase
 {
+    // keeps the UI blocked while the title animation plays
+    private IDisposable? _prologueHold;
+
     public const string HuaWeiChannel = "HuaWei";
 
     /// <summary>The chapter whose record the repair button can replace.</summary>
@@ -265,7 +268,8 @@ public sealed class Window_Start : WindowBase
     /// <summary>The title art zooms in while the start button waits, then appears; taps wait until it is over.</summary>
     public void PrologueAnim()
     {
-        SetTouchBlocked(true);
+        _prologueHold?.Dispose();
+        _prologueHold = TouchHolds.Take(this, TouchLayer.UI);
         _breathe?.Kill();
         _breathe = null;
         if (m_StartBtn is not null)
@@ -291,7 +295,8 @@ public sealed class Window_Start : WindowBase
 
     public void PrologueAnimEnd()
     {
-        SetTouchBlocked(false);
+        _prologueHold?.Dispose();
+        _prologueHold = null;
         if (!IsDestroyed)
             PlayStartBtnBreathe();
     }
@@ -309,12 +314,5 @@ public sealed class Window_Start : WindowBase
         var sound = SoundManager.Instance;
         sound?.StopLaterChangeBgm();
         sound?.BgmFadeOut(0.3f);
-    }
-
-    private static void SetTouchBlocked(bool blocked)
-    {
-        var blocker = UIRoot.Instance?.m_UITouchGo;
-        if (IsAlive(blocker))
-            blocker!.SetActive(blocked);
     }
 }

@@ -7,7 +7,9 @@ namespace Q_SDK;
 /// <summary>
 /// The one entry through which the game shows advertisements. Native replies are queued by the event listeners and
 /// run in this component's update, so every callback runs on the main thread in a known place of the frame. A reward
-/// callback runs at most once per show: true after the reward, false after a failure; a closed video never calls it.
+/// callback runs at most once per show: true after the reward, false after a failure, and false when the video was closed
+/// and no reward reply followed within <see cref="RewardAfterCloseSeconds"/> (some networks send the reward just after
+/// the close).
 /// </summary>
 public sealed class AdManager : MonoSingleton<AdManager>
 {
@@ -24,7 +26,15 @@ public sealed class AdManager : MonoSingleton<AdManager>
     public const string ShowCubeLine = "====显示 中间方形广告====";
     public const string HideCubeLine = "====隐藏 中间方形广告====";
 
+    public const string ClosedUnrewardedLine = "====:激励广告关闭,未发放奖励";
+
+    /// <summary>How long after a close a reward reply still pays the waiting callback.</summary>
+    public const float RewardAfterCloseSeconds = 1f;
+
     public readonly Queue<Action> callbackQueue = new();
+
+    // unscaled time of the reward close whose callback waits for a late reward reply; negative when none waits
+    private float _closedAt = -1f;
 
     public bool isBannerShow;
 
@@ -97,6 +107,17 @@ public sealed class AdManager : MonoSingleton<AdManager>
         // an action queued by an action runs in this same pass
         while (callbackQueue.TryDequeue(out var action))
             action();
+        if (_closedAt >= 0f && Time.realtimeSinceStartup - _closedAt >= RewardAfterCloseSeconds)
+        {
+            _closedAt = -1f;
+            var reward = OnAdRewarded;
+            OnAdRewarded = null;
+            if (reward is not null)
+            {
+                Log.i(ClosedUnrewardedLine, true);
+                reward(false);
+            }
+        }
         m_AdCtr?.Update();
     }
 
@@ -105,6 +126,7 @@ public sealed class AdManager : MonoSingleton<AdManager>
     public void ShowRewardAd(Action<bool>? action, ADTYPE type)
     {
         OnAdRewarded = action;
+        _closedAt = -1f;
         if (!IsInit)
             Log.i(NotInitLine, true);
         m_AdCtr?.ShowRewardAd(type);
@@ -113,11 +135,16 @@ public sealed class AdManager : MonoSingleton<AdManager>
     public void ShowRewardAdConfig(Action<bool>? action)
     {
         OnAdRewarded = action;
+        _closedAt = -1f;
         m_AdCtr?.ShowRewardAdConfig();
     }
 
     /// <summary>Shows again for the callback still waiting.</summary>
-    public void ShowRewardAd2() => m_AdCtr?.ShowRewardAd(ADTYPE.A_Auto);
+    public void ShowRewardAd2()
+    {
+        _closedAt = -1f;
+        m_AdCtr?.ShowRewardAd(ADTYPE.A_Auto);
+    }
 
     public bool IsInterAdOk(ADTYPE type) => m_AdCtr?.IsInterAdReady(type) ?? false;
 
@@ -250,8 +277,11 @@ public sealed class AdManager : MonoSingleton<AdManager>
     private void OnAdRewardClose(object? arg)
     {
         Log.i(RewardCloseLine, true);
-        callbackQueue.Enqueue(static () =>
+        callbackQueue.Enqueue(() =>
         {
+            // a callback still waiting hears false unless the reward reply follows soon
+            if (OnAdRewarded is not null)
+                _closedAt = Time.realtimeSinceStartup;
             OnRewardClose?.Invoke();
             OnAdClose?.Invoke();
         });

@@ -15,7 +15,20 @@ public sealed partial class IAPManager
     /// <summary>A gift answer is a few dozen bytes; a longer one is no answer.</summary>
     public const int MaxGiftAnswerBytes = 16 * 1024;
 
-    public void GiftExchange(string? giftCode, Action<GiftInfo?>? giftCall)
+    /// <summary>The text id of the words that ask the player to try a code again: the request failed, the code may be unspent.</summary>
+    public const string GiftTryAgainText = "ui_gift_retry";
+
+    public const string GiftFailedLine = "礼包码兑换请求失败,请玩家重试: ";
+
+    public void GiftExchange(string? giftCode, Action<GiftInfo?>? giftCall) =>
+        GiftExchange(giftCode, giftCall is null ? null : (gift, _) => giftCall(gift));
+
+    /// <summary>
+    /// As <see cref="GiftExchange(string?, Action{GiftInfo?}?)"/>; the callback's second argument is
+    /// <see cref="GiftTryAgainText"/> when the request itself failed (no answer, a server error, a cut body), so the
+    /// window can ask the player to try again, and null otherwise (a gift, or a used or invalid code).
+    /// </summary>
+    public void GiftExchange(string? giftCode, Action<GiftInfo?, string?>? giftCall)
     {
         if (Platform.IsEditor)
         {
@@ -24,13 +37,16 @@ public sealed partial class IAPManager
         }
         if (Platform.IsDvn)
         {
-            iap?.GiftExchange(giftCode ?? "", giftCall);
+            iap?.GiftExchange(giftCode ?? "", giftCall is null ? null : gift => giftCall(gift, null));
             return;
         }
         QuOrBelGiftExchange(giftCode, giftCall);
     }
 
-    public void QuOrBelGiftExchange(string? giftCode, Action<GiftInfo?>? giftCall)
+    public void QuOrBelGiftExchange(string? giftCode, Action<GiftInfo?>? giftCall) =>
+        QuOrBelGiftExchange(giftCode, giftCall is null ? null : (gift, _) => giftCall(gift));
+
+    public void QuOrBelGiftExchange(string? giftCode, Action<GiftInfo?, string?>? giftCall)
     {
         if (Platform.IsEditor)
         {
@@ -39,7 +55,7 @@ public sealed partial class IAPManager
         }
         if (string.IsNullOrEmpty(giftCode))
         {
-            giftCall?.Invoke(null);
+            giftCall?.Invoke(null, null);
             return;
         }
         NativeLoadingDialog.ShowLoading("", GiftWaitMessage);
@@ -47,13 +63,18 @@ public sealed partial class IAPManager
         QuorBel.Core.HttpClient.GetOnce(GiftSetting.UrlFor(giftCode), ret =>
         {
             NativeLoadingDialog.HideLoading();
-            var answer = ret.isOk ? ReadGift(ret.text) : null;
-            giftCall?.Invoke(answer);
+            if (!ret.isOk)
+            {
+                Log.w(GiftFailedLine + ret.code.ToString(CultureInfo.InvariantCulture) + " " + Logger.Cut(ret.msg));
+                giftCall?.Invoke(null, GiftTryAgainText);
+                return;
+            }
+            giftCall?.Invoke(ReadGift(ret.text), null);
         }, MaxGiftAnswerBytes);
     }
 
-    private void EditorGift(Action<GiftInfo?>? giftCall) =>
-        giftCall?.Invoke(new GiftInfo { value = GetBuyNumByID(2).ToString(CultureInfo.InvariantCulture) });
+    private void EditorGift(Action<GiftInfo?, string?>? giftCall) =>
+        giftCall?.Invoke(new GiftInfo { value = GetBuyNumByID(2).ToString(CultureInfo.InvariantCulture) }, null);
 
     /// <summary>The gift a reply body gives, or null for a used or invalid code and for a body that is not a gift.</summary>
     public GiftInfo? ReadGift(string? body)

@@ -19,10 +19,15 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     public const string BuyPref = "IAPBuy";
     public const string NotInitLine = "----------------- 内购还未初始化成功 -----------";
     public const float LateDeliveryPeriod = 3f;
+    public const string DuplicateOrderLine = "==重复的订单,不再发放:";
+    public const string NoRecordLine = "==存档未加载,购买的金币未能写入:";
 
     private static readonly WaitForSeconds LateWait = new(LateDeliveryPeriod);
     private static Dictionary<string, string> m_IAPSettingDic = new();
     private static readonly Stack<IAPResult> buyResultStack = new();
+
+    // orders delivered in this run, for a purchase answered twice before the global record is loaded
+    private static readonly HashSet<string> deliveredOrders = new(StringComparer.Ordinal);
 
     static IAPManager() => RunLifetime.OnNewRun(static () =>
     {
@@ -30,6 +35,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         m_IAPSettingDic = new Dictionary<string, string>();
         Interlocked.Increment(ref _settingsReads);
         buyResultStack.Clear();
+        deliveredOrders.Clear();
         _prepared = null;
     });
 
@@ -60,7 +66,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
 
     public bool IsIAPBuy
     {
-        get => Preferences.GetInt(BuyPref, 0) > 0;
+        get => Preferences.GetInt(BuyPref, 0) > 0 || GameDataMgr._GloablUserData?.PaidUser == true;
         set
         {
             Log.i("====付费用户状态保存=======");
@@ -200,26 +206,55 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         {
             if (item is not null && OnPaySuccess is not null)
             {
-                IsIAPBuy = true;
-                TakePaySuccess()!(true, new IAPResult(ID));
+                var result = new IAPResult(ID) { orderId = GameAnalysis.NewOrderId() };
+                if (Deliver(result))
+                    TakePaySuccess()!(true, result);
             }
             return;
         }
         if (item is null || iap is null)
             return;
         var expected = item.ID.ToString(CultureInfo.InvariantCulture);
-        iap.BuyProduct(item, (ok, id) =>
+        // the purchase's own order id, for a back-end that gives none: an answer repeated for it is delivered once
+        var ownOrder = GameAnalysis.NewOrderId();
+        iap.BuyProduct(item, (ok, id, orderId) =>
         {
+            var order = string.IsNullOrEmpty(orderId) ? ownOrder : orderId;
             if (id != expected)
             {
                 // the buyer waits for this purchase's answer: an answer for another item is its failure
                 Log.w("===购买的ID和返回的ID不同,不做处理");
-                BuyResult(new IAPResult(item.ID, IAPResult.ErrorType.Other));
+                BuyResult(new IAPResult(item.ID, IAPResult.ErrorType.Other) { orderId = order });
                 return;
             }
             Log.i("===IAPRegister BuyResult");
-            BuyResult(ok ? new IAPResult(item.ID) : new IAPResult(item.ID, IAPResult.ErrorType.Other));
+            BuyResult(ok ? new IAPResult(item.ID) { orderId = order } : new IAPResult(item.ID, IAPResult.ErrorType.Other) { orderId = order });
         });
+    }
+
+    /// <summary>
+    /// Writes a paid result's delivery before anyone hears of it: its gold, the paid flag and its order id go into the
+    /// global record in one save, and the save queue is flushed, so a kill after the reward shows loses none of them.
+    /// False for an order already delivered, which nobody hears of again.
+    /// </summary>
+    private bool Deliver(IAPResult result)
+    {
+        var order = result.orderId;
+        var data = GameDataMgr._GloablUserData;
+        if (order.Length > 0 && (deliveredOrders.Contains(order) || data?.HasDelivered(order) == true))
+        {
+            Log.w(DuplicateOrderLine + order);
+            return false;
+        }
+        if (order.Length > 0)
+            deliveredOrders.Add(order);
+        if (data is null)
+            Log.w(NoRecordLine + result.ID.ToString(CultureInfo.InvariantCulture));
+        else
+            data.AddDelivery(result.BuyNum, order);
+        DataSaveHelper.Flush();
+        IsIAPBuy = true;
+        return true;
     }
 
     /// <summary>
@@ -228,8 +263,8 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     /// </summary>
     public void BuyResult(IAPResult iapRet)
     {
-        if (iapRet.isSuc)
-            IsIAPBuy = true;
+        if (iapRet.isSuc && !Deliver(iapRet))
+            return;
         var buyer = TakePaySuccess();
         if (buyer is null)
         {
@@ -256,11 +291,11 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         m_IAPtype = iAPtype;
         iap = backend;
         backend.Init(IAP_Config);
-        backend.SetExtraGameData(OnBackendLateDelivery);
+        backend.SetExtraGameData(new Action<bool, string, string?>(OnBackendLateDelivery));
     }
 
     /// <summary>A back-end's own late delivery: a paid one is a success, one the back-end reports unpaid a failure.</summary>
-    private void OnBackendLateDelivery(bool ok, string id)
+    private void OnBackendLateDelivery(bool ok, string id, string? orderId)
     {
         Log.i("==补单来了-------ID:" + id);
         if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var itemId))
@@ -269,6 +304,9 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
             return;
         }
         var result = ok ? new IAPResult(itemId) : new IAPResult(itemId, IAPResult.ErrorType.Other);
+        result.orderId = orderId ?? "";
+        if (result.isSuc && !Deliver(result))
+            return;
         if (_extraGameData is not null)
         {
             Log.i("==补单--处理补单中-------");

@@ -11,6 +11,9 @@ public sealed class IAPResult
     public string errorMsg = "";
     public ErrorType errorType;
 
+    /// <summary>The order this result answers: the store's order id, or one the manager gave the purchase.</summary>
+    public string orderId = "";
+
     public IAPResult()
     {
     }

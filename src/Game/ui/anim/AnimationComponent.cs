@@ -62,6 +62,9 @@ public class AnimationComponent : GameBase
         return this;
     }
 
+    // the UI stays blocked while the sequence plays
+    private IDisposable? _playHold;
+
     /// <summary>Plays the sequence with UI input blocked; the owner sets <see cref="OnEndCall"/> just before.</summary>
     public virtual void PlayTweener()
     {
@@ -72,7 +75,8 @@ public class AnimationComponent : GameBase
         }
         if (m_Tweener is null || !m_Tweener.IsActive)
             InitSequence();
-        CanUITouch = false;
+        _playHold?.Dispose();
+        _playHold = HoldUITouch();
         m_Tweener!.Play();
     }
 
@@ -91,13 +95,18 @@ public class AnimationComponent : GameBase
         m_CompleteCall?.Invoke();
         OnEndCall?.Invoke();
         Log.i("啊?");
-        CanUITouch = true;
+        _playHold?.Dispose();
+        _playHold = null;
         InitSequence();
     }
 
     public void PlaySound(string key) => SoundManager.Instance?.PlayEffect(key);
 
-    protected override void OnDestroy() => m_Tweener?.Kill();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        m_Tweener?.Kill();
+    }
 
     private static Tween? MakeStep(AnimComInfo info, bool inserted)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Content;
+using Game.Config;
 using Game.Core;
 using Game.Gameplay;
 using Game.UI.Post;
@@ -28,6 +29,7 @@ public class CutSceneAnim : Component
     [Serializable]
     public class CutSceneAnimEventInfo
     {
+        [ContentKey(ContentKeys.Chat)]
         public string m_ChatID = "";
         public string m_EffectSoundName = "";
         public bool ispause;

@@ -17,10 +17,10 @@ public class StageAnimComponent : GameBase
             callback?.Invoke();
             return;
         }
-        CanUITouch = false;
+        var touchHold = HoldUITouch();
         m_Anim.PlayAnim(() =>
         {
-            CanUITouch = true;
+            touchHold.Dispose();
             callback?.Invoke();
         });
     }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.UI;
+using Game.Config;
 
 namespace Game.UI.Buttons;
 
@@ -18,6 +19,7 @@ public class LimitButton : Component, IPointerClickHandler
 
     public string m_FailTopID = "";
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_FailChatID = "";
 
     /// <summary>True when every key of <see cref="m_LimitOps"/> is done.</summary>

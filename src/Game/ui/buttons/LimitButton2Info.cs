@@ -1,3 +1,6 @@
+using Engine.Content;
+using Game.Config;
+
 namespace Game.UI.Buttons;
 
 /// <summary>One stage of a staged button: open from its start keys until its end keys, with its own refusal.</summary>
@@ -8,6 +11,7 @@ public class LimitButton2Info
 
     public List<string> m_EndCondtion = new();
 
+    [ContentKey(ContentKeys.Chat)]
     public string m_ChatID = "";
 
     public string m_TopID = "";

@@ -32,5 +32,9 @@ public class LightAnimComponent : GameBase
 
     public void Kill() => MotionTweens.KillOf(m_Img);
 
-    protected override void OnDestroy() => Kill();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Kill();
+    }
 }

@@ -80,6 +80,7 @@ public sealed class SoundLoopCompoent : GameBase
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         // Only a component that started a task stops one here: the runner is not to be made again while the scene
         // is being torn down.
         if (IsAlive(m_Runner))

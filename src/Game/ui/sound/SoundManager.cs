@@ -27,6 +27,8 @@ public sealed class SoundManager : Component
 
     private static SoundManager? m_Instance;
 
+    static SoundManager() => RunLifetime.OnNewRun(static () => m_Instance = null);
+
     public AudioListener? m_AudioListener;
     public AudioSource? m_ASBGM;
     public AudioSource? m_ASEffect;

@@ -8,6 +8,8 @@ namespace Game.Tests.Auth;
 public class CloudRestoreSafetyTests
 {
     private const string Prefs = """{"IsAgreement":{"t":"s","v":"1"}}""";
+    private const string NewPrefs = """{"IsAgreement":{"t":"s","v":"2"}}""";
+    private const string NewRecord = """{"idName":"new"}""";
 
     public static TheoryData<string> Refused => new() { "slip", "absolute", "drive", "bomb", "over the cap", "cut", "empty file" };
 
@@ -92,7 +94,7 @@ public class CloudRestoreSafetyTests
             CosArchiveTests.Write(Path.Combine(root, "quorbel", "quorbel.data"), "old record");
             CosArchiveTests.Write(Path.Combine(root, "quorbel", "data", "gone.txt"), "old");
             CosArchiveTests.WriteArchive(CosZipUtil.DownloadedArchive,
-                (Preferences.FileName, "new prefs"), ("quorbel.data", "new record"), ("FVData/slot1", "s1"), ("data/a.txt", "a"), ("db/b.db", "b"));
+                (Preferences.FileName, NewPrefs), ("quorbel.data", NewRecord), ("FVData/slot1", "s1"), ("data/a.txt", "a"), ("db/b.db", "b"));
             var checks = 0;
             var killed = false;
             CosRestore.CrashPoint = moved =>
@@ -113,7 +115,7 @@ public class CloudRestoreSafetyTests
                 {
                     whole = Snapshot(root);
                     Assert.Equal(
-                        ["prefs.json=new prefs", "quorbel/FVData/slot1=s1", "quorbel/data/a.txt=a", "quorbel/db/b.db=b", "quorbel/quorbel.data=new record"],
+                        ["prefs.json=" + NewPrefs, "quorbel/FVData/slot1=s1", "quorbel/data/a.txt=a", "quorbel/db/b.db=b", "quorbel/quorbel.data=" + NewRecord],
                         whole);
                     continue;
                 }
@@ -135,6 +137,70 @@ public class CloudRestoreSafetyTests
             Assert.True(checks > 0);
         }
         Assert.NotNull(whole);
+    }
+
+    [Fact]
+    public void After_a_restore_what_memory_held_is_read_again_so_later_saves_keep_the_restored_save()
+    {
+        using var rig = new CosRig();
+        var root = Application.persistentDataPath;
+        KvDataConfig.saveType = KvDataSaveType.File;
+        KvDataConfig.fileSavePath = root + "/quorbel/FVData";
+        DataSaveHelper.ManualFlush = true;
+        DataSaveHelper.Start();
+        Preferences.SetString("name", "mine");
+        Preferences.SetInt(Q_SDK.IAPManager.BuyPref, 1);
+        Preferences.Save();
+        UserData.GetData().SetIDName("mine");
+        var global = GameDataMgr._GloablUserData = BaseUserData<GloablUserData>.Load("");
+        global.Gold = 5;
+        global.SaveData(); // still waiting in the queue when the restore comes
+        CosArchiveTests.WriteArchive(CosZipUtil.DownloadedArchive,
+            (Preferences.FileName, """{"name":{"t":"s","v":"theirs"}}"""),
+            ("quorbel.data", """{"idName":"theirs"}"""),
+            ("FVData/GloablUserData", """{"Gold":40,"UnLockChapter":2}"""));
+
+        Assert.True(CosArchiveTests.Await(rig, cb => CosZipUtil.UnZipData(cb, true)));
+
+        Assert.Equal("theirs", Preferences.GetString("name"));
+        Assert.Equal("theirs", UserData.GetData().idName);
+        Assert.Equal(40, GameDataMgr._GloablUserData!.Gold);
+        // the next saves of each store start from the restored save
+        Preferences.SetInt("later", 1);
+        Preferences.Save();
+        GameDataMgr._GloablUserData.AddGold(1);
+        DataSaveHelper.Flush();
+        var prefs = File.ReadAllText(Path.Combine(root, Preferences.FileName));
+        Assert.Contains("theirs", prefs, StringComparison.Ordinal);
+        Assert.DoesNotContain("mine", prefs, StringComparison.Ordinal);
+        Assert.Contains("\"Gold\":41", KvData.GetString("GloablUserData"), StringComparison.Ordinal);
+        Assert.Contains("theirs", File.ReadAllText(UserData.FilePath), StringComparison.Ordinal);
+        // a restored archive from before the purchase does not take the paid flag back
+        Assert.Equal(1, Preferences.GetInt(Q_SDK.IAPManager.BuyPref));
+    }
+
+    [Fact]
+    public void The_storage_work_folders_that_hold_copies_of_the_save_are_open_to_their_owner_alone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var rig = new CosRig(init: false);
+        var root = Application.persistentDataPath;
+        // work folders an earlier version left open to all
+        Directory.CreateDirectory(CosConst.downlocalDir);
+        File.SetUnixFileMode(CosConst.path, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(CosConst.downlocalDir, (UnixFileMode)0b111_101_101);
+        CosArchiveTests.Write(Path.Combine(root, Preferences.FileName), Prefs);
+        CosArchiveTests.Write(Path.Combine(root, "quorbel", "FVData", "save.txt"), "mine");
+        CosMgr.Instance.Init(CosProjectName.other, Path.Combine(root, "quorbel"), CosRegionType.CN);
+
+        Assert.True(CosArchiveTests.Await(rig, cb => CosZipUtil.ZipData(cb, false)));
+        File.Copy(Path.Combine(CosConst.putdataPath, CosConst.putdataFileName), CosZipUtil.DownloadedArchive);
+        Assert.True(CosArchiveTests.Await(rig, cb => CosZipUtil.UnZipData(cb, false)));
+
+        Assert.True(File.Exists(Path.Combine(CosZipUtil.UnpackFolder, Preferences.FileName)));
+        foreach (var dir in Directory.GetDirectories(CosConst.path, "*", SearchOption.AllDirectories).Prepend(CosConst.path))
+            Assert.True(File.GetUnixFileMode(dir) == (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute), dir + " is " + File.GetUnixFileMode(dir));
     }
 
     private static long DirSize(string dir) => Directory.GetFiles(dir, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Engine;
@@ -15,14 +14,13 @@ public sealed class SaveKillTests
     public void Records_survive_fifty_kills_in_the_middle_of_saving()
     {
         using var s = new SaveFolder();
-        var child = Path.Combine(AppContext.BaseDirectory, "SaveKillChild.dll");
         var random = new Random(6007);
         long lastDone = 0;
         long next = 1;
 
         for (var run = 0; run < 50; run++)
         {
-            var lines = RunAndKill(child, s.Host.DataPath, next, random.Next(0, 60));
+            var lines = RunAndKill(s.Host.DataPath, next, random.Next(0, 60));
             foreach (var line in lines)
                 if (line.StartsWith("done ", StringComparison.Ordinal))
                     lastDone = Math.Max(lastDone, long.Parse(line[5..], CultureInfo.InvariantCulture));
@@ -49,14 +47,13 @@ public sealed class SaveKillTests
     public void A_tap_that_gives_an_item_never_leaves_the_item_on_disk_without_its_key_whatever_the_kill_moment()
     {
         using var s = new SaveFolder();
-        var child = Path.Combine(AppContext.BaseDirectory, "SaveKillChild.dll");
         var random = new Random(4099);
         var completed = 0;
         for (var run = 0; run < 40; run++)
         {
             // the first run lets one tap complete before its kill: a busy machine can make every tap of a fresh
             // process outlast the random delays, which would leave the loop untested
-            var lines = RunAndKill(child, s.Host.DataPath, 0, random.Next(0, 40), "tap", afterFirstDone: run == 0);
+            var lines = RunAndKill(s.Host.DataPath, 0, random.Next(0, 40), "tap", afterFirstDone: run == 0);
             completed += lines.Count(l => l.StartsWith("done ", StringComparison.Ordinal));
             var text = KvData.GetString("Chapter0", "");
             if (text.Length == 0)
@@ -69,42 +66,17 @@ public sealed class SaveKillTests
         Assert.True(completed > 0, "the child never completed a tap");
     }
 
-    private static List<string> RunAndKill(string child, string dataPath, long firstPeriod, int delayMs, string? mode = null, bool afterFirstDone = false)
+    private static List<string> RunAndKill(string dataPath, long firstPeriod, int delayMs, string? mode = null, bool afterFirstDone = false)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(child);
-        info.ArgumentList.Add(dataPath);
-        info.ArgumentList.Add(firstPeriod.ToString(CultureInfo.InvariantCulture));
+        var args = new List<string> { dataPath, firstPeriod.ToString(CultureInfo.InvariantCulture) };
         if (mode is not null)
-            info.ArgumentList.Add(mode);
-        var lines = new List<string>();
-        var ready = new ManualResetEventSlim();
-        var done = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-                return;
-            lock (lines)
-                lines.Add(e.Data);
-            ready.Set();
-            if (e.Data.StartsWith("done ", StringComparison.Ordinal))
-                done.Set();
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the child did not start");
+            args.Add(mode);
+        using var process = new KillChild(args.ToArray());
+        Assert.True(process.WaitFor(_ => true, TimeSpan.FromSeconds(30)), "the child did not start");
         if (afterFirstDone)
-            Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "the child did not complete a round");
+            Assert.True(process.WaitFor(l => l.StartsWith("done ", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), "the child did not complete a round");
         Thread.Sleep(delayMs);
-        process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        lock (lines)
-            return lines.ToList();
+        process.Kill();
+        return process.Lines;
     }
 }

@@ -13,7 +13,7 @@ public class TipChatComponentTests
     {
         rig.Host.Advance(0.1f);
         rig.ClearTip();
-        var hit = rig.Host.TapObject(PathOf(target.gameObject));
+        var hit = rig.Host.TapObject(HeadlessHost.PathOf(target.gameObject));
         if (hit != target.gameObject)
             return "missed";
         if (Window_Chat.isOpen)

@@ -140,8 +140,10 @@ public class ChapterFlowTests
     {
         using var game = new SampleGame(null);
         game.RunUntil(() => WindowManager.Instance?.GetWindow<Window_Declaration>() is not null, "the declaration window");
-        GameDataMgr.ChapterAbCfgs!.maxChapter = 2;
-        ChapterMgr.StartChapter(2, null);
+        // a chapter number past the content's last, let through by the table
+        var missing = GameDataMgr.ChapterAbCfgs!.maxChapter + 1;
+        GameDataMgr.ChapterAbCfgs.maxChapter = missing;
+        ChapterMgr.StartChapter(missing, null);
         game.RunUntil(() => Logged(game, ChapterMgr.MissingChapterLine), "the missing chapter");
         game.WaitForCurtains();
         Assert.Null(ChapterMgr.nowChapter);
@@ -151,7 +153,7 @@ public class ChapterFlowTests
         // and a chapter that exists can still be started from there
         ChapterMgr.StartChapter(1, null);
         game.WaitForChapter();
-        Assert.Equal("Scene_Exit", game.SceneName);
+        Assert.Equal(Game.Tests.Chapters.ChapterLegs.FirstScene(1), game.SceneName);
     }
 
     [Fact]

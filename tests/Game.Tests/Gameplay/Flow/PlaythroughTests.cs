@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
+using Game.Tests.Chapters;
 using Game.UI.Windows;
 using QuorBel.Core;
 using Q_SDK;
@@ -35,7 +36,7 @@ public class PlaythroughTests
         Enumerable.Range(0, 3).Select(i => Engine.HeadlessHost.FindByPath(Keypad + "Lamp" + i)!.GetComponent<Engine.UI.Image>()!);
 
     /// <summary>Taps the keypad on the open desk close-up and checks its overlay: rule, restart and skip where the keypad puts them.</summary>
-    private static Window_GameCW OpenKeypad(SampleGame game)
+    internal static Window_GameCW OpenKeypad(SampleGame game)
     {
         game.TapAt(SampleGame.PopFrame + Desk + "Keypad", 0.3f);
         Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
@@ -52,7 +53,7 @@ public class PlaythroughTests
             .Where(c => c.enabled)
             .Select(c => c.sprite!.Name.Replace("calc_digit_", "", StringComparison.Ordinal)));
 
-    private static void PressKey(SampleGame game, int digit)
+    internal static void PressKey(SampleGame game, int digit)
     {
         game.Host.TapReachable(Keypad + "Key" + digit);
         game.Host.Step();
@@ -65,7 +66,7 @@ public class PlaythroughTests
         return game.Settle();
     }
 
-    private static List<string> TapSceneChats(SampleGame game, string child) => TapChats(game, game.ScenePath(child));
+    internal static List<string> TapSceneChats(SampleGame game, string child) => TapChats(game, game.ScenePath(child));
 
     [Fact]
     public void Chapter_0_plays_from_the_room_through_the_desk_and_the_door_to_the_hall_and_restarts_where_it_was_left()
@@ -280,6 +281,12 @@ public class PlaythroughTests
             // the intro was seen: no second first entry
             Assert.DoesNotContain(again.Host.LogLines, l => l.Contains(ChapterMgr.FirstEntryLine, StringComparison.Ordinal));
             PlayTheHallToTheEnd(again);
+            again.Tap(again.WaitForWindow<Window_ChapterTrans>().transform, "BtnNext");
+            if (SimAdOverlay.Showing is not null)
+                again.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
+            again.WaitForChapter();
+            Assert.Equal(("Chapter1", ChapterLegs.FirstScene(1)), (ChapterMgr.nowChapter!.gameObject.Name, again.SceneName));
+            Assert.Empty(again.Errors);
         }
     }
 
@@ -438,7 +445,7 @@ public class PlaythroughTests
     [Theory]
     [InlineData("Desktop", false)]
     [InlineData("Oppo", true)]
-    public void From_the_declaration_through_both_chapters_to_the_ending(string channel, bool adForChapter1)
+    public void From_the_declaration_through_chapter_0_into_chapter_1_and_on_to_the_next_window(string channel, bool adForChapter1)
     {
         using var game = new SampleGame(chapter: null);
         FrontEndRig.Channel(channel);
@@ -461,7 +468,7 @@ public class PlaythroughTests
         game.EndChapterByDevButton();
         var trans = game.WaitForWindow<Window_ChapterTrans>();
         Assert.Equal(1, trans.chapterindex);
-        Assert.Equal(("第一章", "清晨的门"), (trans.m_Title1!.text, trans.m_ChapterNameText!.text));
+        Assert.Equal(("第一章", "夜路"), (trans.m_Title1!.text, trans.m_ChapterNameText!.text));
         Assert.Equal(adForChapter1, trans.m_AdImg!.activeSelf);
         Assert.Null(ChapterMgr.nowChapter);
         Assert.Contains("\"end\":true", game.SavedRecord("Chapter0", t => t.Contains("\"end\":true", StringComparison.Ordinal)), StringComparison.Ordinal);
@@ -473,22 +480,16 @@ public class PlaythroughTests
             game.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
         }
         game.WaitForChapter();
-        Assert.Equal(("Chapter1", "Scene_Exit"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
+        Assert.Equal(("Chapter1", ChapterLegs.FirstScene(1)), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         var global = game.SavedRecord("GloablUserData", t => t.Contains("\"UnLockChapter\":1", StringComparison.Ordinal));
         Assert.Contains("\"NowChapter\":1", global, StringComparison.Ordinal);
 
+        // the next chapter's window follows, now behind an advertisement on every channel
         game.EndChapterByDevButton();
-        var anim = game.WaitForWindow<Window_Anim>();
-        game.RunUntil(() => anim.m_Animator is not null, "the end animation to load");
-        Assert.Equal("End_C1", anim.m_Animator!.clip!.name);
-        var end = game.WaitForWindow<Window_End>();
-        Assert.False(anim.isOpen);
-        Assert.True(end.m_IsPlay);
-        var chapter1 = game.SavedRecord("Chapter1", t => t.Contains("\"end\":true", StringComparison.Ordinal));
-        Assert.Contains("\"End_C1\":\"1\"", chapter1, StringComparison.Ordinal);
+        trans = game.WaitForWindow<Window_ChapterTrans>();
+        Assert.Equal((2, "第二章", "雨夜旅店", true), (trans.chapterindex, trans.m_Title1!.text, trans.m_ChapterNameText!.text, trans.m_AdImg!.activeSelf));
+        game.SavedRecord("Chapter1", t => t.Contains("\"end\":true", StringComparison.Ordinal));
         game.SavedRecord("GloablUserData", t => t.Contains("\"NowChapter\":2", StringComparison.Ordinal));
-        game.RunUntil(() => !end.m_IsPlay, "the ending to play", seconds: 60);
-        Assert.True(end.m_BtnGroup!.activeSelf);
         Assert.Empty(game.Errors);
     }
 
@@ -599,7 +600,7 @@ public class PlaythroughTests
     // The hall: the machine answers per item, the shelf refuses some items, the vase takes the gear and gives it
     // back, and the three latches, each behind its own wrapper, complete their group; with the hall's locks solved the
     // chapter's group ends chapter 0 into chapter 1.
-    private static void PlayTheHallToTheEnd(SampleGame game)
+    internal static void PlayTheHallToTheEnd(SampleGame game)
     {
         var bag = Window_Main.GetWindow()!;
         void Hold(string id)
@@ -669,17 +670,11 @@ public class PlaythroughTests
         record = game.SavedRecord("Chapter0", t => t.Contains("\"end\":true", StringComparison.Ordinal));
         Assert.Equal("1", SavedKey(record, "C0_AllLocks"));
         Assert.False(game.LogHas("开发: 结束本章"));
-
-        game.Tap(trans.transform, "BtnNext");
-        if (SimAdOverlay.Showing is not null)
-            game.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
-        game.WaitForChapter();
-        Assert.Equal(("Chapter1", "Scene_Exit"), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         Assert.Empty(game.Errors);
     }
 
     // Parts of the bag share their names (every slot is a "BagItem"), so they are tapped by object through the hit test.
-    private static void Tap(SampleGame game, Transform target)
+    internal static void Tap(SampleGame game, Transform target)
     {
         var p = BagRig.ScreenPointOf((RectTransform)target);
         game.Host.PointerDown(p);

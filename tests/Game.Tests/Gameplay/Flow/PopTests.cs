@@ -106,7 +106,7 @@ public class PopTests
         Assert.Equal(Vector3.Zero, chapterRoot.localPosition);
         Assert.True(rig.Touch.enabled);
         Assert.Equal(-1, rig.Data.ExistPopIndex);
-        Assert.Equal(deskOpener.Name, rig.Host.HitAt(rig.Host.ScreenPointOf(TapRig.PathOf(deskOpener.transform)))?.Name);
+        Assert.Equal(deskOpener.Name, rig.Host.HitAt(rig.Host.ScreenPointOf(HeadlessHost.PathOf(deskOpener.transform.gameObject)))?.Name);
     }
 
     [Theory]

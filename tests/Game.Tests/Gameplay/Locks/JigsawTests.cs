@@ -50,7 +50,7 @@ public class JigsawTests
 
     private static void Drag(LockRig rig, JigsawPart piece, Vector2 by)
     {
-        var press = rig.Host.ScreenPointOf(TapRig.PathOf(piece.transform)) + new Vector2(5, -5);
+        var press = rig.Host.ScreenPointOf(HeadlessHost.PathOf(piece.transform.gameObject)) + new Vector2(5, -5);
         rig.Host.PointerDown(press);
         rig.Host.PointerMove(press + Begin);
         rig.Host.Step();

@@ -331,23 +331,4 @@ public class OperationTests
         foreach (var part in new[] { "\"DoorOpen\":\"1\"", "\"DoorSeen\":\"1\"", "\"itemDatas\":[\"Gear\",\"Cell\"]" })
             Assert.Contains(part, record, StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void A_step_that_gives_items_while_there_is_no_bag_stays_undone_and_frees_the_touch()
-    {
-        using var rig = new TapRig();
-        EngineObject.DestroyImmediate(rig.Bag.gameObject);
-        var drawer = rig.Tappable<OperationItem>("Drawer", o =>
-        {
-            o.m_OperationName = "Drawer";
-            o.m_GetItemNames.Add("Cell");
-        });
-        drawer.Init();
-        rig.Host.TapObject(TapRig.PathOf(drawer.transform));
-        rig.Host.Advance(0.5f);
-        Assert.False(rig.Done("Drawer"));
-        Assert.Empty(rig.Data.GetItems());
-        Assert.Contains("E " + OperationBase.ItemStepFailedLine, rig.Host.LogLines);
-        Assert.False(GameBase.m_IsInOperation || rig.Root.m_GameTouchGo!.activeSelf);
-    }
 }

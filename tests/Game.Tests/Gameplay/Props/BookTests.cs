@@ -67,7 +67,7 @@ public class BookTests
 
         public void PressRead()
         {
-            Host.TapObject(TapRig.PathOf(Window.m_BtnPos!));
+            Host.TapObject(HeadlessHost.PathOf(Window.m_BtnPos!.gameObject));
             Host.Step();
         }
 

@@ -50,7 +50,7 @@ public class DrawingSurfaceTests
         /// <summary>Presses on the first pixel, moves through the next ones frame by frame, and releases.</summary>
         public void Stroke(int count)
         {
-            Vector2 At(int i) => Rig.Host.ScreenPointOf(TapRig.PathOf(Dirt.transform)) +
+            Vector2 At(int i) => Rig.Host.ScreenPointOf(HeadlessHost.PathOf(Dirt.transform.gameObject)) +
                                  new Vector2((Writable[i].X + 0.5f) * 10 - 20, (Writable[i].Y + 0.5f) * 10 - 20);
             Rig.Host.PointerDown(At(0));
             Rig.Host.Step();

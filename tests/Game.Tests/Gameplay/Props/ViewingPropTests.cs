@@ -64,7 +64,7 @@ public class ViewingPropTests
 
         public Image TorchImg { get; }
 
-        public Vector2 Screen(Vector2 local) => Rig.Host.ScreenPointOf(TapRig.PathOf(Light.transform)) + local;
+        public Vector2 Screen(Vector2 local) => Rig.Host.ScreenPointOf(HeadlessHost.PathOf(Light.transform.gameObject)) + local;
 
         /// <summary>
         /// Drags the beam by the given travel, in steps, through the real pointer; the travel counts from where the
@@ -161,7 +161,7 @@ public class ViewingPropTests
         using var c = new Cellar();
         if (beamX != 0 || beamY != 0)
             c.DragBeam(new Vector2(beamX, beamY));
-        var hit = c.Rig.Host.TapObject(TapRig.PathOf(c.Below.transform));
+        var hit = c.Rig.Host.TapObject(HeadlessHost.PathOf(c.Below.transform.gameObject));
         c.Rig.Settle(0.5f);
         // the overlay is the front-most object, so every tap lands on it first
         Assert.Equal("Dark", hit?.Name);
@@ -261,7 +261,7 @@ public class ViewingPropTests
 
         public void Drag(Vector2 travel)
         {
-            var from = Rig.Host.ScreenPointOf(TapRig.PathOf(Lens.transform));
+            var from = Rig.Host.ScreenPointOf(HeadlessHost.PathOf(Lens.transform.gameObject));
             Rig.Host.PointerDown(from);
             Rig.Host.Step();
             Rig.Host.PointerMove(from + travel * 0.5f);

@@ -161,15 +161,15 @@ public class AnimationAndEndingTests
             Preferences.SetString(Authentication_Flow.AuthenticationSucKey, "1");
         Window_Anim.LoadTemplate = (bundle, asset, done) => done(FrontEndRig.ReadTemplate(bundle, asset));
         rig.Global.SetNowChapter(1);
-        var chapter = Chapter(1, "End_C1");
+        var chapter = Chapter(1, "End_C5");
         chapter.ChapterEnd();
         rig.Host.Step();
         var anim = rig.Open<Window_Anim>()!;
-        Assert.Equal("End_C1", anim.m_Animator!.clip!.name);
+        Assert.Equal("End_C5", anim.m_Animator!.clip!.name);
         rig.Host.Advance(6.1f);
         Assert.Null(rig.Open<Window_Anim>());
         Assert.True(BaseUserData<ChapterUserData>.Load("Chapter1").End);
-        Assert.Equal("1", BaseUserData<ChapterUserData>.Load("Chapter1").GetValue("End_C1", null));
+        Assert.Equal("1", BaseUserData<ChapterUserData>.Load("Chapter1").GetValue("End_C5", null));
         Assert.Equal(2, rig.StoredGlobal.NowChapter);
         Assert.Equal(authenticated, analytics.Sent("Chapter1_Completed"));
         rig.Host.Advance(1.1f);
@@ -202,10 +202,10 @@ public class AnimationAndEndingTests
         var end = rig.Open<Window_End>()!;
         Assert.True(end.m_IsPlay);
         Assert.False(end.m_BtnGroup!.activeSelf);
-        rig.Host.PointerDown(rig.Host.ScreenPointOf(FrontEndRig.PathOf(end.m_AnimBtn!.transform)));
+        rig.Host.PointerDown(rig.Host.ScreenPointOf(HeadlessHost.PathOf(end.m_AnimBtn!.transform.gameObject)));
         rig.Host.Step();
         Assert.Equal(Window_End.HeldSpeed, end.m_Animator!.speed);
-        rig.Host.PointerUp(rig.Host.ScreenPointOf(FrontEndRig.PathOf(end.m_AnimBtn.transform)));
+        rig.Host.PointerUp(rig.Host.ScreenPointOf(HeadlessHost.PathOf(end.m_AnimBtn.transform.gameObject)));
         Assert.Equal(1f, end.m_Animator.speed);
 
         rig.Host.Advance(12.1f);

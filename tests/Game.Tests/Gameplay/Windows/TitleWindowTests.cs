@@ -166,7 +166,7 @@ public class TitleWindowTests
     {
         using var rig = new FrontEndRig(maxChapter: 4);
         rig.Global.NowChapter = current;
-        KvData.SetString("Chapter4", keyDone ? "{\"kvData\":{\"C4_Repairable\":\"1\"}}" : "{\"kvData\":{\"Other\":\"1\"}}");
+        KvData.SetString("Chapter4", keyDone ? "{\"kvData\":{\"C4_Album_Flag\":\"1\"}}" : "{\"kvData\":{\"Other\":\"1\"}}");
         var title = OpenTitle(rig);
         rig.Tap(title, "BtnDelete");
         Assert.Equal(offered, title.m_SpecialBtn!.activeSelf);
@@ -176,7 +176,10 @@ public class TitleWindowTests
         rig.Host.Step();
         rig.Tap(rig.Open<Window_CW>()!, "Panel/YesNo/BtnYes");
         var repaired = BaseUserData<ChapterUserData>.Load("Chapter4");
-        Assert.True(repaired.IsDo("C4_Hall_Door", false));
+        // the packed record hands the album's stash back: the photo in the bag, the album no longer holding it
+        Assert.False(repaired.IsDo(title.m_Contion, false));
+        Assert.Equal(["C4_Photo"], repaired.GetItems());
+        Assert.True(repaired.IsDo("C4_GetPhoto", false));
         Assert.Equal(title.m_TA!.text, FrontEndRig.Stored("Chapter4"));
     }
 
@@ -233,7 +236,7 @@ public class TitleWindowTests
         Assert.Equal(1f, setting.m_BgmSlider!.value);
 
         // a press at the left end of the music slider
-        var bar = FrontEndRig.PathOf(setting.m_BgmSlider.transform);
+        var bar = HeadlessHost.PathOf(setting.m_BgmSlider.transform.gameObject);
         var at = rig.Host.ScreenPointOf(bar) - new System.Numerics.Vector2(170, 0);
         rig.Host.PointerDown(at);
         rig.Host.PointerUp(at);

@@ -9,9 +9,9 @@ public sealed class AdManagerTests
     [InlineData(SimAdNetwork.RewardThenClose, "True", 1)]
     [InlineData(SimAdNetwork.CloseThenReward, "True", 1)]
     [InlineData(SimAdNetwork.DoubleReward, "True", 1)]
-    [InlineData(SimAdNetwork.CloseOnly, "", 1)]
+    [InlineData(SimAdNetwork.CloseOnly, "False", 1)]
     [InlineData(SimAdNetwork.Silent, "", 0)]
-    public void A_rewarded_video_pays_once_after_its_reward_reply_and_never_after_a_close_alone(string outcome, string paid, int closes)
+    public void A_rewarded_video_pays_once_after_its_reward_reply_and_a_close_alone_answers_false(string outcome, string paid, int closes)
     {
         using var rig = new AdRig(new SimAdsConfig { showMs = 500, reloadMs = 0, rewardOutcome = outcome });
         var results = new List<bool>();
@@ -27,10 +27,12 @@ public sealed class AdManagerTests
 
         rig.Host.Advance(1f);
         Assert.Null(SimAdOverlay.Showing);
+        // a close alone is answered once the time a late reward reply may take has passed
+        rig.Host.Advance(AdManager.RewardAfterCloseSeconds + 0.1f);
         Assert.Equal(paid, string.Join(",", results));
         Assert.Equal(closes, closed);
         Assert.Equal(1, rig.Net.CountOf("showRewardVideo"));
-        var rewardReplies = outcome == SimAdNetwork.DoubleReward ? 2 : paid.Length > 0 ? 1 : 0;
+        var rewardReplies = outcome == SimAdNetwork.DoubleReward ? 2 : paid == "True" ? 1 : 0;
         Assert.Equal(rewardReplies, rig.Host.LogLines.Count(l => l.EndsWith(AdManager.RewardLine, StringComparison.Ordinal)));
     }
 

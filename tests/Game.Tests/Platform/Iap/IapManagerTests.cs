@@ -109,6 +109,7 @@ public sealed class IapManagerTests
     [InlineData("never", "", "")]
     [InlineData("other", "False 1", "")]
     [InlineData("late", "", "True 1")]
+    [InlineData("twice", "True 1", "")]
     public void The_simulated_back_end_answers_as_scripted(string outcome, string buyer, string late)
     {
         var config = PlatformSimConfig.Parse("{\"iap\":{\"backend\":\"sim\",\"outcome\":\"" + outcome + "\",\"lateSeconds\":0.05}}");
@@ -119,10 +120,13 @@ public sealed class IapManagerTests
         run.Manager.OnExtraGameData = (ok, r) => delivered.Add(ok + " " + r.ID);
 
         run.Manager.BuyProduct(1, (ok, r) => bought.Add(ok + " " + r.ID));
-        run.Platform.Pump(() => delivered.Count > 0, outcome == "late" ? 600 : 30);
+        bool Repeated() => run.Host.LogLines.Any(l => l.Contains(IAPManager.DuplicateOrderLine, StringComparison.Ordinal));
+        run.Platform.Pump(() => delivered.Count > 0 || Repeated(), outcome is "late" or "twice" ? 600 : 30);
 
         Assert.Equal((1, buyer, late), (backend.Purchases, string.Join(";", bought), string.Join(";", delivered)));
-        Assert.Equal(outcome == "success", run.Manager.IsIAPBuy);
+        Assert.Equal(outcome is "success" or "late" or "twice", run.Manager.IsIAPBuy);
+        // the same order answered again is delivered once
+        Assert.Equal(outcome == "twice", Repeated());
         Assert.Equal(outcome == "other", run.Host.HasLogLine("===购买的ID和返回的ID不同,不做处理"));
     }
 
@@ -163,12 +167,13 @@ public sealed class IapManagerTests
         run.Manager.OnExtraGameData = (ok, r) => late.Add(r);
 
         backend.Late!(false, "2");
+        Assert.False(run.Manager.IsIAPBuy);
         backend.Late!(true, "2");
         backend.Late!(true, "two");
 
         Assert.Equal([(false, "未知错误"), (true, "")], late.Select(r => (r.isSuc, r.errorMsg)));
         Assert.True(run.Host.HasLogLine("==补单 ID解析错误-------ID:two"));
-        Assert.False(run.Manager.IsIAPBuy);
+        Assert.True(run.Manager.IsIAPBuy);
     }
 
     [Fact]

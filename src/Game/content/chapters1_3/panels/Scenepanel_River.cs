@@ -1,0 +1,8 @@
+using Game.Gameplay;
+
+namespace Game.Chapters;
+
+/// <summary>A scene panel of its own kind; until its hooks are written it behaves as the base.</summary>
+public class Scenepanel_River : MPanelBase
+{
+}

@@ -1,0 +1,9 @@
+using Game.Tests.Gameplay;
+
+namespace Game.Tests.Chapters;
+
+/// <summary>Chapter 5's leg of the whole-game playthrough: from the scene it was entered at to its end.</summary>
+internal static class Chapter5Leg
+{
+    public static void Play(SampleGame game) => ChapterLegs.Walk(game, 5);
+}
