@@ -210,11 +210,19 @@ public class PlaythroughTests
             var tips = game.WaitForWindow<Window_Tips>();
             string Page() => tips.m_CurrentLoadChapterTips[tips.m_PageIndex].ID;
             Assert.Equal(("0_1", true, false), (Page(), tips.m_Cover!.activeSelf, tips.m_NextBtn!.enabled));
+            // an arrow that leads nowhere is not drawn at all, its sign neither
+            bool Drawn(string arrow) => tips.transform.Find("Panel/" + arrow + "/Label")!.GetComponent<Engine.UI.Text>()!.enabled;
+            Assert.False(Drawn("PreBtn") || Drawn("NextBtn"));
             game.Tap(tips.transform, "Panel/GetHintBtn");
             Assert.Equal("门锁着：地毯上的钥匙能打开它。选中钥匙，再点门。", tips.m_ClueText!.text);
             // the keypad's hint is behind the player already: the next page is the hall's
             game.Tap(tips.transform, "Panel/NextBtn");
             Assert.Equal(("0_3", true, true), (Page(), tips.m_Cover.activeSelf, tips.m_AdBtnText!.activeSelf));
+            // on the page still behind its advertisement the back arrow shows and leads back
+            Assert.True(Drawn("PreBtn") && !Drawn("NextBtn"));
+            game.Tap(tips.transform, "Panel/PreBtn");
+            Assert.Equal("0_1", Page());
+            game.Tap(tips.transform, "Panel/NextBtn");
             game.Tap(tips.transform, "Panel/GetHintBtn");
             Assert.NotNull(SimAdOverlay.Showing);
             game.RunUntil(() => SimAdOverlay.Showing is null && !tips.m_Cover.activeSelf, "the advertisement to unlock the hint");
