@@ -628,6 +628,23 @@ public sealed class Window_Main : WindowBase
         var puzzle = Window_GameCW.ButtonsShown;
         PlaceGoodsBtn(_goodsInfoBtn, puzzle);
         PlaceGoodsBtn(_goodsInfoBtn2, puzzle);
+        ShowMoreSigns();
+    }
+
+    /// <summary>The signs at the bar's ends that say slots lie beyond them; the bar scrolls by a drag.</summary>
+    public SceneObject? m_MoreLeft;
+
+    public SceneObject? m_MoreRight;
+
+    // a sign at each end of the slots while slots lie hidden beyond it
+    private void ShowMoreSigns()
+    {
+        if (m_BagItemContainer is null || m_BagItemContainer.parent is not RectTransform view)
+            return;
+        var x = m_BagItemContainer.anchoredPosition.X;
+        var width = m_BagItemContainer.sizeDelta.X;
+        SetActive(m_MoreLeft, x < -1f);
+        SetActive(m_MoreRight, x + width > view.rect.width + 1f);
     }
 
     private void PlaceGoodsBtn(SceneObject? button, bool overPuzzle)

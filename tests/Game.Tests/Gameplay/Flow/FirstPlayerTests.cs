@@ -304,6 +304,22 @@ public class FirstPlayerTests
         }
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, true)]
+    public void The_bar_shows_a_sign_at_the_end_beyond_which_slots_lie(int items, bool scrolled)
+    {
+        var ids = new[] { "C0_Coin", "C0_Gear", "C0_Cloth", "C0_Cell", "C0_Case", "C0_Token", "C0_Fuse" }.Take(items);
+        var list = string.Join(",", ids.Select(i => "\"" + i + "\""));
+        using var game = InTheHall(HallSave(Hall.Replace("\"itemDatas\":[]", "\"itemDatas\":[" + list + "]", StringComparison.Ordinal)));
+        game.Settle(1f);
+        var bar = Window_Main.GetWindow()!;
+        Assert.Equal(items, bar.m_ItemList.Count(s => !s.IsEmpty));
+        // the last slots came in at the right, so the first ones lie beyond the left end
+        Assert.Equal((scrolled, false), (bar.m_MoreLeft!.activeSelf, bar.m_MoreRight!.activeSelf));
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_reading_button_leaves_with_the_desk_close_up_and_comes_back_with_it()
     {
