@@ -39,7 +39,11 @@ internal static class SimBoot
     {
         if (QuorBel.Authentication.AuthenticationAsset.GetConfig() is not { } asset)
             return;
-        QuorBel.Authentication.AuthenticationAsset.Override(asset.WithHosts(services.Http.BaseUrl));
+        var local = asset.WithHosts(services.Http.BaseUrl);
+        // the developer panel's test cases run against the same stand-in: test mode signs as the stand-in expects
+        if (string.IsNullOrEmpty(local.appID_test))
+            (local.appID_test, local.secretKey_test, local.bizId_test) = (asset.appID, asset.secretKey, asset.bizId);
+        QuorBel.Authentication.AuthenticationAsset.Override(local);
         var c = services.RealName.Config;
         c.appID = asset.appID;
         c.secretKey = asset.secretKey;

@@ -40,10 +40,13 @@ public sealed class SimAdOverlay : Component
         cover.gameObject.AddComponent<Image>().color = CoverColour;
         Label(cover, "Word", "AD", 200, new Vector2(0f, 80f), new Vector2(600f, 260f));
         Label(cover, "Kind", KindName(kind), 44, new Vector2(0f, -110f), new Vector2(600f, 80f));
+        var countdown = Label(cover, "Countdown", "", 56, new Vector2(0f, -220f), new Vector2(600f, 90f));
         var overlay = root.AddComponent<SimAdOverlay>();
         overlay.Kind = kind;
         overlay._left = Math.Max(0f, seconds);
         overlay._done = done;
+        overlay._countdown = countdown;
+        overlay.ShowLeft();
         Showing = overlay;
         return overlay;
     }
@@ -94,6 +97,20 @@ public sealed class SimAdOverlay : Component
         _left -= Time.unscaledDeltaTime;
         if (_left <= 0f)
             End();
+        else
+            ShowLeft();
+    }
+
+    /// <summary>The whole seconds the show still runs, as its countdown reads them.</summary>
+    public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, _left));
+
+    private Text? _countdown;
+
+    // the countdown in whole seconds, as a video ad shows it in its corner
+    private void ShowLeft()
+    {
+        if (_countdown is not null)
+            _countdown.text = SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture) + " 秒";
     }
 
     private void End()

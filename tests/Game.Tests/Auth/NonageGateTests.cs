@@ -143,6 +143,25 @@ public class NonageGateTests
         Assert.Null(Pop_NonageTip.instance);
     }
 
+    [Theory]
+    [InlineData("Link_Rules")]
+    [InlineData("Link_Parents")]
+    public void Either_link_of_the_tip_opens_the_rules_page_in_the_in_app_web_view(string link)
+    {
+        using var rig = new RealNameRig();
+        GetServerTime.Zone = China;
+        Preferences.SetString(AuthData.IdNumberKey, Minor);
+        Authentication_Flow.Init_internal(null);
+        Pop_NonageTip.IfNeedOpen(Authentication_Flow.RootTransform, null);
+        rig.Host.Step(2);
+        var opened = new List<string>();
+        rig.Gate.App!.Browser = opened.Add;
+        Assert.NotNull(rig.Host.TapObject("AuthenticationRoot/Content/Pop_NonageTip/Panel/" + link));
+        Assert.Equal(["https://www.quorbel.example/nonage_cn.html"], opened);
+        Assert.True(rig.Host.HasLogLine(NonageRequest.ClickLine));
+        Assert.NotNull(Pop_NonageTip.instance);
+    }
+
     /// <summary>Runs the gate at the trusted time and answers "in" (with ", root hidden" when the canvas went) or "tip".</summary>
     internal static string Gate(RealNameRig rig, long unix)
     {

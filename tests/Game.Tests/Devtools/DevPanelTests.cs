@@ -7,7 +7,7 @@ namespace Game.Tests.Devtools;
 
 public sealed class DevPanelTests
 {
-    private static readonly string[] RootOrder = ["关闭", "总游戏时长", "本次游戏时长", "打开" + LogWindow.WindowName, "一般", "章节", "道路测试"];
+    private static readonly string[] RootOrder = ["关闭", "总游戏时长", "本次游戏时长", "打开" + LogWindow.WindowName, "一般", "章节", "道路测试", "实名测试"];
 
     [Fact]
     public void Escape_opens_the_root_page_in_the_registration_order_and_the_labels_show_their_texts()
@@ -38,6 +38,10 @@ public sealed class DevPanelTests
         Assert.Equal("章节", DevGUIRenderer.m_CurrentContainer!.NameID);
         rig.Click("返回");
         Assert.Equal("Root", DevGUIRenderer.m_CurrentContainer!.NameID);
+        rig.Click("实名测试");
+        Assert.Equal(["返回", "测试码", "测试模式: 关", "用例1", "用例2", "用例3", "用例4", "用例5", "用例6", "用例7", "用例8",
+            "开发身份 认证", "开发身份 查询", "开发身份 登录上报", "开发身份 登出上报"], rig.Page);
+        rig.Click("返回");
         rig.Click("关闭");
         Assert.False(DevGUIRenderer.IsOpen);
     }

@@ -104,6 +104,9 @@ internal sealed class TapRig : IDisposable
 
     public Canvas Touch { get; }
 
+    /// <summary>Whether the scene's tap areas answer taps; a step that plays switches this, leaving them drawn.</summary>
+    public bool TouchTaps => Touch.GetComponent<GraphicRaycaster>()!.enabled;
+
     public Window_Main Bag { get; }
 
     /// <summary>The text the top tip banner shows; "" when none was shown since the last <see cref="ClearTip"/>.</summary>

@@ -21,6 +21,7 @@ namespace Game.Core;
 [JsonSerializable(typeof(QuorBel.Authentication.AuthenticationAsset))]
 [JsonSerializable(typeof(QuorBel.Authentication.AuthenticationSetting))]
 [JsonSerializable(typeof(QuorBel.Authentication.PermissionCfg))]
+[JsonSerializable(typeof(QuorBel.Authentication.AuthenticationTestCases))]
 [JsonSerializable(typeof(QuorBel.Authentication.CosSetting))]
 [JsonSerializable(typeof(Quorbel.CfgNew.CheckNewConfig.DevServerSetting))]
 [JsonSerializable(typeof(QuorBel.Core.HttpSetting))]
@@ -29,6 +30,7 @@ namespace Game.Core;
 [JsonSerializable(typeof(Q_SDK.SelfADSetting))]
 [JsonSerializable(typeof(Q_SDK.TimeSources))]
 [JsonSerializable(typeof(Q_SDK.QSDKSetting))]
+[JsonSerializable(typeof(Q_SDK.PrivacyUrlAsset))]
 internal sealed partial class PackedSettingsJson : JsonSerializerContext
 {
     /// <summary>The generated reader of the record type, or null for a type this context does not cover.</summary>

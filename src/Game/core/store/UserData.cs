@@ -8,7 +8,7 @@ namespace QuorBel.Core;
 /// The identity record: the device id, the name and identity number of the real-name check and the total play time,
 /// one line of JSON in "quorbel/quorbel.data". The file is readable by its owner alone and replaced whole on each
 /// write; a file that cannot be read is kept aside before a fresh record could replace it. Nothing of it is logged.
-/// Main thread only.
+/// Main thread only, but for the file writes of <see cref="SaveInBackground"/>.
 /// </summary>
 public sealed class UserData
 {
@@ -42,7 +42,11 @@ public sealed class UserData
     }
 
     /// <summary>A new record read from the file, or null when it is missing, empty, undecipherable or no valid record.</summary>
-    public static UserData? ParseData() => ParseData(FilePath);
+    public static UserData? ParseData()
+    {
+        Flush();
+        return ParseData(FilePath);
+    }
 
     /// <summary>A record read from another file of the same form (a downloaded copy), or null as above.</summary>
     public static UserData? ParseData(string path)
@@ -68,12 +72,43 @@ public sealed class UserData
         return JsonUtil.FromJson<UserData>(text, "");
     }
 
+    private static readonly object WriteGate = new();
+    private static Task _pendingWrite = Task.CompletedTask;
+
     public void Save()
     {
         var json = JsonUtil.ToJson(this);
+        Flush();
+        Write(FilePath, json);
+    }
+
+    /// <summary>
+    /// Saves the record as it stands now, writing the file on a worker so that the frame does not wait for the disk;
+    /// writes keep their order, and a read or a plain save waits for those still pending.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        var json = JsonUtil.ToJson(this);
+        var path = FilePath;
+        lock (WriteGate)
+            _pendingWrite = _pendingWrite.ContinueWith(_ => Write(path, json), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits until every save begun in the background has reached the file.</summary>
+    public static void Flush()
+    {
+        Task pending;
+        lock (WriteGate)
+            pending = _pendingWrite;
+        pending.Wait();
+    }
+
+    private static void Write(string path, string json)
+    {
         try
         {
-            FileUtil.WriteAtomic(FilePath, FileUtil.EncodeText(json), userOnly: true);
+            FileUtil.WriteAtomic(path, FileUtil.EncodeText(json), userOnly: true);
         }
         catch (Exception e)
         {
@@ -104,7 +139,8 @@ public sealed class UserData
         if (num <= 0)
             return;
         gameTotalTime += num;
-        Save();
+        // every few seconds of play: the write goes to a worker
+        SaveInBackground();
     }
 
     /// <summary>As the helper's ECB decipher, except that an empty key stays empty (and fails).</summary>

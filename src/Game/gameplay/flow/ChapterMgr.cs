@@ -139,7 +139,10 @@ public static class ChapterMgr
         nowChapter = root;
         // a hint book built in an earlier chapter takes this chapter's hints
         if (Window_Tips.GetWindow() is { isInit: true } tips)
+        {
+            Log.i(TipsInitLine);
             tips.Init();
+        }
         var opened = false;
         var failed = false;
         root.OpenFailed = () => failed = true;
@@ -182,6 +185,8 @@ public static class ChapterMgr
             Window_Start.OpenWindow(null);
         UITransition.Hide(null, CurtainTime);
     }
+
+    public const string TipsInitLine = "初始化提示";
 
     private static void ResetTouch()
     {

@@ -203,7 +203,7 @@ public class LockBase : BagPopBase
         RemoveGameCW();
         if (!string.IsNullOrEmpty(m_soundName))
             SoundManager.Instance?.PlayEffect(m_soundName);
-        OperationBase.SetSceneTouch(false);
+        OperationBase.SetSceneTaps(false);
         PlayChat(m_AnimBeforeChat, () => PlayWinAnimation(() => PlayChat(m_AnimAfterChat, Leave)));
     }
 
@@ -211,7 +211,7 @@ public class LockBase : BagPopBase
     public virtual void LockOpen2()
     {
         m_IsWinning = false;
-        OperationBase.SetSceneTouch(true);
+        OperationBase.SetSceneTaps(true);
         m_IsInOperation = false;
         using (GameDataMgr._ChapterData?.HoldSaves())
         {

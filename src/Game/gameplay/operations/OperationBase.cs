@@ -154,7 +154,7 @@ public class OperationBase : GameBase, IPointerClickHandler
         // the step goes on while its own end state switches its object off, so its hold outlives that
         _touchHold?.Dispose();
         _touchHold = HoldTouch(TouchLayer.Game, keptWhileDisabled: true);
-        SetSceneTouch(false);
+        SetSceneTaps(false);
         RunBeforChat(() => RunAnimStage(() =>
         {
             RunTween();
@@ -198,7 +198,7 @@ public class OperationBase : GameBase, IPointerClickHandler
     public virtual void CompleteEnd(Action? callBack)
     {
         if (m_EnterScene < 0)
-            SetSceneTouch(true);
+            SetSceneTaps(true);
         m_IsInOperation = false;
         EventTrigger.Fire(m_NoSaveDataCompleteCall);
         using (GameDataMgr._ChapterData?.HoldSaves())
@@ -308,11 +308,25 @@ public class OperationBase : GameBase, IPointerClickHandler
         UIRoot.Instance?.ShowTopID(text, true);
     }
 
-    /// <summary>Switches the shown scene panel's tap canvas, which keeps its other objects from answering taps.</summary>
+    /// <summary>
+    /// Switches the shown scene panel's tap canvas, hiding its tap areas and keeping them from answering taps; a scene
+    /// close-up does this over the scene.
+    /// </summary>
     public static void SetSceneTouch(bool enabled)
     {
         if (ChapterMgr.nowChapter?.m_NowScene?.m_Touch is { IsDestroyed: false } touch && touch.enabled != enabled)
             touch.enabled = enabled;
+    }
+
+    /// <summary>
+    /// Switches whether the shown scene panel's tap areas answer taps, leaving them drawn: a step that plays keeps the
+    /// scene in sight behind its dialogue, and a close-up that hid the tap areas keeps them hidden.
+    /// </summary>
+    public static void SetSceneTaps(bool enabled)
+    {
+        if (ChapterMgr.nowChapter?.m_NowScene?.m_Touch is { IsDestroyed: false } touch &&
+            touch.GetComponent<GraphicRaycaster>() is { } taps && taps.enabled != enabled)
+            taps.enabled = enabled;
     }
 
     private void ReleaseTouch()

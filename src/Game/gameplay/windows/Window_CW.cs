@@ -94,6 +94,9 @@ public sealed class Window_CW : WindowBase
 
     public void ShowDeleteData(Action? act) => YesNo(UiServices.Text("Cover_5"), act);
 
+    /// <summary>Every chapter finished: erasing all progress to start over from the first chapter.</summary>
+    public void ShowRestartFinished(Action? act) => YesNo(UiServices.Text("Cover_5_Done"), act);
+
     public void HuaWeiDeleteData(Action? act) => YesNo(UiServices.Text("Common_1083"), () => ShowAd(act));
 
     public void ShowDeleteCurrentData(int chapter, Action? act) =>

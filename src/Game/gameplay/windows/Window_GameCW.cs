@@ -41,6 +41,9 @@ public sealed class Window_GameCW : WindowBase
 
     public static void ShowGameCWCheck() => Existing()?.ShowBtnGroup();
 
+    /// <summary>Whether the overlay shows a lock's buttons now.</summary>
+    public static bool ButtonsShown => Existing() is { isOpen: true, m_BtnGroup.activeInHierarchy: true };
+
     public static void HideGameCW() => Existing()?.HideBtnGroup();
 
     public static void RemoveGameCW(LockBase lockBase) => Existing()?.RemoveLock(lockBase);
@@ -84,7 +87,7 @@ public sealed class Window_GameCW : WindowBase
 
     /// <summary>
     /// Closes the overlay when no lock is listed; otherwise shows the buttons of the lock on top, but only while its
-    /// conditions are done and it is not solved.
+    /// conditions are done, it is not solved and its close-up is shown.
     /// </summary>
     public void ShowBtnGroup()
     {
@@ -95,7 +98,8 @@ public sealed class Window_GameCW : WindowBase
             return;
         }
         var top = m_LockList[^1];
-        if (!top.NeedConditionCheck() || top.m_LockOpend)
+        // a lock whose close-up was closed keeps its place in the list, but its buttons do not stand over the scene
+        if (!top.NeedConditionCheck() || top.m_LockOpend || !top.gameObject.activeInHierarchy)
         {
             HideBtnGroup();
             return;

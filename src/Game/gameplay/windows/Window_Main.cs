@@ -613,6 +613,61 @@ public sealed class Window_Main : WindowBase
         BagUi.Show(_goodsInfoBtn2, false);
     }
 
+    /// <summary>
+    /// Where the item-info buttons stand while a puzzle's rule, restart and skip buttons take the row above the bar:
+    /// over the close-up, below the screen's top edge.
+    /// </summary>
+    public static readonly Vector2 GoodsBtnOverPuzzlePos = new(0f, -150f);
+
+    private Vector2? _goodsBtnHome;
+
+    // The item-info buttons share the row above the bar with the puzzle overlay's buttons; while those show, the
+    // item's name moves up over the close-up so neither hides the other.
+    protected override void Update()
+    {
+        var puzzle = Window_GameCW.ButtonsShown;
+        PlaceGoodsBtn(_goodsInfoBtn, puzzle);
+        PlaceGoodsBtn(_goodsInfoBtn2, puzzle);
+        ShowMoreSigns();
+    }
+
+    /// <summary>The signs at the bar's ends that say slots lie beyond them; the bar scrolls by a drag.</summary>
+    public SceneObject? m_MoreLeft;
+
+    public SceneObject? m_MoreRight;
+
+    // a sign at each end of the slots while slots lie hidden beyond it
+    private void ShowMoreSigns()
+    {
+        if (m_BagItemContainer is null || m_BagItemContainer.parent is not RectTransform view)
+            return;
+        var x = m_BagItemContainer.anchoredPosition.X;
+        var width = m_BagItemContainer.sizeDelta.X;
+        SetActive(m_MoreLeft, x < -1f);
+        SetActive(m_MoreRight, x + width > view.rect.width + 1f);
+    }
+
+    private void PlaceGoodsBtn(SceneObject? button, bool overPuzzle)
+    {
+        if (button?.transform is not RectTransform rect)
+            return;
+        _goodsBtnHome ??= rect.anchoredPosition;
+        var home = _goodsBtnHome.Value;
+        if (overPuzzle)
+        {
+            // from the top edge rather than the bar
+            rect.anchorMin = new Vector2(rect.anchorMin.X, 1f);
+            rect.anchorMax = new Vector2(rect.anchorMax.X, 1f);
+            rect.anchoredPosition = GoodsBtnOverPuzzlePos;
+        }
+        else
+        {
+            rect.anchorMin = new Vector2(rect.anchorMin.X, 0f);
+            rect.anchorMax = new Vector2(rect.anchorMax.X, 0f);
+            rect.anchoredPosition = home;
+        }
+    }
+
     public bool GoodsBtnShown => _goodsInfoBtn is { activeSelf: true } || _goodsInfoBtn2 is { activeSelf: true };
 
     /// <summary>Opens the detail window for a slot; <paramref name="act"/> runs when it closes.</summary>

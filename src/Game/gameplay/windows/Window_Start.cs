@@ -28,6 +28,7 @@ public sealed class Window_Start : WindowBase
 
     /// <summary>The chapter whose record the repair button can replace.</summary>
     public const int RepairChapter = 4;
+    public const string AllErasedText = "Common_1084";
 
     public RectTransform? m_State2;
     public Image? m_StartBtn;
@@ -101,7 +102,14 @@ public sealed class Window_Start : WindowBase
         var current = Global?.NowChapter ?? 0;
         if (current > MaxChapter)
         {
-            Btn_ClearAll();
+            // every chapter finished: the start offers to start over, saying why
+            UiServices.PlaySound(FrontEnd.ButtonSound);
+            Window_CW.OpenWindow(w => w.ShowRestartFinished(() =>
+            {
+                GameDataMgr.RemoveAllData();
+                StopMusic();
+                OnStartChapter(0);
+            }));
             return;
         }
         UiServices.PlaySound(CloseSound);
@@ -145,11 +153,11 @@ public sealed class Window_Start : WindowBase
     public void Btn_ClearAll()
     {
         UiServices.PlaySound(FrontEnd.ButtonSound);
+        // the erase stays on the title and says it is done; the start button then begins the first chapter
         Window_CW.OpenWindow(w => w.ShowDeleteData(() =>
         {
             GameDataMgr.RemoveAllData();
-            StopMusic();
-            OnStartChapter(0);
+            UIRoot.Instance?.ShowFloatingText(UiServices.Text(AllErasedText), true);
         }));
     }
 
@@ -172,7 +180,7 @@ public sealed class Window_Start : WindowBase
             }
             Log.i("华为清理存档成功");
             GameDataMgr.RemoveAllData();
-            UIRoot.Instance?.ShowFloatingText(UiServices.Text("Common_1084"), true);
+            UIRoot.Instance?.ShowFloatingText(UiServices.Text(AllErasedText), true);
             SetActive(m_HuaWeiWindow, false);
         }, ADTYPE.A_Auto);
     }
@@ -195,7 +203,9 @@ public sealed class Window_Start : WindowBase
         var current = Global?.NowChapter ?? 0;
         SetActive(m_DeleteWindow, true);
         if (m_DleteText is not null)
-            m_DleteText.text = UiServices.Text("Common_1076").Replace("[num]", current.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            m_DleteText.text = current > MaxChapter
+                ? UiServices.Text("Common_1076_Done")
+                : UiServices.Text("Common_1076").Replace("[num]", current.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         SetActive(m_SpecialBtn, current == RepairChapter && RepairOffered());
     }
 
@@ -211,6 +221,8 @@ public sealed class Window_Start : WindowBase
             // stored at once: a current chapter beyond the last must not come back after a restart
             Global?.SetNowChapter(chapter);
             SetActive(m_DeleteWindow, false);
+            UIRoot.Instance?.ShowFloatingText(
+                UiServices.Text("Common_1079_Done").Replace("[num]", chapter.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), true);
         }));
     }
 

@@ -136,10 +136,19 @@ public sealed class Window_Tips : WindowBase
 
     private void RefreshBtn()
     {
-        if (m_PreBtn is not null)
-            m_PreBtn.enabled = CanPrevious;
-        if (m_NextBtn is not null)
-            m_NextBtn.enabled = CanNext;
+        SetArrow(m_PreBtn, CanPrevious);
+        SetArrow(m_NextBtn, CanNext);
+    }
+
+    // An arrow that leads nowhere is not drawn at all: its sign goes with it, so no pale arrow sits there refusing taps.
+    private static void SetArrow(Image? arrow, bool on)
+    {
+        if (arrow is null)
+            return;
+        arrow.enabled = on;
+        foreach (var sign in arrow.GetComponentsInChildren<Graphic>(true))
+            if (sign != arrow)
+                sign.enabled = on;
     }
 
     public void Btn_NextPage()

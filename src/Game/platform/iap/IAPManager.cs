@@ -33,6 +33,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     {
         BackendHost = null;
         m_IAPSettingDic = new Dictionary<string, string>();
+        Interlocked.Increment(ref _settingsReads);
         buyResultStack.Clear();
         deliveredOrders.Clear();
         _prepared = null;
@@ -122,7 +123,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
 
     public void Init()
     {
-        m_IAPSettingDic = ReadSettings();
+        ReadSettingsOffTheFrame();
         if (IAP_Config is null)
         {
             var path = ConfigPath;
@@ -150,10 +151,33 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         m_Inited = true;
     }
 
-    /// <summary>The settings file as a map of texts; a damaged file is reported and left as it is.</summary>
-    private static Dictionary<string, string> ReadSettings()
+    private static int _settingsReads;
+
+    /// <summary>
+    /// Reads the settings file on a worker and hands the map to the main thread; only the latest read counts. A damaged
+    /// file is reported and left as it is.
+    /// </summary>
+    private static void ReadSettingsOffTheFrame()
     {
-        var text = FileUtil.ReadFile(SettingFile);
+        var path = Application.persistentDataPath + "//" + SettingFile;
+        var read = Interlocked.Increment(ref _settingsReads);
+        Task.Run(() =>
+        {
+            var map = ParseSettings(FileUtil.ReadFileByPath(path), out var fault);
+            MainThread.Post(() =>
+            {
+                if (read != Volatile.Read(ref _settingsReads))
+                    return;
+                if (fault is not null)
+                    Log.e("存档损坏！" + fault);
+                m_IAPSettingDic = map;
+            });
+        });
+    }
+
+    private static Dictionary<string, string> ParseSettings(string text, out string? fault)
+    {
+        fault = null;
         if (string.IsNullOrEmpty(text))
             return new Dictionary<string, string>();
         try
@@ -162,7 +186,7 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         }
         catch (System.Text.Json.JsonException e)
         {
-            Log.e("存档损坏！" + e.Message);
+            fault = e.Message;
             return new Dictionary<string, string>();
         }
     }

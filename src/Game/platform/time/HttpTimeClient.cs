@@ -8,11 +8,17 @@ public static class HttpTimeClient
 {
     private static List<TimePage> sortUrls = new();
     private static int index_;
+    private static int _asked;
+
+    /// <summary>Whole passes of the ring that ended without a time, in a row.</summary>
+    public static int FailedPasses { get; private set; }
 
     static HttpTimeClient() => RunLifetime.OnNewRun(static () =>
     {
         sortUrls = new List<TimePage>();
         index_ = 0;
+        _asked = 0;
+        FailedPasses = 0;
     });
 
     public static void GetHttpTimeAsync()
@@ -20,15 +26,32 @@ public static class HttpTimeClient
         var sources = TimeSources.Current;
         sortUrls = Tools.IsChinese() ? sources.pagesCn : sources.pagesEn;
         index_ = 0;
+        _asked = 0;
+        FailedPasses = 0;
         RequestHttpTime();
     }
 
+    // The ring goes on page after page; once every page failed it pauses before the next pass, longer each time.
     private static void RequestHttpTime()
+    {
+        if (GetServerTime.IsGetServerTime || sortUrls.Count == 0)
+            return;
+        if (index_ == 0 && _asked > 0 && DelayCallAction.Instance is { } delays)
+        {
+            FailedPasses++;
+            delays.DelayStart(TimeBackoff.Delay(FailedPasses), AskNextPage);
+            return;
+        }
+        AskNextPage();
+    }
+
+    private static void AskNextPage()
     {
         if (GetServerTime.IsGetServerTime || sortUrls.Count == 0)
             return;
         var page = sortUrls[index_];
         index_ = (index_ + 1) % sortUrls.Count;
+        _asked++;
         new RequestParseTime(page, RequestHttpTime).Start();
     }
 

@@ -7,7 +7,7 @@ namespace Q_SDK;
 
 /// <summary>
 /// The NTP probe: one pass asks every server of the list at once, one worker thread each; when all have answered or
-/// failed and no time is accepted, a new pass starts 1 s later. Results reach the main thread through the dispatch queue.
+/// failed and no time is accepted, a new pass starts after the back-off (1 s, doubling to a minute). Results reach the main thread through the dispatch queue.
 /// </summary>
 public static class NTPTimeClient
 {
@@ -47,7 +47,7 @@ public static class NTPTimeClient
         {
             cbCount++;
             if (cbCount == servers && !GetServerTime.IsGetServerTime)
-                DelayCallAction.Instance?.DelayStart(1f, GetTimeAsync);
+                DelayCallAction.Instance?.DelayStart(TimeBackoff.Delay(PassCount), GetTimeAsync);
         }
     }
 

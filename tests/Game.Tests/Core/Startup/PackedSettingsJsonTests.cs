@@ -23,6 +23,7 @@ public sealed class PackedSettingsJsonTests
         { "QSDK/SelfADSetting.json", typeof(Q_SDK.SelfADSetting) },
         { "QSDK/TimeSources.json", typeof(Q_SDK.TimeSources) },
         { "QSDK/QSDKSetting.json", typeof(Q_SDK.QSDKSetting) },
+        { "QSDK/PrivacyUrlAsset.json", typeof(Q_SDK.PrivacyUrlAsset) },
         { "QSDK/CosSetting.json", typeof(QuorBel.Authentication.CosSetting) },
     };
 

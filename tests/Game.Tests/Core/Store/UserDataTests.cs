@@ -16,6 +16,24 @@ public sealed class UserDataTests
     }
 
     [Fact]
+    public void Play_time_saves_reach_the_file_in_order_behind_the_frame_and_a_later_plain_save_is_never_overwritten()
+    {
+        using var res = Keys();
+        using var host = new HeadlessHost();
+        var data = UserData.GetData();
+        for (var i = 0; i < 40; i++)
+            data.AddTotalTime(5);
+        data.SetIDName("李四");
+        for (var i = 0; i < 3; i++)
+            data.AddTotalTime(5);
+        var read = UserData.ParseData()!;
+        Assert.Equal((215, "李四"), (read.gameTotalTime, read.idName));
+        data.SetTkId("t");
+        System.Threading.Thread.Sleep(50);
+        Assert.Equal((215, "t"), (UserData.GetData(reload: true).gameTotalTime, UserData.GetData().tkId));
+    }
+
+    [Fact]
     public void A_fresh_record_is_written_only_by_a_change_as_one_line_of_json_for_its_owner_alone()
     {
         using var res = Keys();
@@ -31,6 +49,7 @@ public sealed class UserDataTests
         data.SetIDName("张三");
         data.SetIDNumber("110101199001011234");
         data.AddTotalTime(5);
+        UserData.Flush();
 
         Assert.Equal("{\"tkId\":\"0123456789abcdef0123456789abcdef\",\"idName\":\"张三\",\"idNumber\":\"110101199001011234\",\"authID\":null,\"gameTotalTime\":5}",
             File.ReadAllText(UserData.FilePath));
@@ -70,6 +89,7 @@ public sealed class UserDataTests
         var data = UserData.GetData();
         Assert.Null(data.idName);
         data.AddTotalTime(5);
+        UserData.Flush();
 
         Assert.Equal(text, File.ReadAllText(UserData.FilePath + ".corrupt"));
         Assert.Contains("\"gameTotalTime\":5", File.ReadAllText(UserData.FilePath));

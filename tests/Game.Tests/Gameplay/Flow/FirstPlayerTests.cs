@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -143,6 +144,180 @@ public class FirstPlayerTests
             game.SavedRecord("Chapter0", t => System.Text.Json.JsonDocument.Parse(t).RootElement.GetProperty("existPopIndex").GetInt32() == -1);
             Assert.Empty(game.Errors);
         }
+    }
+
+    private static SceneObject Find(string path) => HeadlessHost.FindByPath(path)!;
+
+    private static float Alpha(string path) => Find(path).GetComponent<Image>()!.color.a;
+
+    // the taps that solve a mini-game, the last one being the solving tap
+    public static TheoryData<string, string[]> Solutions => new()
+    {
+        { "Grid", new[] { "Cell1", "Cell4" } },
+        { "Switch", new[] { "Lever" } },
+        { "Ring", new[] { "Ring0", "Ring0", "Ring0", "Ring1", "Ring1", "Ring1", "Ring1", "Ring1" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void A_solved_mini_game_stands_solved_before_its_close_up_shuts_and_its_opener_shows_it_solved(string kind, string[] taps)
+    {
+        var data = HallSave();
+        var stamp = Locks + "Lock_" + kind + "/Solved";
+        var badge = "Open_" + kind + "/Solved";
+        using (var game = InTheHall(data))
+        {
+            Assert.False(Find(game.ScenePath(badge)).activeSelf);
+            OpenLock(game, kind);
+            foreach (var tap in taps[..^1])
+                game.TapAt(Locks + "Lock_" + kind + "/" + tap, 0.4f);
+            game.Host.TapReachable(Locks + "Lock_" + kind + "/" + taps[^1]);
+            // the solved board is still open a second after the solving tap, with its stamp on it
+            game.Host.Advance(1f);
+            Assert.Equal("Lock_" + kind, PopMgr.Instance.OpenedBagPopName);
+            Assert.True(Alpha(stamp) > 0.5f, "the stamp is shown while the close-up stands");
+            if (kind == "Switch")
+            {
+                Assert.True(Find(Locks + "Lock_Switch/Lamp").activeSelf, "the lamp is lit before the close-up shuts");
+                Assert.NotEqual(0f, Find(Locks + "Lock_Switch/Lever").transform.localEulerAngles.Z);
+            }
+            game.Settle(1.5f);
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            Assert.True(Find(game.ScenePath(badge)).activeSelf, "the opener wears its solved mark");
+            game.SavedRecord("Chapter0", t => t.Contains("\"C0_" + kind + "\":\"1\"", StringComparison.Ordinal));
+        }
+        using (var game = InTheHall(data))
+        {
+            Assert.True(Find(game.ScenePath(badge)).activeSelf, "the solved mark is back after a restart");
+            OpenLock(game, kind);
+            Assert.Equal(1f, Alpha(stamp));
+            Assert.Empty(game.Errors);
+        }
+    }
+
+    [Fact]
+    public void Each_latch_shows_whether_it_is_held_shut_and_whether_it_is_open()
+    {
+        var data = HallSave(Hall.Replace("\"itemDatas\":[]", "\"itemDatas\":[\"C0_Coin\"]", StringComparison.Ordinal));
+        const string latches = "Latches/Latch";
+        using (var game = InTheHall(data))
+        {
+            // the first latch wears a padlock until the machine has the coin; the others are shut, not locked
+            Assert.True(Find(game.ScenePath(latches + "1/Padlock")).activeInHierarchy);
+            for (var i = 1; i <= 3; i++)
+                Assert.Equal(0f, Alpha(game.ScenePath(latches + i + "/Opened")));
+            game.Hold("C0_Coin");
+            game.TapScene("Machine");
+            Assert.False(Find(game.ScenePath(latches + "1/Padlock")).activeInHierarchy);
+            game.Hold(null);
+            game.TapScene(latches + "2");
+            Assert.Equal(1f, Alpha(game.ScenePath(latches + "2/Opened")), 2);
+            Assert.Equal(0f, Alpha(game.ScenePath(latches + "2")), 2);
+            Assert.Equal(0f, Alpha(game.ScenePath(latches + "1/Opened")));
+            game.SavedRecord("Chapter0", t => t.Contains("\"C0_Latch2\":\"1\"", StringComparison.Ordinal));
+        }
+        using (var game = InTheHall(data))
+        {
+            Assert.False(Find(game.ScenePath(latches + "1/Padlock")).activeInHierarchy);
+            Assert.Equal(1f, Alpha(game.ScenePath(latches + "2/Opened")));
+            Assert.Equal(0f, Alpha(game.ScenePath(latches + "3/Opened")));
+            Assert.Empty(game.Errors);
+        }
+    }
+
+    // a rectangle's corners on the screen, lower left and upper right
+    private static (Vector2 Min, Vector2 Max) ScreenRect(RectTransform rt)
+    {
+        UiLayout.EnsureUpToDate();
+        var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
+        var a = canvas.WorldToScreen(rt.TransformPoint(new Vector3(rt.rect.xMin, rt.rect.yMin, 0)));
+        var b = canvas.WorldToScreen(rt.TransformPoint(new Vector3(rt.rect.xMax, rt.rect.yMax, 0)));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Fact]
+    public void The_held_items_name_moves_over_the_close_up_while_the_puzzles_buttons_take_the_row_above_the_bar()
+    {
+        var data = HallSave(Hall.Replace("\"itemDatas\":[]", "\"itemDatas\":[\"C0_Coin\"]", StringComparison.Ordinal));
+        using var game = InTheHall(data);
+        var bar = Window_Main.GetWindow()!;
+        var name = (RectTransform)bar._goodsInfoBtn2!.transform;
+        game.Hold("C0_Coin");
+        game.Host.Step();
+        Assert.True(bar.GoodsBtnShown);
+        var home = BagRig.ScreenPointOf(name);
+
+        OpenLock(game, "Wheel");
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        Assert.True(bar.GoodsBtnShown);
+        // the item's name overlaps none of the puzzle's buttons
+        foreach (var button in new[] { overlay.m_SkipBtn!, overlay.m_ReBtn! })
+            Assert.False(Overlap(ScreenRect(name), ScreenRect((RectTransform)button.transform)), button.Name + " is under the item's name");
+        var lifted = BagRig.ScreenPointOf(name);
+        Assert.NotEqual(home, lifted);
+        game.Tap(name);
+        Assert.True(bar.IsDetailOpen, "the tap on the item's name opens its details");
+        game.Tap(bar.m_ItemDetailWindow!.transform, "Panel/Close");
+
+        game.TapAt(SampleGame.BagPopClose);
+        game.Host.Step();
+        Assert.Equal(home, BagRig.ScreenPointOf(name));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_room_stays_in_sight_behind_the_dialogue_of_the_door_while_its_taps_wait()
+    {
+        var data = HallSave("{\"existSceneIndex\":0,\"kvData\":{\"C0_Intro\":\"1\",\"C0_DeskSeen\":\"1\"},\"itemDatas\":[\"C0_Key\"]}");
+        using var game = new SampleGame(0, data);
+        game.WaitForChapter();
+        game.Settle(0.5f);
+        Assert.Equal("Scene_Room", game.SceneName);
+        game.Hold("C0_Key");
+        game.Host.TapReachable(game.ScenePath("Touch/Door"));
+        game.RunUntil(() => Window_Chat.isOpen, "the door's lines");
+        game.Host.Step();
+        UiLayout.EnsureUpToDate();
+        foreach (var thing in new[] { "Touch/Door", "Touch/Poster" })
+            Assert.True(Find(game.ScenePath(thing)).GetComponent<Image>()!.depth >= 0, thing + " is not drawn behind the dialogue");
+        Assert.False(ChapterMgr.nowChapter!.m_NowScene!.m_Touch!.GetComponent<GraphicRaycaster>()!.enabled);
+        game.Settle();
+        Assert.True(ChapterMgr.nowChapter!.m_NowScene!.m_Touch!.GetComponent<GraphicRaycaster>()!.enabled);
+        game.SavedRecord("Chapter0", t => t.Contains("\"C0_DoorOpen\":\"1\"", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_halls_spare_casing_and_the_keypads_are_one_whichever_is_taken_first()
+    {
+        var taken = HallSave(Hall.Replace("\"C0_DeskSeen\":\"1\"", "\"C0_DeskSeen\":\"1\",\"C0_CaseTaken\":\"1\"", StringComparison.Ordinal));
+        using (var game = InTheHall(taken))
+            Assert.Equal(0f, Alpha(game.ScenePath("Case")));
+        using (var game = InTheHall(HallSave()))
+        {
+            Assert.Equal(1f, Alpha(game.ScenePath("Case")));
+            game.TapScene("Case");
+            Assert.Contains("\"C0_CaseTaken\":\"1\"", game.SavedRecord("Chapter0", t => t.Contains("C0_Case\"]", StringComparison.Ordinal)), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, true)]
+    public void The_bar_shows_a_sign_at_the_end_beyond_which_slots_lie(int items, bool scrolled)
+    {
+        var ids = new[] { "C0_Coin", "C0_Gear", "C0_Cloth", "C0_Cell", "C0_Case", "C0_Token", "C0_Fuse" }.Take(items);
+        var list = string.Join(",", ids.Select(i => "\"" + i + "\""));
+        using var game = InTheHall(HallSave(Hall.Replace("\"itemDatas\":[]", "\"itemDatas\":[" + list + "]", StringComparison.Ordinal)));
+        game.Settle(1f);
+        var bar = Window_Main.GetWindow()!;
+        Assert.Equal(items, bar.m_ItemList.Count(s => !s.IsEmpty));
+        // the last slots came in at the right, so the first ones lie beyond the left end
+        Assert.Equal((scrolled, false), (bar.m_MoreLeft!.activeSelf, bar.m_MoreRight!.activeSelf));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

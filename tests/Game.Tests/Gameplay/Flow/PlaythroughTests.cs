@@ -27,6 +27,7 @@ public class PlaythroughTests
     private const string Desk = "Pop_Desk/";
     private const string Keypad = SampleGame.BagPopFrame + "Lock_Keypad/";
     private static readonly Engine.Color WrongColour = Engine.Color.FromBytes(0xC0, 0x39, 0x2B, 0xFF);
+    private static readonly Engine.Color RightColour = Engine.Color.FromBytes(0x6F, 0xCF, 0x7F, 0xFF);
 
     private static Window_GameCW? Overlay() =>
         Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Window_GameCW)) as Window_GameCW;
@@ -181,10 +182,15 @@ public class PlaythroughTests
             Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
             foreach (var digit in new[] { 3, 1, 4 })
                 PressKey(game, digit);
+            // the keypad stands open and green a moment before it shuts
+            game.Host.Advance(1.6f);
+            Assert.Equal("Lock_Keypad", PopMgr.Instance.OpenedBagPopName);
+            Assert.All(Lamps(), l => Assert.Equal(RightColour, l.color));
             game.Settle(1.2f);
-            var opened = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal));
+            var opened = game.SavedRecord("Chapter0", t => t.Contains("C0_Keypad", StringComparison.Ordinal) && SavedItems(t).Contains("C0_Case"));
             Assert.Equal("1", SavedKey(opened, "C0_Keypad"));
-            Assert.Contains("C0_Case", SavedItems(opened));
+            // the casing is the hall's spare one: that one is gone now
+            Assert.Equal("1", SavedKey(opened, "C0_CaseTaken"));
             Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
             Assert.False(Overlay()?.isOpen ?? false);
             game.TapAt(SampleGame.BackButton);
@@ -204,11 +210,19 @@ public class PlaythroughTests
             var tips = game.WaitForWindow<Window_Tips>();
             string Page() => tips.m_CurrentLoadChapterTips[tips.m_PageIndex].ID;
             Assert.Equal(("0_1", true, false), (Page(), tips.m_Cover!.activeSelf, tips.m_NextBtn!.enabled));
+            // an arrow that leads nowhere is not drawn at all, its sign neither
+            bool Drawn(string arrow) => tips.transform.Find("Panel/" + arrow + "/Label")!.GetComponent<Engine.UI.Text>()!.enabled;
+            Assert.False(Drawn("PreBtn") || Drawn("NextBtn"));
             game.Tap(tips.transform, "Panel/GetHintBtn");
             Assert.Equal("门锁着：地毯上的钥匙能打开它。选中钥匙，再点门。", tips.m_ClueText!.text);
             // the keypad's hint is behind the player already: the next page is the hall's
             game.Tap(tips.transform, "Panel/NextBtn");
             Assert.Equal(("0_3", true, true), (Page(), tips.m_Cover.activeSelf, tips.m_AdBtnText!.activeSelf));
+            // on the page still behind its advertisement the back arrow shows and leads back
+            Assert.True(Drawn("PreBtn") && !Drawn("NextBtn"));
+            game.Tap(tips.transform, "Panel/PreBtn");
+            Assert.Equal("0_1", Page());
+            game.Tap(tips.transform, "Panel/NextBtn");
             game.Tap(tips.transform, "Panel/GetHintBtn");
             Assert.NotNull(SimAdOverlay.Showing);
             game.RunUntil(() => SimAdOverlay.Showing is null && !tips.m_Cover.activeSelf, "the advertisement to unlock the hint");

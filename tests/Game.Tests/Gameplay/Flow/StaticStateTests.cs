@@ -19,6 +19,8 @@ public class StaticStateTests
     {
         ["Game.Core.RunLifetime.Resets"] = "each type registers its reset once, when it is first used",
         ["QuorBel.Core.DataSaveHelper.flushCount"] = "a running count of the save queue's flushes, only ever read as a difference",
+        ["Q_SDK.IAPManager._settingsReads"] = "a running count of the settings file's reads, only compared to find the latest",
+        ["QuorBel.Core.UserData._pendingWrite"] = "the tail of the identity record's background writes; each carries its own file path, so one begun in a run lands in that run's folder",
     };
 
     [Fact]

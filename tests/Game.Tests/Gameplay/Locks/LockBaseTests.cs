@@ -34,7 +34,7 @@ public class LockBaseTests
         {
             if (Rig is null || Lock is null)
                 return;
-            Rig.Taps.Played.Add("anim-before inop=" + GameBase.m_IsInOperation + " touch=" + Rig.Taps.Touch.enabled +
+            Rig.Taps.Played.Add("anim-before inop=" + GameBase.m_IsInOperation + " touch=" + Rig.Taps.TouchTaps +
                   " listed=" + (Rig.Window?.m_LockList.Contains(Lock) ?? false) + " saved=" + Rig.Taps.Done(Lock.m_OpreationName));
         }
     }
@@ -66,7 +66,7 @@ public class LockBaseTests
             k.m_AnimBeforeAction = new AnimBeforAction { m_ObjActiveTrue = { probeGo } };
             hidden = parts.Triggers[0];
             k.m_HideImages.Add(hidden);
-            k.EndEvent.AddListener(() => rig.Taps.Played.Add("end inop=" + GameBase.m_IsInOperation + " touch=" + rig.Taps.Touch.enabled +
+            k.EndEvent.AddListener(() => rig.Taps.Played.Add("end inop=" + GameBase.m_IsInOperation + " touch=" + rig.Taps.TouchTaps +
                 " saved=" + rig.Taps.Done("Safe") + " items=" + string.Join(",", rig.Taps.Data.GetItems()) +
                 " opened=" + k.m_LockOpend + " keyHit=" + k.m_Triggers[1]!.raycastTarget));
         });

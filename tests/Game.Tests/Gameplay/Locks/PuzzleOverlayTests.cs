@@ -51,13 +51,18 @@ public class PuzzleOverlayTests
         Assert.Equal(new Vector2(200, -300), At(w.m_SkipBtn));
         Assert.False(w.m_ReBtn!.activeSelf);
 
-        // closing a lock's close-up keeps it listed; the buttons come back for the lock on top
+        // closing a lock's close-up keeps it listed, but its buttons do not stay over the scene
         Game.Gameplay.PopMgr.Instance.CloseBagPop(false);
         Assert.Equal(2, w.m_LockList.Count);
+        Assert.False(w.m_BtnGroup.activeSelf);
+        rig.Open(second);
         Assert.True(w.m_BtnGroup.activeSelf);
 
+        // solved, the top lock leaves the list; the one below shows its own buttons once its close-up is shown
         second.LockOpen();
         Assert.Equal(new[] { first }, w.m_LockList);
+        rig.Open(first);
+        Assert.True(w.m_BtnGroup.activeSelf);
         Assert.Equal(new Vector2(-200, 300), At(w.m_SkipBtn));
         Assert.True(w.m_ReBtn.activeSelf);
         first.LockOpen();

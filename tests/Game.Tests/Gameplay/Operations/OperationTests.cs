@@ -65,7 +65,7 @@ public class OperationTests
         }
 
         private string Blocked() =>
-            m_IsInOperation && Rig!.Root.m_GameTouchGo!.activeSelf && !Rig.Touch.enabled ? "(blocked)" : "(open)";
+            m_IsInOperation && Rig!.Root.m_GameTouchGo!.activeSelf && !Rig.TouchTaps ? "(blocked)" : "(open)";
     }
 
     private static TraceOperation Traced(TapRig rig, bool chats, bool tween, bool anim, bool tweenFirst)
@@ -113,7 +113,7 @@ public class OperationTests
         Assert.True(rig.Done("DoorOpen"));
         Assert.False(GameBase.m_IsInOperation);
         Assert.False(rig.Root.m_GameTouchGo!.activeSelf);
-        Assert.True(rig.Touch.enabled);
+        Assert.True(rig.TouchTaps && rig.Touch.enabled);
 
         // done: a second tap only logs
         rig.Tap(op);
@@ -145,7 +145,7 @@ public class OperationTests
         }
         Assert.Equal(lastTip, rig.Tip);
         Assert.False(rig.Done("DoorOpen"));
-        Assert.True(rig.Touch.enabled);
+        Assert.True(rig.TouchTaps && rig.Touch.enabled);
 
         // once the condition holds the same object runs
         GameDataMgrSave("Intro");

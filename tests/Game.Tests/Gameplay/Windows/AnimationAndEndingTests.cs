@@ -210,6 +210,8 @@ public class AnimationAndEndingTests
 
         rig.Host.Advance(12.1f);
         Assert.False(end.m_IsPlay);
+        // the roll's own end event reaches the window
+        Assert.DoesNotContain(rig.Host.LogLines, l => l.Contains("has no receiver", StringComparison.Ordinal));
         Assert.True(end.m_BtnGroup.activeSelf);
         Assert.False(end.m_AnimBtn.activeSelf);
         end.ClickDown();

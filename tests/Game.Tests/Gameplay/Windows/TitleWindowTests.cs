@@ -61,7 +61,7 @@ public class TitleWindowTests
     }
 
     [Fact]
-    public void After_the_last_chapter_the_start_offers_to_erase_everything_and_a_yes_restarts_at_chapter_0()
+    public void After_the_last_chapter_the_start_offers_to_start_over_saying_why_and_a_yes_restarts_at_chapter_0()
     {
         using var rig = new FrontEndRig();
         rig.Global.NowChapter = 2;
@@ -72,7 +72,7 @@ public class TitleWindowTests
         rig.Tap(title, "BtnStart");
         rig.Host.Step();
         var cw = rig.Open<Window_CW>()!;
-        Assert.Equal("<Cover_5|[num]|{0}|[consume]>", cw.m_CWContent!.text);
+        Assert.Equal("<Cover_5_Done|[num]|{0}|[consume]>", cw.m_CWContent!.text);
         Assert.NotEqual("", FrontEndRig.Stored("Chapter1"));
 
         rig.Tap(cw, "Panel/YesNo/BtnYes");
@@ -106,8 +106,10 @@ public class TitleWindowTests
         KvData.SetString("Chapter4", "{\"kvData\":{\"Door\":\"1\"}}");
         KvData.SetString("Chapter3", "{\"kvData\":{\"Door\":\"1\"}}");
         var title = OpenTitle(rig);
+        var said = Toast();
         rig.Tap(title, "BtnDelete");
-        Assert.Equal("<Common_1076|5|{0}|[consume]>", title.m_DleteText!.text);
+        // beyond the last chapter the save line says every chapter is finished, not a chapter that does not exist
+        Assert.Equal("<Common_1076_Done|[num]|{0}|[consume]>", title.m_DleteText!.text);
         rig.Tap(title, "DeleteWindow/Panel/BtnClearChapter");
         rig.Host.Step();
         var cw = rig.Open<Window_CW>()!;
@@ -117,6 +119,43 @@ public class TitleWindowTests
         Assert.NotEqual("", FrontEndRig.Stored("Chapter3"));
         Assert.Equal(4, rig.StoredGlobal.NowChapter);
         Assert.False(title.m_DeleteWindow!.activeSelf);
+        Assert.Equal("<Common_1079_Done|4|{0}|[consume]>", said.text);
+        rig.Tap(title, "BtnDelete");
+        Assert.Equal("<Common_1076|4|{0}|[consume]>", title.m_DleteText!.text);
+    }
+
+    // the title's floating text, which the rig's root lacks
+    private static Engine.UI.Text Toast()
+    {
+        var root = UIRoot.Instance!;
+        var bg = new SceneObject("Floating", root.transform);
+        root.m_FloatingBg = bg.AddComponent<Engine.UI.Image>();
+        root.m_FloatingBg.raycastTarget = false;
+        root.m_FloatingText = new SceneObject("Text", bg.transform).AddComponent<Engine.UI.Text>();
+        root.m_FloatingText.raycastTarget = false;
+        return root.m_FloatingText;
+    }
+
+    [Fact]
+    public void Erasing_everything_from_the_title_stays_on_the_title_and_says_it_is_done()
+    {
+        using var rig = new FrontEndRig();
+        rig.Global.NowChapter = 1;
+        rig.Global.UnLockChapter = 1;
+        KvData.SetString("Chapter1", "{\"kvData\":{\"Door\":\"1\"}}");
+        var title = OpenTitle(rig);
+        var said = Toast();
+        rig.Tap(title, "BtnClearAll");
+        rig.Host.Step();
+        var cw = rig.Open<Window_CW>()!;
+        Assert.Equal("<Cover_5|[num]|{0}|[consume]>", cw.m_CWContent!.text);
+        rig.Tap(cw, "Panel/YesNo/BtnYes");
+        rig.Host.Advance(1.1f);
+        Assert.Equal("", FrontEndRig.Stored("Chapter1"));
+        Assert.Equal(0, rig.StoredGlobal.NowChapter);
+        Assert.Equal("<Common_1084|[num]|{0}|[consume]>", said.text);
+        Assert.NotNull(rig.Open<Window_Start>());
+        Assert.Null(ChapterMgr.nowChapter);
     }
 
     [Theory]

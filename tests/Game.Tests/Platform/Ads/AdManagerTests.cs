@@ -5,6 +5,22 @@ namespace Game.Tests.Platform.Ads;
 
 public sealed class AdManagerTests
 {
+    [Fact]
+    public void The_simulated_video_counts_down_its_seconds_on_the_cover()
+    {
+        using var rig = new AdRig(new SimAdsConfig { showMs = 3000, reloadMs = 0 });
+        rig.Ads.ShowRewardAd(_ => { }, ADTYPE.A_Auto);
+        rig.Host.Step();
+        string Shown() => SimAdOverlay.Showing!.transform.Find("Cover/Countdown")!.GetComponent<Engine.UI.Text>()!.text;
+        Assert.Equal("3 秒", Shown());
+        rig.Host.Advance(1.2f);
+        Assert.Equal("2 秒", Shown());
+        rig.Host.Advance(1f);
+        Assert.Equal("1 秒", Shown());
+        rig.Host.Advance(1f);
+        Assert.Null(SimAdOverlay.Showing);
+    }
+
     [Theory]
     [InlineData(SimAdNetwork.RewardThenClose, "True", 1)]
     [InlineData(SimAdNetwork.CloseThenReward, "True", 1)]

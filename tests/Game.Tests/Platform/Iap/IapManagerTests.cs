@@ -201,18 +201,20 @@ public sealed class IapManagerTests
     }
 
     [Fact]
-    public void A_damaged_settings_file_is_reported_and_left_as_it_is()
+    public void The_settings_file_is_read_off_the_frame_and_a_damaged_one_is_reported_and_left_as_it_is()
     {
         using var run = new IapRun(create: false);
         var file = Path.Combine(run.Host.DataPath, IAPManager.SettingFile);
         File.WriteAllText(file, "{not json");
         IAPManager.Create();
-        Assert.Contains(run.Host.LogLines, l => l.Contains("存档损坏！", StringComparison.Ordinal));
-        Assert.Equal("{not json", File.ReadAllText(file));
+        // the file is read off the frame: the manager is ready at once, the map and the report follow
         Assert.True(run.Manager.m_Inited);
+        Assert.True(run.Host.RunUntil(() => run.Host.LogLines.Any(l => l.Contains("存档损坏！", StringComparison.Ordinal)), 400));
+        Assert.Equal("{not json", File.ReadAllText(file));
 
         File.WriteAllText(file, "{\"a\":\"1\"}");
         run.Manager.Init();
+        Assert.True(run.Host.RunUntil(() => IAPManager.IAPSettings.ContainsKey("a"), 400));
         Assert.Equal("1", IAPManager.IAPSettings["a"]);
     }
 }

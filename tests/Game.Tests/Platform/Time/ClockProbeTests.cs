@@ -57,7 +57,7 @@ public sealed class ClockProbeTests
     }
 
     [Fact]
-    public void A_new_ntp_pass_starts_one_second_after_every_server_of_a_pass_has_failed()
+    public void A_new_ntp_pass_starts_one_second_after_every_server_of_a_pass_has_failed_and_two_after_the_next()
     {
         using var p = Start("English", s =>
         {
@@ -73,8 +73,51 @@ public sealed class ClockProbeTests
         p.Host.Advance(0.2f);
         Assert.Equal(2, NTPTimeClient.PassCount);
         Assert.True(p.Pump(() => p.Services!.NtpA.Requests.Count == 2 && p.Services.NtpB.Requests.Count == 2));
+        // the next pass waits twice as long
+        Assert.True(p.Pump(() => p.Lines("====NTPServer:[").Count() == 4));
+        p.Host.Step(2);
+        p.Host.Advance(1.8f);
+        Assert.Equal(2, NTPTimeClient.PassCount);
+        p.Host.Advance(0.3f);
+        Assert.Equal(3, NTPTimeClient.PassCount);
         Assert.False(GetServerTime.IsGetServerTime);
     }
+
+    // game seconds from the moment the count reached `from` until it grew past it
+    private static float PauseAfter(PlatformHost p, Func<int> count, int from)
+    {
+        Assert.True(p.Pump(() => count() >= from, 4000), "the pass did not end");
+        var start = Engine.Time.time;
+        Assert.True(p.Pump(() => count() > from, 6000), "no new pass began");
+        return Engine.Time.time - start;
+    }
+
+    [Fact]
+    public void With_every_source_failing_both_probes_pause_between_passes_doubling_from_one_second()
+    {
+        using var p = Start("English", s =>
+        {
+            s.TimePages.SetAll(PageMode.ServerError);
+            s.NtpA.Mode = NtpMode.KissOfDeath;
+            s.NtpB.Mode = NtpMode.TransmitZero;
+        });
+        var s = p.Services!;
+        // a pass of the ring asks every page twice (the client's one retry)
+        var pass = TimePageStandIns.InternationalOrder.Length * 2;
+        Assert.InRange(PauseAfter(p, () => s.Http.RequestCount, pass), 0.95f, 1.4f);
+        Assert.InRange(PauseAfter(p, () => s.Http.RequestCount, 2 * pass), 1.95f, 2.4f);
+        Assert.Equal(TimePageStandIns.PathOf(TimePageStandIns.InternationalOrder[0]), s.Http.Requests[2 * pass].Path);
+        Assert.True(NTPTimeClient.PassCount >= 3);
+        Assert.False(GetServerTime.IsGetServerTime);
+    }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 2f)]
+    [InlineData(6, 32f)]
+    [InlineData(7, 60f)]
+    [InlineData(1000, 60f)]
+    public void The_pause_doubles_up_to_a_minute(int failedPasses, float seconds) => Assert.Equal(seconds, TimeBackoff.Delay(failedPasses));
 
     [Fact]
     public void Without_network_the_probes_wait_and_the_clock_stays_on_the_device_time()
