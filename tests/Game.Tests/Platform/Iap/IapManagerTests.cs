@@ -209,12 +209,13 @@ public sealed class IapManagerTests
         IAPManager.Create();
         // the file is read off the frame: the manager is ready at once, the map and the report follow
         Assert.True(run.Manager.m_Inited);
-        Assert.True(run.Host.RunUntil(() => run.Host.LogLines.Any(l => l.Contains("存档损坏！", StringComparison.Ordinal)), 400));
+        // the worker needs real time, not only frames
+        Assert.True(run.Platform.Pump(() => run.Host.LogLines.Any(l => l.Contains("存档损坏！", StringComparison.Ordinal))));
         Assert.Equal("{not json", File.ReadAllText(file));
 
         File.WriteAllText(file, "{\"a\":\"1\"}");
         run.Manager.Init();
-        Assert.True(run.Host.RunUntil(() => IAPManager.IAPSettings.ContainsKey("a"), 400));
+        Assert.True(run.Platform.Pump(() => IAPManager.IAPSettings.ContainsKey("a")));
         Assert.Equal("1", IAPManager.IAPSettings["a"]);
     }
 }
