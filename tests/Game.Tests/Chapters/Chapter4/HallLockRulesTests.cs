@@ -111,6 +111,19 @@ public class HallLockRulesTests
     }
 
     [Fact]
+    public void A_win_asked_for_once_the_key_is_done_elsewhere_gives_nothing()
+    {
+        using var rig = new LockRig();
+        var l = Dial(rig);
+        rig.Open(l);
+        QuorBel.Core.GameDataMgr.SaveOperation("Dial", "1");
+        l.LockOpen();
+        rig.Taps.Settle(0.5f);
+        Assert.False(rig.Taps.Bag.HasItem("Key"));
+        Assert.True(rig.Host.HasLogLine(LockBase.AlreadyOpenLine + "Dial"));
+    }
+
+    [Fact]
     public void A_solved_dial_comes_back_showing_a_matching_set()
     {
         using var rig = new LockRig("Dial");

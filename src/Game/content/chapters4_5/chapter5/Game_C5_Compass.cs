@@ -181,7 +181,7 @@ public class Game_C5_Compass : LockBase
     /// <summary>The win, solved or skipped: every ring turns home, then the lock base's win.</summary>
     public override void LockOpen()
     {
-        if (_opening || m_IsWinning || m_LockOpend)
+        if (_opening || m_IsWinning || m_LockOpend || m_Value)
         {
             Log.w(AlreadyOpenLine + m_OpreationName);
             return;
