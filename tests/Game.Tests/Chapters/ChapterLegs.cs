@@ -35,6 +35,15 @@ internal static class ChapterLegs
     /// </summary>
     public static void Walk(SampleGame game, int chapter)
     {
+        WalkToLast(game, chapter);
+        game.TapScene("End");
+        var key = "C" + chapter + "_End";
+        game.SavedRecord("Chapter" + chapter, t => t.Contains("\"" + key + "\":\"1\"", StringComparison.Ordinal));
+    }
+
+    /// <summary>The scaffolding's walk up to the chapter's last panel, without its last step.</summary>
+    public static void WalkToLast(SampleGame game, int chapter)
+    {
         var panels = Panels(chapter);
         var at = panels.ToList().IndexOf(game.SceneName);
         Assert.True(at >= 0, game.SceneName + " is no panel of chapter " + chapter);
@@ -51,8 +60,5 @@ internal static class ChapterLegs
             game.Walk("Exit_Back", panels[^2]);
             game.Walk("Exit_Next", panels[^1]);
         }
-        game.TapScene("End");
-        var key = "C" + chapter + "_End";
-        game.SavedRecord("Chapter" + chapter, t => t.Contains("\"" + key + "\":\"1\"", StringComparison.Ordinal));
     }
 }

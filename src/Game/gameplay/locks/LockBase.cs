@@ -191,9 +191,9 @@ public class LockBase : BagPopBase
     /// </summary>
     public virtual void LockOpen()
     {
-        // a second win on top of one running (a tap during the win's chats, a skip arriving late) would give the
-        // items twice
-        if (m_IsWinning || m_LockOpend)
+        // a second win on top of one running (a tap during the win's chats, a skip arriving late), or on a key already
+        // done, would give the items twice
+        if (m_IsWinning || m_LockOpend || m_Value)
         {
             Log.w(AlreadyOpenLine + m_OpreationName);
             return;

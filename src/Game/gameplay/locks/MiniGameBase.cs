@@ -53,7 +53,7 @@ public abstract class MiniGameBase : LockBase
 
     public override void LockOpen()
     {
-        if (_opening || m_IsWinning || m_LockOpend)
+        if (_opening || m_IsWinning || m_LockOpend || m_Value)
         {
             Log.w(AlreadyOpenLine + m_OpreationName);
             return;

@@ -1,9 +1,78 @@
+using System.Text.Json;
+using Game.Gameplay;
 using Game.Tests.Gameplay;
+using QuorBel.Core;
 
 namespace Game.Tests.Chapters;
 
-/// <summary>Chapter 4's leg of the whole-game playthrough: from the scene it was entered at to its end.</summary>
+/// <summary>
+/// Chapter 4's leg of the whole-game playthrough: the walk to the cabin, its door tried too early, the colour dial and
+/// the book shelf solved by taps, then the door, which ends the chapter.
+/// </summary>
 internal static class Chapter4Leg
 {
-    public static void Play(SampleGame game) => ChapterLegs.Walk(game, 4);
+    public const string Cabin = "Scene_DreamCabin";
+    public const string Locks = SampleGame.BagPopFrame;
+
+    public static void Play(SampleGame game)
+    {
+        ChapterLegs.WalkToLast(game, 4);
+        Assert.Equal(Cabin, game.SceneName);
+        TryDoorTooEarly(game, "C4_Hall_Door", "C4_Chat_DoorHint");
+        SolveColorWheel(game);
+        SolveBookSwap(game);
+        OpenDoor(game, 4, "C4_Hall_Door");
+    }
+
+    /// <summary>The chapter's door before its locks: it stays shut and says why.</summary>
+    public static void TryDoorTooEarly(SampleGame game, string key, string hint)
+    {
+        game.Host.TapReachable(game.ScenePath("Door"));
+        Assert.Equal(new[] { hint }, game.Settle(0.5f));
+        Assert.False(GameDataMgr.IsDoOperation(key));
+    }
+
+    /// <summary>The door once every lock is open: the chapter ends, its record on disk saying so.</summary>
+    public static void OpenDoor(SampleGame game, int chapter, string key)
+    {
+        game.TapScene("Door");
+        game.SavedRecord("Chapter" + chapter, t => SavedKey(t, key) == "1");
+    }
+
+    /// <summary>Opens a lock through its opener in the scene; the lock is then the close-up shown.</summary>
+    public static void OpenLock(SampleGame game, string name)
+    {
+        game.TapScene("Open_" + name["C4_".Length..], 0.6f);
+        Assert.Equal(name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    /// <summary>Taps a part of the lock shown, as a player does, and lets what it starts play out.</summary>
+    public static void TapLock(SampleGame game, string lockName, string part, float settle = 0.4f) =>
+        game.TapAt(Locks + lockName + "/" + part, settle);
+
+    // edges start blue; red, blue, yellow round the dial mix to the middle's purple, grey and orange
+    public static void SolveColorWheel(SampleGame game)
+    {
+        OpenLock(game, "C4_ColorWheel");
+        foreach (var edge in new[] { 0, 0, 2 })
+            TapLock(game, "C4_ColorWheel", "Edge" + edge);
+        game.Settle(1f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_ColorWheel") == "1");
+    }
+
+    // the start order 三 一 四 二 comes right in three swaps
+    public static void SolveBookSwap(SampleGame game)
+    {
+        OpenLock(game, "C4_BookSwap");
+        foreach (var (a, b) in new[] { (2, 0), (2, 1), (3, 2) })
+        {
+            TapLock(game, "C4_BookSwap", "Book" + a, 0.2f);
+            TapLock(game, "C4_BookSwap", "Book" + b, 0.2f);
+        }
+        game.Settle(1f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_BookSwap") == "1");
+    }
+
+    public static string? SavedKey(string record, string key) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
 }

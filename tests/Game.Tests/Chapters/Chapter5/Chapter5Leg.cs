@@ -1,9 +1,94 @@
+using Game.Gameplay;
 using Game.Tests.Gameplay;
+using QuorBel.Core;
 
 namespace Game.Tests.Chapters;
 
-/// <summary>Chapter 5's leg of the whole-game playthrough: from the scene it was entered at to its end.</summary>
+/// <summary>
+/// Chapter 5's leg of the whole-game playthrough: the walk to the gate, its door tried too early, the carved parts
+/// pressed before the abacus until they answer with their hint, then the compass, the abacus, the carved parts and the
+/// chase by taps, and the door, which ends the chapter.
+/// </summary>
 internal static class Chapter5Leg
 {
-    public static void Play(SampleGame game) => ChapterLegs.Walk(game, 5);
+    public const string Gate = "Scene_GateOfHell";
+
+    public static void Play(SampleGame game)
+    {
+        ChapterLegs.WalkToLast(game, 5);
+        Assert.Equal(Gate, game.SceneName);
+        Chapter4Leg.TryDoorTooEarly(game, "C5_Gate_Door", "C5_Chat_DoorHint");
+        PressGateTooEarly(game);
+        SolveCompass(game);
+        SolveAbacus(game);
+        SolveHellGate(game);
+        SolveManhunt(game);
+        Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
+    }
+
+    public static void OpenLock(SampleGame game, string name)
+    {
+        game.TapScene("Open_" + name["C5_".Length..], 0.6f);
+        Assert.Equal(name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    private static void Tap(SampleGame game, string lockName, string part, float settle) =>
+        Chapter4Leg.TapLock(game, lockName, part, settle);
+
+    /// <summary>Before the abacus the first three presses still act; the fourth only brings the hint.</summary>
+    public static void PressGateTooEarly(SampleGame game)
+    {
+        OpenLock(game, "C5_HellGate");
+        for (var i = 0; i < 3; i++)
+        {
+            game.Host.TapReachable(Chapter4Leg.Locks + "C5_HellGate/Part0");
+            Assert.Empty(game.Settle(0.6f));
+        }
+        game.Host.TapReachable(Chapter4Leg.Locks + "C5_HellGate/Part0");
+        Assert.Equal(new[] { "C5_Chat_GateHint" }, game.Settle(0.6f));
+        game.TapAt(SampleGame.BagPopClose, 0.6f);
+        Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // the rings spin into place as the close-up opens, then one press of each button brings all three home
+    public static void SolveCompass(SampleGame game)
+    {
+        OpenLock(game, "C5_Compass");
+        game.Settle(4.2f);
+        for (var b = 0; b < 3; b++)
+            Tap(game, "C5_Compass", "Btn" + b, 0.4f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Compass") == "1");
+    }
+
+    // one hundred, two tens and three units
+    public static void SolveAbacus(SampleGame game)
+    {
+        OpenLock(game, "C5_Abacus");
+        foreach (var (rod, beads) in new[] { (0, 3), (1, 2), (2, 1) })
+            for (var i = 0; i < beads; i++)
+                Tap(game, "C5_Abacus", "Rod" + rod + "/Btn1", 0.2f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Abacus") == "1");
+    }
+
+    // star, moon, star, as carved above the parts
+    public static void SolveHellGate(SampleGame game)
+    {
+        OpenLock(game, "C5_HellGate");
+        foreach (var part in new[] { 2, 1, 2 })
+            Tap(game, "C5_HellGate", "Part" + part, 0.6f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_HellGate") == "1");
+    }
+
+    // from node 1 after the thief at 3: the thief runs 4, then 5, then back to 4, where the police meets it
+    public static void SolveManhunt(SampleGame game)
+    {
+        OpenLock(game, "C5_Manhunt");
+        foreach (var node in new[] { 2, 1, 0, 4 })
+            Tap(game, "C5_Manhunt", "Node" + node, 0.8f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Manhunt") == "1");
+    }
 }
