@@ -110,6 +110,49 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         Stats.Triangles += indices.Count / 3;
     }
 
+    public unsafe void DrawTriangles3D(List<UIVertex> vertices, List<int> indices, Texture texture, Material? material, in Matrix4x4 viewProjection,
+        int targetWidth, int targetHeight)
+    {
+        // one batch of its own under the view's projection: the device divides by w per pixel
+        EndBatch();
+        Stats.Batches++;
+        if (material is not null)
+            BindMaterial(material, texture);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var m = viewProjection;
+        // System.Numerics keeps row vectors, so its memory is already the column-major matrix the device takes
+        Rlgl.MultMatrixf((float*)&m);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var id = TextureId(texture, out var flip);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i + 2 < indices.Count; i += 3)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var v = vertices[indices[i + Math.Min(k, 2)]];
+                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                Rlgl.TexCoord2f(v.uv0.X, flip ? 1f - v.uv0.Y : v.uv0.Y);
+                Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        EndBatch();
+        Stats.Triangles += indices.Count / 3;
+    }
+
     public void Blit(Texture source, RenderTexture? destination, Material? material)
     {
         EndBatch();
