@@ -20,6 +20,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private Rect? _clip;
     private bool _shaderActive;
     private int _targetHeight;
+    private bool _perspective;
+    private Matrix4x4 _perspectiveMatrix;
 
     public RenderStats Stats { get; } = new();
 
@@ -82,7 +84,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     public void DrawTriangles(List<UIVertex> vertices, List<int> indices, Texture texture, Material? material)
     {
-        if (texture != _texture || material != _material)
+        if (_perspective || texture != _texture || material != _material)
         {
             EndBatch();
             _texture = texture;
@@ -113,22 +115,29 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     public unsafe void DrawTriangles3D(List<UIVertex> vertices, List<int> indices, Texture texture, Material? material, in Matrix4x4 viewProjection,
         int targetWidth, int targetHeight)
     {
-        // one batch of its own under the view's projection: the device divides by w per pixel
-        EndBatch();
-        Stats.Batches++;
-        if (material is not null)
-            BindMaterial(material, texture);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        var m = viewProjection;
-        // System.Numerics keeps row vectors, so its memory is already the column-major matrix the device takes
-        Rlgl.MultMatrixf((float*)&m);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // the view's projection stays set while its graphics draw, so consecutive ones share a batch; only another
+        // material (its shader and values) or leaving the view ends it
+        if (!_perspective || material != _material || viewProjection != _perspectiveMatrix)
+        {
+            EndBatch();
+            Stats.Batches++;
+            _material = material;
+            if (material is not null)
+                BindMaterial(material, texture);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            var m = viewProjection;
+            // System.Numerics keeps row vectors, so its memory is already the column-major matrix the device takes
+            Rlgl.MultMatrixf((float*)&m);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            _perspective = true;
+            _perspectiveMatrix = viewProjection;
+        }
         var id = TextureId(texture, out var flip);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -143,13 +152,6 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             }
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        EndBatch();
         Stats.Triangles += indices.Count / 3;
     }
 
@@ -181,6 +183,15 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private void EndBatch()
     {
         Rlgl.DrawRenderBatchActive();
+        if (_perspective)
+        {
+            Rlgl.SetTexture(0);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            _perspective = false;
+        }
         if (_shaderActive)
         {
             EndShaderMode();

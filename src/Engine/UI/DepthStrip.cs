@@ -11,6 +11,7 @@ namespace Engine.UI;
 public sealed class DepthStrip : Graphic
 {
     private Texture? _texture;
+    private Sprite? _sprite;
     private int _segments = 16;
     private float _width = 100f;
     private float _zNear;
@@ -26,6 +27,17 @@ public sealed class DepthStrip : Graphic
         {
             _texture = value;
             SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Sets the texture to the sprite's whole picture.</summary>
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            texture = value?.Texture;
         }
     }
 

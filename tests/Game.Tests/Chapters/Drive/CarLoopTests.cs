@@ -233,15 +233,16 @@ public class CarLoopTests
                 road.Loop.m_BuildingInfos[1].Obj = new SceneObject("Bare");
                 break;
         }
-        var check = (Game.Gameplay.IContentChecked)road.Loop;
-        Assert.Contains(field, check.ContentFault());
-        Assert.Contains("CarLoop", check.ContentFault());
+        var l = road.Loop;
+        var fault = ((Game.Gameplay.IContentChecked)l).ContentFault()
+            ?? CarLoop.TableFault(l.m_BuildingInfos, l.m_SpecailBuildingInfos, l.m_SteeringPlateObj, l.m_BuildingDecorateUpInfos, l.m_BuildingDecorateDownInfos);
+        Assert.Contains(field, fault);
 
         road.Loop.Init(true, 0, true, 75);
         road.Loop.Init(true, 0, true, 75);
         host.Step(5);
         Assert.False(road.Loop.isinit);
-        Assert.Single(host.LogLines, l => l.StartsWith("E ", StringComparison.Ordinal) && l.Contains(field, StringComparison.Ordinal));
+        Assert.Single(host.LogLines, line => line.StartsWith("E CarLoop CarLoop: ", StringComparison.Ordinal) && line.Contains(field, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -196,29 +196,35 @@ public partial class CarLoop : GameBase
         m_BuildingDecorateDownInfos = down;
     }
 
+    /// <summary>What in the road's own configuration it cannot work with (the tables come from the panel).</summary>
     protected override string? ContentFault()
     {
-        var who = gameObject.Name;
-        if (m_BuildingInfos is not { Count: > 0 })
-            return $"{who}: m_BuildingInfos 没有随机建筑";
-        if (m_BuildingDecorateUpInfos is not { Count: > 0 })
-            return $"{who}: m_BuildingDecorateUpInfos 没有装饰";
         if (m_BuildingSiteLength < 3)
-            return $"{who}: m_BuildingSiteLength {m_BuildingSiteLength} 少于 3 个站点";
+            return $"m_BuildingSiteLength {m_BuildingSiteLength} 少于 3 个站点";
         if (!(m_Interval > 0))
-            return $"{who}: m_Interval {m_Interval.ToString(CultureInfo.InvariantCulture)} 必须大于 0";
+            return $"m_Interval {m_Interval.ToString(CultureInfo.InvariantCulture)} 必须大于 0";
         if (m_BuildingSite is null)
-            return $"{who}: m_BuildingSite 未设置";
+            return "m_BuildingSite 未设置";
         if (m_LeftSitePar is null || m_RightSitePar is null || m_MidSitePar is null || m_LeftDecorateSitePar is null || m_Pool is null)
-            return $"{who}: 车道父节点 (m_LeftSitePar, m_RightSitePar, m_MidSitePar, m_LeftDecorateSitePar, m_Pool) 未设置";
-        return RowFault(who, nameof(m_BuildingInfos), m_BuildingInfos)
-            ?? RowFault(who, nameof(m_SpecailBuildingInfos), m_SpecailBuildingInfos)
-            ?? RowFault(who, nameof(m_BuildingDecorateUpInfos), m_BuildingDecorateUpInfos)
-            ?? RowFault(who, nameof(m_BuildingDecorateDownInfos), m_BuildingDecorateDownInfos)
-            ?? (m_SteeringPlateObj is { } plate ? RowFault(who, nameof(m_SteeringPlateObj), new List<CarLoopInfo> { plate }) : null);
+            return "m_LeftSitePar, m_RightSitePar, m_MidSitePar, m_LeftDecorateSitePar, m_Pool 必须都设置";
+        return null;
     }
 
-    private static string? RowFault(string who, string field, List<CarLoopInfo>? rows)
+    /// <summary>What in the tables a road cannot work with: no random building or up decoration, a template without <see cref="BuildingBase"/>.</summary>
+    public static string? TableFault(List<CarLoopInfo>? buildings, List<CarLoopInfo>? special, CarLoopInfo? plate, List<CarLoopInfo>? up, List<CarLoopInfo>? down)
+    {
+        if (buildings is not { Count: > 0 })
+            return "m_BuildingInfos 没有随机建筑";
+        if (up is not { Count: > 0 })
+            return "m_BuildingDecorateUpInfos 没有装饰";
+        return RowFault(nameof(m_BuildingInfos), buildings)
+            ?? RowFault(nameof(m_SpecailBuildingInfos), special)
+            ?? RowFault(nameof(m_BuildingDecorateUpInfos), up)
+            ?? RowFault(nameof(m_BuildingDecorateDownInfos), down)
+            ?? (plate is not null ? RowFault(nameof(m_SteeringPlateObj), new List<CarLoopInfo> { plate }) : null);
+    }
+
+    private static string? RowFault(string field, List<CarLoopInfo>? rows)
     {
         if (rows is null)
             return null;
@@ -228,9 +234,9 @@ public partial class CarLoop : GameBase
             if (row is null || string.IsNullOrEmpty(row.ID))
                 continue;
             if (row.Obj is null)
-                return $"{who}: {field}[{i}] ({row.ID}) 没有模板";
+                return $"{field}[{i}] ({row.ID}) 没有模板";
             if (row.Obj.GetComponent<BuildingBase>() is null)
-                return $"{who}: {field}[{i}] ({row.ID}) 的模板 {row.Obj.Name} 没有 BuildingBase";
+                return $"{field}[{i}] ({row.ID}) 的模板 {row.Obj.Name} 没有 BuildingBase";
         }
         return null;
     }
@@ -244,10 +250,10 @@ public partial class CarLoop : GameBase
     {
         if (isinit)
             return;
-        if (ContentFault() is { } fault)
+        if ((ContentFault() ?? TableFault(m_BuildingInfos, m_SpecailBuildingInfos, m_SteeringPlateObj, m_BuildingDecorateUpInfos, m_BuildingDecorateDownInfos)) is { } fault)
         {
             if (!_faultReported)
-                Log.e("CarLoop " + fault);
+                Log.e($"CarLoop {gameObject.Name}: {fault}");
             _faultReported = true;
             return;
         }

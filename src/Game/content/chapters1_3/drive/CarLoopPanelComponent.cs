@@ -11,7 +11,7 @@ namespace Game.Chapters;
 /// running at cruising speed, stopping pauses it where it stands, and a named building can be queued on the right.
 /// Braking only says in the log that it would start.
 /// </summary>
-public class CarLoopPanelComponent : Component
+public class CarLoopPanelComponent : Component, IContentChecked
 {
     /// <summary>Where the road goes (the panel itself when unset).</summary>
     public Transform? m_CarLoopPar;
@@ -43,6 +43,12 @@ public class CarLoopPanelComponent : Component
     public List<string> QueuedRightBuildings { get; } = new();
 
     protected override void Start() => CreateCarLoop();
+
+    /// <summary>A panel without tables has no road to drive; with tables they must be usable.</summary>
+    string? IContentChecked.ContentFault() =>
+        m_BuildingInfos.Count == 0 && m_BuildingDecorateUpInfos.Count == 0
+            ? null
+            : CarLoop.TableFault(m_BuildingInfos, m_SpecailBuildingInfos, m_SteeringPlateObj, m_BuildingDecorateUpInfos, m_BuildingDecorateDownInfos);
 
     /// <summary>Copies the road template into the panel and hands it the tables; nothing when there is a road already.</summary>
     public CarLoop? CreateCarLoop()
