@@ -234,9 +234,9 @@ public class CarLoopTests
                 break;
         }
         var l = road.Loop;
-        var fault = ((Game.Gameplay.IContentChecked)l).ContentFault()
+        var named = ((Game.Gameplay.IContentChecked)l).ContentFault()
             ?? CarLoop.TableFault(l.m_BuildingInfos, l.m_SpecailBuildingInfos, l.m_SteeringPlateObj, l.m_BuildingDecorateUpInfos, l.m_BuildingDecorateDownInfos);
-        Assert.Contains(field, fault);
+        Assert.Contains(field, named);
 
         road.Loop.Init(true, 0, true, 75);
         road.Loop.Init(true, 0, true, 75);
