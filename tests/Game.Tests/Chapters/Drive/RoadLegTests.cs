@@ -71,3 +71,32 @@ public sealed class RoadLegTests
         Assert.Empty(game.Errors);
     }
 }
+
+public sealed class CarLoopDriveSoundTests
+{
+    [Fact]
+    public void An_older_loop_going_away_leaves_the_newer_loops_drive_sound_playing()
+    {
+        using var game = SampleGame.From(new ChapterFixture(1, 0));
+        game.WaitForChapter();
+        CarLoop Loop()
+        {
+            var road = new RoadFixture();
+            road.Loop.m_DriveSoundName = "C1_Drive";
+            return road.Init();
+        }
+        var old = Loop();
+        var newer = Loop();
+        var sound = Game.UI.Sound.SoundManager.Instance!;
+        Assert.NotNull(sound.GetEffectLoopFromDic("C1_Drive"));
+
+        SceneObject.Destroy(old.gameObject);
+        game.Host.Step(150);
+        Assert.Same(newer, CarLoop.m_Instance);
+        Assert.True(sound.GetEffectLoopFromDic("C1_Drive")?.isPlaying);
+
+        SceneObject.Destroy(newer.gameObject);
+        game.RunUntil(() => sound.GetEffectLoopFromDic("C1_Drive") is null, "the drive sound to fade out", 3);
+        Assert.Null(CarLoop.m_Instance);
+    }
+}
