@@ -142,6 +142,12 @@ public class CarLoopTests
         var gap = float.Parse(gapLine[(gapLine.IndexOf("生成缺口 ", StringComparison.Ordinal) + 5)..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(loop.m_RoadSideLoopProgress + 0.95f, gap, 2);
         Assert.Equal(gap, loop.m_RoadSideCtrR!.m_CurrentMat!.GetFloat("_DisConnectionY"));
+
+        // it fades in far away from its pooled transparent black to white in 0.4 s
+        var image = loop.m_RightList[0]!.BuildingCtr!.m_Image!;
+        Assert.True(image.color.a < 0.5f);
+        host.Step(25);
+        Assert.Equal(Color.White, image.color);
     }
 
     [Fact]

@@ -162,6 +162,8 @@ public partial class CarLoop : GameBase
     [NonSerialized] public int m_ViewIndex;
     [NonSerialized] public bool isinit;
 
+    private const float FadeTime = 0.4f;
+    private readonly List<Fade> _fades = new(32);
     private CarLoopRoad? _road;
     private bool _faultReported;
 
@@ -475,9 +477,50 @@ public partial class CarLoop : GameBase
         entry.Obj.transform.SetParent(m_Pool, false);
         entry.Obj.SetActive(false);
         if (entry.BuildingCtr?.m_Image is { } img)
+        {
             Tweens.Kill(img);
+            StopFade(img);
+        }
         SetColor(entry, Hidden);
     }
+
+    // the 0.4 s fade of a placed picture to white, kept here rather than as a tween so that a road step makes nothing
+    private void FadeIn(Graphic image)
+    {
+        StopFade(image);
+        _fades.Add(new Fade(image, image.color, 0f));
+    }
+
+    private void StopFade(Graphic image)
+    {
+        for (var i = _fades.Count - 1; i >= 0; i--)
+            if (_fades[i].Image == image)
+                _fades.RemoveAt(i);
+    }
+
+    private void AdvanceFades(float deltaTime)
+    {
+        for (var i = _fades.Count - 1; i >= 0; i--)
+        {
+            var f = _fades[i];
+            if (f.Image.IsDestroyed)
+            {
+                _fades.RemoveAt(i);
+                continue;
+            }
+            var elapsed = f.Elapsed + deltaTime;
+            var t = Math.Min(1f, elapsed / FadeTime);
+            // eased out, as the default tween ease is
+            var k = 1f - (1f - t) * (1f - t);
+            f.Image.color = Color.Lerp(f.From, Color.White, k);
+            if (t >= 1f)
+                _fades.RemoveAt(i);
+            else
+                _fades[i] = f with { Elapsed = elapsed };
+        }
+    }
+
+    private readonly record struct Fade(Graphic Image, Color From, float Elapsed);
 
     private static void SetColor(CarLoopInfo entry, Color c)
     {
@@ -502,9 +545,14 @@ public partial class CarLoop : GameBase
         if (b?.m_Image is { } img)
         {
             if (showNow)
+            {
+                StopFade(img);
                 img.color = Color.White;
+            }
             else
-                img.TweenColor(Color.White, 0.4f);
+            {
+                FadeIn(img);
+            }
         }
         b?.ChangeView(view);
     }
@@ -513,9 +561,12 @@ public partial class CarLoop : GameBase
 
     protected override void Update()
     {
-        if (!isinit || !isstart || _road is null)
+        if (!isinit || _road is null)
             return;
         var dt = Time.deltaTime;
+        AdvanceFades(dt);
+        if (!isstart)
+            return;
         OnSpeedChange(dt);
         Span<bool> mirrored = stackalloc bool[CarLoopRoad.LaneCount];
         mirrored[CarLoopRoad.Left] = m_LeftSitePar!.localScale.X < 0;
@@ -733,14 +784,14 @@ public partial class CarLoop : GameBase
         if (b?.m_Image is { } img)
         {
             img.color = new Color(1, 1, 1, 0);
-            img.TweenColor(Color.White, 0.4f);
+            FadeIn(img);
         }
         for (var i = 0; i < t.childCount; i++)
         {
             if (t.GetChild(i).GetComponent<Image>() is not { } child)
                 continue;
             child.color = Hidden;
-            child.TweenColor(Color.White, 0.4f);
+            FadeIn(child);
         }
         b?.ChangeView(m_ViewIndex);
         if (entry.IsBrake)
