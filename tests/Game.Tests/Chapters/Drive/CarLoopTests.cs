@@ -170,6 +170,41 @@ public class CarLoopTests
     }
 
     [Fact]
+    public void The_middle_sites_carry_splash_and_fog_and_the_far_end_takes_copies()
+    {
+        using var host = new HeadlessHost();
+        var road = new RoadFixture();
+        SceneObject Emitter(string name)
+        {
+            var o = new SceneObject(name, road.Templates.transform);
+            o.AddComponent<Engine.Effects.ParticleSystem>().playOnAwake = false;
+            return o;
+        }
+        road.Loop.m_SplashObj = Emitter("Splash");
+        road.Loop.m_FogObj = Emitter("Fog");
+        var end = new SceneObject("End", road.Loop.transform);
+        road.Loop.m_EndTran = end.transform;
+        road.Loop.m_EndOriginalX = 40;
+        var loop = road.Init();
+        Assert.Equal((8, 8), (loop.m_MidSplashList.Count, loop.m_MidFogList.Count));
+        loop.EnableSplash();
+        loop.DisableFog();
+        Assert.All(loop.m_MidSplashList, p => Assert.True(p.isPlaying));
+        Assert.All(loop.m_MidFogList, p => Assert.False(p.isPlaying));
+
+        loop.GenerateEndBuilding(road.Templates.transform.Find("stop")!.gameObject);
+        var copy = Assert.Single(loop.m_EndTranObjs);
+        Assert.Equal((end.transform, new Vector3(0, 0, -500), true), (copy.transform.parent!, copy.transform.localPosition, copy.activeSelf));
+        loop.m_CurrentLRValue = 100;
+        host.Step(1);
+        Assert.Equal(140f, end.transform.localPosition.X);
+        loop.DeleteEndBuilding();
+        host.Step(1);
+        Assert.True(copy.IsDestroyed);
+        Assert.Empty(loop.m_EndTranObjs);
+    }
+
+    [Fact]
     public void Stopping_queues_the_brake_sign_and_warns_when_the_tables_have_none()
     {
         using var host = new HeadlessHost();
