@@ -20,6 +20,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private Rect? _clip;
     private bool _shaderActive;
     private int _targetHeight;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
     private bool _perspective;
     private Matrix4x4 _perspectiveMatrix;
 
@@ -126,6 +130,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 BindMaterial(material, texture);
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthTest();
+            // the view's picture is shown over the canvas by its alpha, so coverage adds up instead of multiplying
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
             Rlgl.LoadIdentity();
@@ -190,6 +197,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
             _perspective = false;
         }
         if (_shaderActive)
