@@ -20,6 +20,12 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private Rect? _clip;
     private bool _shaderActive;
     private int _targetHeight;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+    private bool _perspective;
+    private Matrix4x4 _perspectiveMatrix;
 
     public RenderStats Stats { get; } = new();
 
@@ -82,7 +88,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     public void DrawTriangles(List<UIVertex> vertices, List<int> indices, Texture texture, Material? material)
     {
-        if (texture != _texture || material != _material)
+        if (_perspective || texture != _texture || material != _material)
         {
             EndBatch();
             _texture = texture;
@@ -107,6 +113,52 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Stats.Triangles += indices.Count / 3;
+    }
+
+    public unsafe void DrawTriangles3D(List<UIVertex> vertices, List<int> indices, Texture texture, Material? material, in Matrix4x4 viewProjection,
+        int targetWidth, int targetHeight)
+    {
+        // the view's projection stays set while its graphics draw, so consecutive ones share a batch; only another
+        // material (its shader and values) or leaving the view ends it
+        if (!_perspective || material != _material || viewProjection != _perspectiveMatrix)
+        {
+            EndBatch();
+            Stats.Batches++;
+            _material = material;
+            if (material is not null)
+                BindMaterial(material, texture);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            // the view's picture is shown over the canvas by its alpha, so coverage adds up instead of multiplying
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            var m = viewProjection;
+            // System.Numerics keeps row vectors, so its memory is already the column-major matrix the device takes
+            Rlgl.MultMatrixf((float*)&m);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            _perspective = true;
+            _perspectiveMatrix = viewProjection;
+        }
+        var id = TextureId(texture, out var flip);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i + 2 < indices.Count; i += 3)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var v = vertices[indices[i + Math.Min(k, 2)]];
+                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                Rlgl.TexCoord2f(v.uv0.X, flip ? 1f - v.uv0.Y : v.uv0.Y);
+                Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+            }
+        }
+        Rlgl.End();
         Stats.Triangles += indices.Count / 3;
     }
 
@@ -138,6 +190,16 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private void EndBatch()
     {
         Rlgl.DrawRenderBatchActive();
+        if (_perspective)
+        {
+            Rlgl.SetTexture(0);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            _perspective = false;
+        }
         if (_shaderActive)
         {
             EndShaderMode();

@@ -101,7 +101,8 @@ public static class FrameRedraw
     private static bool Capture()
     {
         _nowCount = 0;
-        var volatileFrame = Gui.Draws();
+        // a perspective view draws a subtree the canvases do not list, so while one is enabled every frame is drawn
+        var volatileFrame = Gui.Draws() || PerspectiveView.All.Count > 0;
         Add(new Entry { Who = null, Flags = Screen.width, Mesh = Screen.height });
         var cameras = Camera.allCameras;
         for (var i = 0; i < cameras.Count; i++)

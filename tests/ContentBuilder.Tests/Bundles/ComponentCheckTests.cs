@@ -16,6 +16,18 @@ public sealed class ComponentCheckTests
         },
         // a record nested in the component is read before the check, the component without fields is checked too
         { """{"children": [{"name": "Book", "components": [{"type": "BookOperation"}]}]}""", "$.children[0].components[0]", "BookOperation: 书没有页" },
+        // a road with too few sites or no interval; a drive panel whose tables lack a random building or name a
+        // template without a building component
+        { """{"components": [{"type": "CarLoop", "fields": {"m_BuildingSiteLength": 2}}]}""", "$.components[0]", "CarLoop: m_BuildingSiteLength 2" },
+        { """{"components": [{"type": "CarLoop", "fields": {"m_Interval": 0}}]}""", "$.components[0]", "CarLoop: m_Interval 0" },
+        {
+            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingDecorateUpInfos": [{"ID": "lamp", "Obj": {"ref": "Lamp"}}]}}], "children": [{"name": "Lamp", "components": [{"type": "BuildingBase"}]}]}""",
+            "$.components[0]", "CarLoopPanelComponent: m_BuildingInfos 没有随机建筑"
+        },
+        {
+            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_BuildingDecorateUpInfos": [{"ID": "lamp", "Obj": {"ref": "Tree"}}]}}], "children": [{"name": "Tree", "components": [{"type": "Image"}]}]}""",
+            "$.components[0]", "CarLoopPanelComponent: m_BuildingInfos[0] (tree) 的模板 Tree 没有 BuildingBase"
+        },
     };
 
     [Theory]

@@ -72,6 +72,7 @@ public class FrameRedrawTests
         { "a full-screen pass drawn in one frame", 1 },
         { "a camera that drew into a texture, for the pass of the next frame", 1 },
         { "request", 1 },
+        { "an enabled perspective view, whose subtree no canvas lists", 3 },
     };
 
     [Theory]
@@ -112,6 +113,9 @@ public class FrameRedrawTests
         switch (cause)
         {
             case "nothing":
+                break;
+            case "an enabled perspective view, whose subtree no canvas lists":
+                UiFixture.Add<Image>(s.Canvas, "Road", 0, 0, 200, 200).gameObject.AddComponent<PerspectiveView>();
                 break;
             case "pointer moves over nothing that reacts":
                 host.PointerMove(new Vector2(400, 600));
