@@ -225,22 +225,33 @@ public static class EngineRuntime
     {
         if (root.IsDestroyed)
             return;
-        var all = new List<Component>();
-        Collect(root, all);
-        foreach (var c in all)
+        // calls may broadcast again, so each level takes its own list from a small pool
+        var all = ComponentLists.Count > 0 ? ComponentLists.Pop() : new List<Component>();
+        try
         {
-            if (c.IsDestroyed || !c.awakened || !c.isActiveAndEnabled)
-                continue;
-            try
+            Collect(root, all);
+            foreach (var c in all)
             {
-                call(c);
-            }
-            catch (Exception e)
-            {
-                Report(e);
+                if (c.IsDestroyed || !c.awakened || !c.isActiveAndEnabled)
+                    continue;
+                try
+                {
+                    call(c);
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                }
             }
         }
+        finally
+        {
+            all.Clear();
+            ComponentLists.Push(all);
+        }
     }
+
+    private static readonly Stack<List<Component>> ComponentLists = new();
 
     private static void Collect(SceneObject o, List<Component> into)
     {
@@ -288,32 +299,59 @@ public static class EngineRuntime
         if (now != o.activeInHierarchy)
         {
             o.activeInHierarchy = now;
-            var comps = o.components.ToArray();
-            foreach (var c in comps)
+            // callbacks may add or remove components and change activity again: walk a copy, from the shared pool
+            var count = o.components.Count;
+            var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+            o.components.CopyTo(comps);
+            try
             {
-                if (c.IsDestroyed || c.gameObject != o)
-                    continue;
-                if (now)
+                for (var i = 0; i < count; i++)
                 {
-                    if (!o.activeInHierarchy)
-                        break;
-                    Awaken(c);
-                    if (!c.IsDestroyed && c.enabled && o.activeInHierarchy)
-                        Enable(c);
+                    var c = comps[i];
+                    if (c.IsDestroyed || c.gameObject != o)
+                        continue;
+                    if (now)
+                    {
+                        if (!o.activeInHierarchy)
+                            break;
+                        Awaken(c);
+                        if (!c.IsDestroyed && c.enabled && o.activeInHierarchy)
+                            Enable(c);
+                    }
+                    else
+                    {
+                        Disable(c);
+                        CoroutineScheduler.StopAllOn(c);
+                    }
                 }
-                else
-                {
-                    Disable(c);
-                    CoroutineScheduler.StopAllOn(c);
-                }
+            }
+            finally
+            {
+                Array.Clear(comps, 0, count);
+                System.Buffers.ArrayPool<Component>.Shared.Return(comps);
             }
         }
         if (o.IsDestroyed)
             return;
-        var kids = o.transform.children.Count == 0 ? Array.Empty<Transform>() : o.transform.children.ToArray();
-        foreach (var k in kids)
-            if (k.gameObject.transform.parent == o.transform)
-                Apply(k.gameObject, o.activeInHierarchy);
+        var kidCount = o.transform.children.Count;
+        if (kidCount == 0)
+            return;
+        var kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(kidCount);
+        o.transform.children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < kidCount; i++)
+            {
+                var k = kids[i];
+                if (k.gameObject.transform.parent == o.transform)
+                    Apply(k.gameObject, o.activeInHierarchy);
+            }
+        }
+        finally
+        {
+            Array.Clear(kids, 0, kidCount);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(kids);
+        }
     }
 
     internal static void RefreshComponent(Component c)
