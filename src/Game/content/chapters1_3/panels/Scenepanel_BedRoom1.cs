@@ -32,6 +32,13 @@ public class Scenepanel_BedRoom1 : MPanelBase
             SoundManager.Instance?.PlayEffectLoop(m_SoundName, 0f, 1f);
     }
 
+    /// <summary>The shower's tap, bound in the content: the loop stops for the rest of the visit.</summary>
+    public void StopShowerLoop()
+    {
+        if (!string.IsNullOrEmpty(m_SoundName))
+            SoundManager.Instance?.StopEffectLoop(m_SoundName);
+    }
+
     /// <summary>The bed: a done prologue ends the chapter; otherwise the prologue is marked done and the title opens.</summary>
     public void PrologueEnd()
     {
