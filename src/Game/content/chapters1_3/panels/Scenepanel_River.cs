@@ -11,7 +11,8 @@ public class Scenepanel_River : MPanelBase
 
     public override void Opened()
     {
-        if (m_PreOp is null || m_PreOp.m_Value <= 0)
+        // an empty music key is a bank without music of its own
+        if (!string.IsNullOrEmpty(m_Bgm) && (m_PreOp is null || m_PreOp.m_Value <= 0))
             SoundManager.Instance?.PlayBGM(m_Bgm);
         base.Opened();
     }
