@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core;
 using Game.Chapters;
 using Game.Gameplay;
 using QuorBel.Core;
@@ -213,6 +214,107 @@ public class PanelHookTests
         host.Advance(0.5f);
         // the parting step ran only where the shop did not leave at once
         Assert.Equal(stepDone || !leftAtOnce, data.IsDo("C1_ShopBye", false));
+    }
+
+    // The album room hands the stashed items back: after a pending enter event on the first frame no operation runs,
+    // else after 1.5 s with the screen held; a room left before then hands nothing back and keeps the flag.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_album_room_hands_the_stash_back_after_its_event_or_its_wait_and_not_once_it_is_gone(bool enterEvent, bool leftEarly)
+    {
+        using var host = new HeadlessHost();
+        var data = Record("C4_AlbumOpened", "C4_Album_Flag");
+        data.SetValue("C4_Album_0", "C4_Photo,");
+        var panel = Panel<Scenepanel_RumpusRoom>("Scene_RumpusRoom");
+        panel.m_AlbumItemOpStartConditon = "C4_AlbumOpened";
+        panel.m_Album = new SceneObject("Album", panel.transform).AddComponent<C4_Album>();
+        if (enterEvent)
+            panel.m_EnterEvents.Add(EnterEvent("C4_Back"));
+        panel.gameObject.SetActive(true);
+        // without an event some other step is running; with one, the event's own step runs
+        if (!enterEvent)
+            GameBase.m_IsInOperation = true;
+
+        panel.DoEventData();
+        panel.Opened();
+        Assert.True(host.HasLogLine(Scenepanel_RumpusRoom.CheckLine));
+        Assert.True(GameBase.m_IsInOperation);
+        Assert.Equal("1", data.GetValue("C4_Album_Flag", null));
+        if (enterEvent)
+        {
+            host.RunUntil(() => !GameBase.m_IsInOperation);
+            host.Step();
+            Assert.Equal(("0", ""), (data.GetValue("C4_Album_Flag", null), data.GetValue("C4_Album_0", null)));
+            Assert.False(TouchHolds.IsBlocked(TouchLayer.UI));
+            return;
+        }
+        host.Step(3);
+        Assert.False(TouchHolds.IsBlocked(TouchLayer.UI));
+        GameBase.m_IsInOperation = false;
+        host.Step();
+        Assert.True(TouchHolds.IsBlocked(TouchLayer.UI));
+        host.Advance(0.5f);
+        if (leftEarly)
+        {
+            EngineObject.DestroyImmediate(panel.gameObject);
+            host.Advance(2f);
+            Assert.Equal(("1", "C4_Photo,"), (data.GetValue("C4_Album_Flag", null), data.GetValue("C4_Album_0", null)));
+        }
+        else
+        {
+            Assert.Equal("1", data.GetValue("C4_Album_Flag", null));
+            host.Advance(1.1f);
+            Assert.Equal(("0", ""), (data.GetValue("C4_Album_Flag", null), data.GetValue("C4_Album_0", null)));
+        }
+        Assert.False(TouchHolds.IsBlocked(TouchLayer.UI));
+    }
+
+    // The music entries a panel asks for: only an index of the chapter's list plays; another is one error line.
+    [Theory]
+    [InlineData(-1, "")]
+    [InlineData(0, "BGM_A")]
+    [InlineData(1, "BGM_B")]
+    [InlineData(2, "")]
+    public void A_music_index_outside_the_chapters_list_changes_nothing(int index, string played)
+    {
+        using var host = new HeadlessHost();
+        Record();
+        var chapter = new SceneObject("Chapter1").AddComponent<ChapterBase>();
+        chapter.m_BgmInfos = [new ChapterBgmInfo { m_BgmName = "BGM_A" }, new ChapterBgmInfo { m_BgmName = "BGM_B" }];
+        ChapterMgr.nowChapter = chapter;
+        var panel = Panel<Scenepanel_Service1>("Scene_Service1");
+        var asked = new List<string>();
+        Assert.Equal(played.Length > 0, PanelMusic.PlayEntry(panel, index, e =>
+        {
+            asked.Add(e.m_BgmName);
+            return 0f;
+        }));
+        Assert.Equal(played, string.Concat(asked));
+        Assert.Equal(played.Length > 0 ? 0 : 1, host.LogLines.Count(l => l.StartsWith("E ", StringComparison.Ordinal)));
+        ChapterMgr.nowChapter = null;
+    }
+
+    [Fact]
+    public void A_shop_whose_purchases_are_not_complete_starts_no_wait()
+    {
+        using var host = new HeadlessHost();
+        var data = Record("C1_BuyWater");
+        var panel = Panel<Scenepanel_Service3>("Scene_Service3");
+        panel.gameObject.SetActive(true);
+        var group = new SceneObject("Shopping", panel.transform).AddComponent<OperationGroup>();
+        group.m_OperationName = "C1_Shopping2";
+        group.m_ConditionName = ["C1_BuyWater", "C1_BuySnack"];
+        panel.m_ShoppingCompletedOp = group;
+        panel.StartShoppingEndCheck();
+        host.Advance(0.5f);
+        Assert.Null(data.GetValue("C1_Shopping2", null));
+        data.SetValue("C1_BuySnack", "1");
+        panel.StartShoppingEndCheck();
+        host.Advance(0.5f);
+        Assert.Equal("1", data.GetValue("C1_Shopping2", null));
+        Assert.Null(panel.m_WaitCoro);
     }
 
     private static Scenepanel_Service1 CarPark()
