@@ -317,6 +317,79 @@ public class PanelHookTests
         Assert.Null(panel.m_WaitCoro);
     }
 
+    // The yard gate readies its rain and places its slid view before the base opening shows the panel, and its enter
+    // button turns to the path behind the curtain with the screen held until the curtain is open again.
+    [Fact]
+    public void The_yard_gate_is_placed_before_it_shows_and_its_entry_turns_to_the_rainy_path_behind_the_curtain()
+    {
+        using var host = new HeadlessHost();
+        Record("C2_GateSlid");
+        var panel = Panel<Scenepanel_GuesthouseYardGate>("Scene_GuesthouseYardGate");
+        panel.m_MoveEndConditon = "C2_GateSlid";
+        panel.m_MovePos = -220f;
+        var seen = new List<string>();
+        panel.m_Bg2 = new SceneObject("Bg2", panel.transform);
+        panel.m_Bg2.AddComponent<EnableProbe>().Seen = () => seen.Add("bg2 at " + panel.m_Bg2.transform.localPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var streaks = new SceneObject("Streaks", panel.m_Bg2.transform);
+        streaks.SetActive(false);
+        streaks.AddComponent<EnableProbe>().Seen = () => seen.Add("rain");
+        panel.m_Bg2RainPar = [streaks];
+        panel.m_Bg1 = new SceneObject("Bg1", panel.transform);
+        panel.m_Bg1.SetActive(false);
+        panel.m_Btn = new SceneObject("Enter", panel.transform);
+        panel.m_Par = new SceneObject("Rain", panel.transform).AddComponent<Engine.Effects.ParticleSystem>();
+        panel.m_Par.playOnAwake = false;
+        panel.m_Par.gameObject.SetActive(false);
+
+        panel.Open();
+        // both were ready when the opening activated the panel
+        Assert.Equal(new[] { "bg2 at -220", "rain" }, seen);
+
+        panel.Btn_EnterGame();
+        Assert.True(TouchHolds.IsBlocked(TouchLayer.UI));
+        host.Advance(1.7f);
+        Assert.True(panel.m_Bg2.activeSelf);
+        host.Advance(0.2f);
+        Assert.Equal((true, false, false, true), (panel.m_Bg1.activeSelf, panel.m_Bg2.activeSelf, panel.m_Btn.activeSelf, panel.m_Par.isPlaying));
+        Assert.False(TouchHolds.IsBlocked(TouchLayer.UI));
+    }
+
+    // Content the panels cannot work with, named by panel and field, as the builder reports it.
+    [Fact]
+    public void Panels_name_the_field_whose_content_is_missing()
+    {
+        using var host = new HeadlessHost();
+        Record("C5_LadderSet");
+        var trunk = Panel<Scenepanel_CarAccident>("Scene_CarAccident");
+        trunk.m_TrunkImgs = [Picture(trunk, "Open")];
+        trunk.m_TrunkHideImgs = [Picture(trunk, "Shut")];
+        var zoom = Panel<Scenepanel_ProtectorLeft>("Scene_ProtectorLeft");
+        zoom.m_ZoomCompoent2 = new SceneObject("Zoom", zoom.transform).AddComponent<Game.UI.Motion.DoZoomCompoent2>();
+        zoom.m_UpPreConditon = "C5_LadderSet";
+        var faults = new IContentChecked[]
+        {
+            trunk, Panel<Scenepanel_CarAccident1>("Scene_CarAccident1"), Panel<Scenepanel_GuesthouseYardGate>("Scene_GuesthouseYardGate"),
+            zoom, Panel<Scenepanel_Service1>("Scene_Service1"),
+        }.Select(p => p.ContentFault()).ToList();
+        Assert.Equal(new[]
+        {
+            "Scenepanel_CarAccident.m_TrunkImgs: 至少需要 2 张图片", "Scenepanel_CarAccident1.m_AnimGoods: 至少需要 1 张图片",
+            "Scenepanel_GuesthouseYardGate.m_Par: 缺少粒子系统", "Scenepanel_ProtectorLeft.m_ZoomCompoent2: 缺少缩放第 0 项",
+            "Scenepanel_Service1.m_BgTran: 缺少背景",
+        }, faults);
+        // at run time the step is skipped with one error line
+        trunk.OpenTrunkImgsEnd();
+        zoom.Btn_Up();
+        Assert.Equal(2, host.LogLines.Count(l => l.StartsWith("E ", StringComparison.Ordinal)));
+    }
+
+    private sealed class EnableProbe : Component
+    {
+        public Action? Seen;
+
+        protected override void OnEnable() => Seen?.Invoke();
+    }
+
     private static Scenepanel_Service1 CarPark()
     {
         var panel = Panel<Scenepanel_Service1>("Scene_Service1");

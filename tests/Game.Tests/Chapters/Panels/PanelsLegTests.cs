@@ -137,6 +137,28 @@ public class PanelsLegTests
     }
 
     [Fact]
+    public void A_car_park_left_while_the_coin_is_shown_drops_its_wait_and_the_hand_withdraws_on_the_next_visit()
+    {
+        using var game = SampleGame.From(new ChapterFixture(1, 1, ["C1_Arrived"]));
+        game.WaitForChapter();
+        TapOnly(game, "InCarTouch/Hand");
+        Assert.True(game.LogHas(Scenepanel_Service1.HideHandLine));
+        ChapterMgr.nowChapter!.EnterScene(2, null);
+        game.RunUntil(() => game.SceneName == "Scene_ServiceGate2", "the gate");
+        CloseItemWindow(game);
+        game.Settle(1f);
+        Assert.False(game.LogHas(Scenepanel_Service1.HideHandRanLine));
+        Assert.Null(GameDataMgr._ChapterData!.GetValue("C1_HandHidden", null));
+
+        game.Walk("Exit_Back", "Scene_Service1");
+        game.Settle(1.5f);
+        Assert.Equal(2, game.LogCount(Scenepanel_Service1.HideHandLine));
+        AssertSaved(game, "Chapter1", "C1_HandHidden", "1");
+        Assert.Equal(0f, Alpha(game, "InCarTouch/Hand"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_shop_finishes_once_the_last_bought_item_has_been_shown_and_its_parting_word_plays_on_leaving()
     {
         using var game = SampleGame.From(new ChapterFixture(1, 4));
