@@ -390,6 +390,45 @@ public class PanelHookTests
         protected override void OnEnable() => Seen?.Invoke();
     }
 
+    // The base opening runs first in the car park's and the album room's Opened: its interstitial request (on an
+    // advertising channel, past chapter 0) is logged before the panel's own first line.
+    [Theory]
+    [InlineData("Scene_Service1", Scenepanel_Service1.HideHandLine)]
+    [InlineData("Scene_RumpusRoom", Scenepanel_RumpusRoom.CheckLine)]
+    public void The_base_opening_comes_before_the_panels_own_opening_steps(string name, string ownLine)
+    {
+        using var host = new HeadlessHost();
+        Record("C1_CoinGiven", "C4_AlbumOpened", "C4_Album_Flag");
+        var chapter = new SceneObject("Chapter1").AddComponent<ChapterBase>();
+        chapter.m_Index = 1;
+        ChapterMgr.nowChapter = chapter;
+        MPanelBase.ChannelName = () => "Oppo";
+        MPanelBase.ShowInterstitialAd = _ => { };
+        MPanelBase panel;
+        if (name == "Scene_Service1")
+        {
+            var park = CarPark();
+            park.m_StartOp = new SceneObject("Hand", park.transform).AddComponent<OperationBase>();
+            park.m_StartOp.m_OperationName = "C1_CoinGiven";
+            park.m_HideHandOp = new SceneObject("HandBack", park.transform).AddComponent<OperationBase>();
+            park.m_HideHandOp.m_OperationName = "C1_HandHidden";
+            panel = park;
+        }
+        else
+        {
+            var room = Panel<Scenepanel_RumpusRoom>(name);
+            room.m_AlbumItemOpStartConditon = "C4_AlbumOpened";
+            panel = room;
+        }
+        panel.gameObject.SetActive(true);
+        panel.Opened();
+        var lines = host.LogLines.ToList();
+        var ad = lines.FindIndex(l => l.Contains(" == show " + MPanelBase.InterstitialKeyPrefix + name, StringComparison.Ordinal));
+        var own = lines.FindIndex(l => l.Contains(ownLine, StringComparison.Ordinal));
+        Assert.True(ad >= 0 && own > ad, $"base at {ad}, own step at {own}");
+        ChapterMgr.nowChapter = null;
+    }
+
     private static Scenepanel_Service1 CarPark()
     {
         var panel = Panel<Scenepanel_Service1>("Scene_Service1");
