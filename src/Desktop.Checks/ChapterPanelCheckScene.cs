@@ -7,13 +7,14 @@ using QuorBel.Core;
 namespace Desktop.Checks;
 
 /// <summary>
-/// A later chapter started by the development switch at its second scene: that panel must be shown with the curtains
-/// open, drawn as a picture, its wall in the chapter's own accent (nearer to it than to any other chapter's), with
+/// A later chapter started by the development switch at its second scene (chapter 1 at its third: its second is the car
+/// park, seen from inside the car): that panel must be shown with the curtains open, drawn as a picture, its wall in the chapter's own accent (nearer to it than to any other chapter's), with
 /// its teal exit arrows and its gold sign.
 /// </summary>
 internal abstract class ChapterPanelCheckScene : CheckScene
 {
-    private const int Scene = 1;
+    /// <summary>The scene index the chapter starts at.</summary>
+    protected virtual int Scene => 1;
 
     // each chapter's accent and the light tint its wall starts from
     private static readonly (Color Accent, Color Light)[] Rooms =
@@ -93,6 +94,8 @@ internal abstract class ChapterPanelCheckScene : CheckScene
 internal sealed class Chapter1PanelCheckScene : ChapterPanelCheckScene
 {
     protected override int Chapter => 1;
+
+    protected override int Scene => 2;
 }
 
 internal sealed class Chapter2PanelCheckScene : ChapterPanelCheckScene

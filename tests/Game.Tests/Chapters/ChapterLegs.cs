@@ -30,8 +30,9 @@ internal static class ChapterLegs
     };
 
     /// <summary>
-    /// The scaffolding's walk: the chapter's item from its first panel, every later panel through its forward exit,
-    /// one step back and forth at the last, then the last panel's step, which ends the chapter.
+    /// The scaffolding's walk: the chapter's item from its first panel, every later panel through its forward exit with
+    /// the steps a player takes in it (<see cref="PanelSteps"/>), one step back and forth at the last, then the last
+    /// panel's step, which ends the chapter.
     /// </summary>
     public static void Walk(SampleGame game, int chapter)
     {
@@ -53,8 +54,12 @@ internal static class ChapterLegs
             Assert.True(Window_Main.GetWindow()!.m_ItemList.Any(s => !s.IsEmpty && s.m_Info!.ID.StartsWith("C" + chapter + "_", StringComparison.Ordinal)),
                 "the item of chapter " + chapter + " did not reach the bag");
         }
+        PanelSteps.Play(game);
         for (var i = at + 1; i < panels.Count; i++)
+        {
             game.Walk("Exit_Next", panels[i]);
+            PanelSteps.Play(game);
+        }
         if (panels.Count > 1)
         {
             game.Walk("Exit_Back", panels[^2]);

@@ -30,7 +30,9 @@ public class WholeGameTests
             ChapterLegs.Legs[chapter](game);
             if (chapter == 5)
                 break;
-            game.SavedRecord("Chapter" + chapter, t => t.Contains("\"end\":true", StringComparison.Ordinal));
+            // the prologue ends into the title, whose start offers chapter 1; every later chapter ends as done
+            if (chapter > 0)
+                game.SavedRecord("Chapter" + chapter, t => t.Contains("\"end\":true", StringComparison.Ordinal));
 
             var next = chapter + 1;
             var trans = game.WaitForWindow<Window_ChapterTrans>();

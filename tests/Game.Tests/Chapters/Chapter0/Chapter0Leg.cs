@@ -5,7 +5,8 @@ namespace Game.Tests.Chapters;
 
 /// <summary>
 /// Chapter 0's leg of the whole-game playthrough, on a fresh save: the opening, the room's key, desk, keypad and box,
-/// the door, then the hall to the locks that end the chapter.
+/// the door, then the hall to the locks that lead into the bedroom, and the bed, which ends the prologue into the
+/// title; its start button offers chapter 1.
 /// </summary>
 internal static class Chapter0Leg
 {

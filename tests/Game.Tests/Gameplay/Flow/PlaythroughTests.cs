@@ -364,7 +364,7 @@ public class PlaythroughTests
         game.TapAt(HallLocks + "Lock_Tiles/Tile7");
         record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_AllLocks") == "1");
         Assert.Equal("1", SavedKey(record, "C0_Tiles"));
-        game.WaitForWindow<Window_ChapterTrans>();
+        PrologueSteps.WaitForTheBedroom(game);
         Assert.Empty(game.Errors);
     }
 
@@ -607,7 +607,7 @@ public class PlaythroughTests
 
     // The hall: the machine answers per item, the shelf refuses some items, the vase takes the gear and gives it
     // back, and the three latches, each behind its own wrapper, complete their group; with the hall's locks solved the
-    // chapter's group ends chapter 0 into chapter 1.
+    // chapter's group leads into the bedroom, whose bed ends the prologue; the title then offers chapter 1.
     internal static void PlayTheHallToTheEnd(SampleGame game)
     {
         var bag = Window_Main.GetWindow()!;
@@ -671,12 +671,15 @@ public class PlaythroughTests
         record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_Latches") == "1");
         Assert.Null(SavedKey(record, "C0_AllLocks"));
 
-        // the locks' group ends the chapter, without the development switch
+        // the locks' group leads into the bedroom, whose bed ends the prologue into the title, without the
+        // development switch
         SolveTheHall(game);
+        record = game.SavedRecord("Chapter0", t => SavedKey(t, "C0_AllLocks") == "1");
+        Assert.Equal(2, SavedScene(record));
+        var title = PrologueSteps.LieDown(game);
+        PrologueSteps.StartFromTheTitle(game, title);
         var trans = game.WaitForWindow<Window_ChapterTrans>();
         Assert.Equal(1, trans.chapterindex);
-        record = game.SavedRecord("Chapter0", t => t.Contains("\"end\":true", StringComparison.Ordinal));
-        Assert.Equal("1", SavedKey(record, "C0_AllLocks"));
         Assert.False(game.LogHas("开发: 结束本章"));
         Assert.Empty(game.Errors);
     }

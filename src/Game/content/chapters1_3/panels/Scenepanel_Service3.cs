@@ -2,7 +2,13 @@ using Game.Gameplay;
 
 namespace Game.Chapters;
 
-/// <summary>A scene panel of its own kind; until its hooks are written it behaves as the base.</summary>
+/// <summary>The second shop: the shopping finishes once the last bought item has been shown.</summary>
 public class Scenepanel_Service3 : MPanelBase
 {
+    public OperationGroup? m_ShoppingCompletedOp;
+
+    [NonSerialized]
+    public string? m_WaitCoro;
+
+    public void StartShoppingEndCheck() => ShopPanel.StartShoppingEndCheck(this, m_ShoppingCompletedOp, ref m_WaitCoro, () => m_WaitCoro = null);
 }
