@@ -172,6 +172,25 @@ internal abstract class CheckScene : IWindowCheck
         Logger.Info("Check: tapped " + path);
     }
 
+    /// <summary>
+    /// Drags an object through the window as a player does with the mouse, so that it ends moved by
+    /// <paramref name="byLocal"/> in its parent's units (a piece that follows the pointer from where its drag began);
+    /// the press must reach the object.
+    /// </summary>
+    protected static void Drag(SceneObject target, Vector2 byLocal, int frames)
+    {
+        var path = ScenePaths.PathOf(target);
+        var parent = target.transform.parent ?? target.transform;
+        var canvas = target.GetComponentInParent<Canvas>();
+        Vector2 Screen(Vector2 local)
+        {
+            var world = parent.TransformPoint(new Vector3(local, 0));
+            return canvas is null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
+        }
+        Pointer.Drag(path, Screen(byLocal) - Screen(Vector2.Zero), frames);
+        Logger.Info("Check: dragged " + path);
+    }
+
     /// <summary>Waits in a coroutine until the pointer has played its taps and the game has answered them.</summary>
     protected static IEnumerator TapsPlayed()
     {
