@@ -207,13 +207,17 @@ internal abstract class CheckScene : IWindowCheck
         CurtainUp || Game.Core.GameRoot.Instance?.m_GameTouchGo is { activeInHierarchy: true } ||
         Game.UI.Windows.UIRoot.Instance?.m_UITouchGo is { activeInHierarchy: true };
 
-    /// <summary>Taps an open dialogue on, as a player reads it through, once no curtain covers it; false when none is open.</summary>
-    protected static bool TapDialogue()
+    /// <summary>
+    /// Taps an open dialogue on, as a player reads it through, once no curtain covers it; with
+    /// <paramref name="skip"/>, taps its development skip button instead when the game shows one. False when no
+    /// dialogue is open.
+    /// </summary>
+    protected static bool TapDialogue(bool skip = false)
     {
         if (!Game.Gameplay.Window_Chat.isOpen)
             return false;
         if (!CurtainUp && Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Game.Gameplay.Window_Chat)) is Game.Gameplay.Window_Chat chat)
-            Tap(chat.m_ContentBtn);
+            Tap(skip && chat.m_SkipBtn is { activeInHierarchy: true } button ? button : chat.m_ContentBtn?.gameObject);
         return true;
     }
 
@@ -290,13 +294,16 @@ internal abstract class CheckScene : IWindowCheck
             // the taps of the last step are played first
             if (ScriptedPointer.Current is { IsIdle: false })
                 return;
-            if (TapDialogue())
+            if (TapDialogue(SkipsDialogues))
             {
                 _wait = 0.3f;
                 return;
             }
             Drive();
         }
+
+        /// <summary>Whether open dialogues are ended with their development skip button where the game shows one.</summary>
+        protected virtual bool SkipsDialogues => false;
 
         protected abstract void Drive();
 
