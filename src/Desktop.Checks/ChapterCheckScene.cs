@@ -26,8 +26,8 @@ internal class ChapterCheckScene : CheckScene
     }
 
     /// <summary>
-    /// Ends the first entry's opening dialogue with taps (its skip button where the game shows one), and the tutorial
-    /// that follows it (the hints check probes that), so that the room itself is probed.
+    /// Ends the first entry's opening dialogue with taps (its skip button where the game shows one), and skips the
+    /// tutorial that follows it (the hints check probes that), so that the room itself is probed.
     /// </summary>
     private sealed class OpeningSkip : DialogueDriver
     {
@@ -35,10 +35,10 @@ internal class ChapterCheckScene : CheckScene
 
         protected override void Drive()
         {
-            if (UIRoot.Instance?.m_Guide is not { IsShowing: true })
+            if (Step > 0 || !SkipTutorial())
                 return;
-            GuideMgr.Instance?.StopGuide();
-            Logger.Info("Check: the tutorial ended");
+            Logger.Info("Check: the tutorial skipped");
+            Next(0f);
         }
     }
 

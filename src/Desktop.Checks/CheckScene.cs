@@ -281,6 +281,7 @@ internal abstract class CheckScene : IWindowCheck
     protected abstract class DialogueDriver : Component
     {
         private float _wait;
+        private int _tutorialTaps;
 
         protected int Step { get; private set; }
 
@@ -306,6 +307,26 @@ internal abstract class CheckScene : IWindowCheck
         protected virtual bool SkipsDialogues => false;
 
         protected abstract void Drive();
+
+        /// <summary>
+        /// Skips the tutorial once it shows, as a player does, one tap a call: its skip button, then yes in the
+        /// question that follows; true once both were tapped and answered.
+        /// </summary>
+        protected bool SkipTutorial()
+        {
+            if (_tutorialTaps == 2 || CurtainUp)
+                return _tutorialTaps == 2;
+            var tapped = _tutorialTaps == 0
+                ? Game.UI.Windows.UIRoot.Instance?.m_Guide is { IsShowing: true } guide && Tap(guide.transform.Find("Skip"))
+                : Game.UI.Windows.WindowManager.Instance?.GetWindow<Game.Gameplay.Window_CW>() is { isOpen: true } question &&
+                  Tap(question.transform.Find("Panel/YesNo/BtnYes"));
+            if (tapped)
+            {
+                _tutorialTaps++;
+                _wait = 0.3f;
+            }
+            return false;
+        }
 
         /// <summary>Moves on to the next step, after <paramref name="wait"/> seconds.</summary>
         protected void Next(float wait)

@@ -27,7 +27,7 @@ internal class HintsCheckScene : CheckScene
     protected virtual bool OpensBook => false;
 
     /// <summary>
-    /// Ends the opening dialogue with taps (its skip button where the game shows one); for the book, ends the
+    /// Ends the opening dialogue with taps (its skip button where the game shows one); for the book, skips the
     /// tutorial once it shows and opens the hint book.
     /// </summary>
     private sealed class Driver : DialogueDriver
@@ -36,13 +36,11 @@ internal class HintsCheckScene : CheckScene
 
         protected override bool SkipsDialogues => true;
 
+        // the tutorial skipped as a player skips it, then the bag bar's hint button
         protected override void Drive()
         {
-            if (Step > 0 || !OpenBook || UIRoot.Instance?.m_Guide is not { IsShowing: true } || CurtainUp)
+            if (!OpenBook || Step > 0 || !SkipTutorial())
                 return;
-            GuideMgr.Instance?.StopGuide();
-            GuideMgr.isGuide = false;
-            // the bag bar's hint button, as a player taps it
             Tap(Window_Main.GetWindow()?.transform.Find("Bar/BtnTip"));
             Logger.Info("Check: the hint book asked for");
             Next(0f);
