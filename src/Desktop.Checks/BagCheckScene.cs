@@ -157,15 +157,19 @@ internal class BagCheckScene : CheckScene
                 yield break;
             }
             bar.InitBagInfo();
-            yield return null;
+            // a player taps the slots once the bar has scrolled to its place
+            for (var i = 0; i < 120 && bar.m_BagItemContainer is { } c && MathF.Abs(c.anchoredPosition.X + bar.m_ItemSpacing) > 1f; i++)
+                yield return null;
             var key = bar.GetItemByID("C0_Key");
-            if (key is not null)
-                bar.SelectItem(key);
+            Tap(key);
+            yield return TapsPlayed();
             Logger.Info("Check: bag bar restored with " + bar.m_NowItemNum + " items");
             if (Combine && bar.GetItemByID("C0_Battery") is { } battery && bar.GetItemByID("C0_Cell") is { } cell)
             {
-                bar.SelectItem(battery);
-                bar.SelectItem(cell);
+                Tap(battery);
+                yield return TapsPlayed();
+                Tap(cell);
+                yield return TapsPlayed();
                 Logger.Info("Check: combining panel opened");
             }
             if (Detail && key is not null)

@@ -26,22 +26,19 @@ internal class ChapterCheckScene : CheckScene
     }
 
     /// <summary>
-    /// Ends the first entry's opening dialogue as its skip button does, and the tutorial that follows it (the hints
-    /// check probes that), so that the room itself is probed.
+    /// Ends the first entry's opening dialogue with taps (its skip button where the game shows one), and skips the
+    /// tutorial that follows it (the hints check probes that), so that the room itself is probed.
     /// </summary>
-    private sealed class OpeningSkip : Component
+    private sealed class OpeningSkip : DialogueDriver
     {
-        protected override void Update()
+        protected override bool SkipsDialogues => true;
+
+        protected override void Drive()
         {
-            if (UIRoot.Instance?.m_Guide is { IsShowing: true })
-            {
-                GuideMgr.Instance?.StopGuide();
-                Logger.Info("Check: the tutorial ended");
-            }
-            if (!Window_Chat.isOpen || WindowManager.Instance?.GetWindow<Window_Chat>() is not { m_IsBegin: true } chat)
+            if (Step > 0 || !SkipTutorial())
                 return;
-            chat.Close();
-            Logger.Info("Check: the opening dialogue skipped");
+            Logger.Info("Check: the tutorial skipped");
+            Next(0f);
         }
     }
 

@@ -172,6 +172,25 @@ internal abstract class CheckScene : IWindowCheck
         Logger.Info("Check: tapped " + path);
     }
 
+    /// <summary>
+    /// Drags an object through the window as a player does with the mouse, so that it ends moved by
+    /// <paramref name="byLocal"/> in its parent's units (a piece that follows the pointer from where its drag began);
+    /// the press must reach the object.
+    /// </summary>
+    protected static void Drag(SceneObject target, Vector2 byLocal, int frames)
+    {
+        var path = ScenePaths.PathOf(target);
+        var parent = target.transform.parent ?? target.transform;
+        var canvas = target.GetComponentInParent<Canvas>();
+        Vector2 Screen(Vector2 local)
+        {
+            var world = parent.TransformPoint(new Vector3(local, 0));
+            return canvas is null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
+        }
+        Pointer.Drag(path, Screen(byLocal) - Screen(Vector2.Zero), frames);
+        Logger.Info("Check: dragged " + path);
+    }
+
     /// <summary>Waits in a coroutine until the pointer has played its taps and the game has answered them.</summary>
     protected static IEnumerator TapsPlayed()
     {
@@ -188,13 +207,17 @@ internal abstract class CheckScene : IWindowCheck
         CurtainUp || Game.Core.GameRoot.Instance?.m_GameTouchGo is { activeInHierarchy: true } ||
         Game.UI.Windows.UIRoot.Instance?.m_UITouchGo is { activeInHierarchy: true };
 
-    /// <summary>Taps an open dialogue on, as a player reads it through, once no curtain covers it; false when none is open.</summary>
-    protected static bool TapDialogue()
+    /// <summary>
+    /// Taps an open dialogue on, as a player reads it through, once no curtain covers it; with
+    /// <paramref name="skip"/>, taps its development skip button instead when the game shows one. False when no
+    /// dialogue is open.
+    /// </summary>
+    protected static bool TapDialogue(bool skip = false)
     {
         if (!Game.Gameplay.Window_Chat.isOpen)
             return false;
         if (!CurtainUp && Game.UI.Windows.WindowManager.Instance?.m_WindowDic.GetValueOrDefault(nameof(Game.Gameplay.Window_Chat)) is Game.Gameplay.Window_Chat chat)
-            Tap(chat.m_ContentBtn);
+            Tap(skip && chat.m_SkipBtn is { activeInHierarchy: true } button ? button : chat.m_ContentBtn?.gameObject);
         return true;
     }
 
@@ -258,6 +281,7 @@ internal abstract class CheckScene : IWindowCheck
     protected abstract class DialogueDriver : Component
     {
         private float _wait;
+        private int _tutorialTaps;
 
         protected int Step { get; private set; }
 
@@ -271,7 +295,7 @@ internal abstract class CheckScene : IWindowCheck
             // the taps of the last step are played first
             if (ScriptedPointer.Current is { IsIdle: false })
                 return;
-            if (TapDialogue())
+            if (TapDialogue(SkipsDialogues))
             {
                 _wait = 0.3f;
                 return;
@@ -279,7 +303,30 @@ internal abstract class CheckScene : IWindowCheck
             Drive();
         }
 
+        /// <summary>Whether open dialogues are ended with their development skip button where the game shows one.</summary>
+        protected virtual bool SkipsDialogues => false;
+
         protected abstract void Drive();
+
+        /// <summary>
+        /// Skips the tutorial once it shows, as a player does, one tap a call: its skip button, then yes in the
+        /// question that follows; true once both were tapped and answered.
+        /// </summary>
+        protected bool SkipTutorial()
+        {
+            if (_tutorialTaps == 2 || CurtainUp)
+                return _tutorialTaps == 2;
+            var tapped = _tutorialTaps == 0
+                ? Game.UI.Windows.UIRoot.Instance?.m_Guide is { IsShowing: true } guide && Tap(guide.transform.Find("Skip"))
+                : Game.UI.Windows.WindowManager.Instance?.GetWindow<Game.Gameplay.Window_CW>() is { isOpen: true } question &&
+                  Tap(question.transform.Find("Panel/YesNo/BtnYes"));
+            if (tapped)
+            {
+                _tutorialTaps++;
+                _wait = 0.3f;
+            }
+            return false;
+        }
 
         /// <summary>Moves on to the next step, after <paramref name="wait"/> seconds.</summary>
         protected void Next(float wait)

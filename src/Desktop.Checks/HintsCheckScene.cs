@@ -6,7 +6,7 @@ using Game.UI.Windows;
 namespace Desktop.Checks;
 
 /// <summary>
-/// Chapter 0 on a fresh save, its opening dialogue ended as its skip button does: the tutorial's spotlight must
+/// Chapter 0 on a fresh save, its opening dialogue ended with taps: the tutorial's spotlight must
 /// darken the room and the bag bar but leave a round hole over the desk, with the finger beside it.
 /// </summary>
 internal class HintsCheckScene : CheckScene
@@ -26,28 +26,24 @@ internal class HintsCheckScene : CheckScene
 
     protected virtual bool OpensBook => false;
 
-    /// <summary>Ends the opening dialogue; for the book, ends the tutorial once it shows and opens the hint book.</summary>
-    private sealed class Driver : Component
+    /// <summary>
+    /// Ends the opening dialogue with taps (its skip button where the game shows one); for the book, skips the
+    /// tutorial once it shows and opens the hint book.
+    /// </summary>
+    private sealed class Driver : DialogueDriver
     {
         public bool OpenBook;
-        private bool _opened;
 
-        protected override void Update()
+        protected override bool SkipsDialogues => true;
+
+        // the tutorial skipped as a player skips it, then the bag bar's hint button
+        protected override void Drive()
         {
-            if (Window_Chat.isOpen && WindowManager.Instance?.GetWindow<Window_Chat>() is { m_IsBegin: true } chat)
-            {
-                chat.Close();
-                Logger.Info("Check: the opening dialogue skipped");
+            if (!OpenBook || Step > 0 || !SkipTutorial())
                 return;
-            }
-            if (!OpenBook || _opened || UIRoot.Instance?.m_Guide is not { IsShowing: true } || CurtainUp)
-                return;
-            _opened = true;
-            GuideMgr.Instance?.StopGuide();
-            GuideMgr.isGuide = false;
-            // the bag bar's hint button, as a player taps it
             Tap(Window_Main.GetWindow()?.transform.Find("Bar/BtnTip"));
             Logger.Info("Check: the hint book asked for");
+            Next(0f);
         }
     }
 

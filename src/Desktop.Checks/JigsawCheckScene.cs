@@ -17,22 +17,28 @@ internal sealed class JigsawCheckScene : HallLockCheckScene
 
     private int _step;
 
-    // each piece found, chosen in the bag and put on the board with a tap, then the left one dropped by its frame
+    // each piece found (given into the bag), chosen there with a tap on its slot and put on the board with a tap,
+    // then the left one dragged to just beside its frame's place, where it snaps in
     protected override bool Play(LockBase l)
     {
         var jigsaw = (LockJigsawBase)l;
-        if (_step < Pieces.Length)
+        var bag = Window_Main.GetWindow()!;
+        var step = _step++;
+        if (step < 2 * Pieces.Length)
         {
-            var bag = Window_Main.GetWindow()!;
-            var id = Pieces[_step++];
-            bag.GetItem(id, false, false);
-            bag.SelectItem(bag.GetItemByID(id)!);
-            Tap(l.transform.Find("Board"));
+            var id = Pieces[step / 2];
+            if (step % 2 == 0)
+                Tap(bag.GetItem(id, false, false) ?? bag.GetItemByID(id));
+            else
+                Tap(l.transform.Find("Board"));
             return false;
         }
-        var left = jigsaw.m_Parts[0]!;
-        left.transform.anchoredPosition = left.m_RegionPos + new System.Numerics.Vector2(6, -5);
-        left.OnEndDrag(null);
+        if (step == 2 * Pieces.Length)
+        {
+            var left = jigsaw.m_Parts[0]!;
+            Drag(left.gameObject, left.m_RegionPos + new System.Numerics.Vector2(4, -3) - left.transform.anchoredPosition, 12);
+            return false;
+        }
         return true;
     }
 

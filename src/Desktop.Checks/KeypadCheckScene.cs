@@ -56,14 +56,15 @@ internal sealed class KeypadCheckScene : CheckScene
 
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
 
-    /// <summary>Plays on from the opened room: through its opening dialogue, the desk, the keypad, one digit.</summary>
+    /// <summary>Plays on from the opened room: through its opening dialogue and tutorial, the desk, the keypad, one digit.</summary>
     private sealed class KeypadDriver : DialogueDriver
     {
         protected override void Drive()
         {
-            // the tutorial that follows the dialogue on a fresh save is ended: the keypad is probed, not the spotlight
-            if (UIRoot.Instance?.m_Guide is { IsShowing: true })
-                GuideMgr.Instance?.StopGuide();
+            // the tutorial that follows the dialogue on a fresh save is skipped as a player skips it: the keypad is
+            // probed, not the spotlight
+            if (!SkipTutorial())
+                return;
             var scene = ChapterMgr.nowChapter?.m_NowScene;
             switch (Step)
             {

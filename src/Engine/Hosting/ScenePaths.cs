@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine;
@@ -7,22 +8,56 @@ public static class ScenePaths
 {
     /// <summary>
     /// An object by its "/" path from a root object ("Canvas/Panel/Button"); inactive objects included. Null when the
-    /// path leads nowhere.
+    /// path leads nowhere. Among objects of the same name under one parent (or among roots), a part "Name[n]" picks
+    /// the n-th of them, counted from zero in sibling order ("Bag/Slot[2]" is the third "Slot"); "Name" alone is the
+    /// first, as "Name[0]" is. An object whose own name ends in brackets is still found by that name.
     /// </summary>
     public static SceneObject? Find(string path)
     {
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in SceneManager.AllRoots())
+        var parts = path.Split('/');
+        // roots of the same name are each tried for the rest of a path that does not pick one by number
+        var roots = SceneManager.AllRoots().ToList();
+        if (roots.Any(r => r.Name == parts[0]))
         {
-            if (root.Name != rootName)
-                continue;
-            if (slash < 0)
-                return root;
-            if (root.transform.Find(path[(slash + 1)..]) is { } t)
-                return t.gameObject;
+            foreach (var root in roots)
+                if (root.Name == parts[0] && Below(root, parts) is { } found)
+                    return found;
+            return null;
         }
+        return Pick(roots, parts[0]) is { } picked ? Below(picked, parts) : null;
+    }
+
+    private static SceneObject? Below(SceneObject root, string[] parts)
+    {
+        var at = root;
+        for (var i = 1; i < parts.Length && at is not null; i++)
+            if (parts[i].Length > 0)
+                at = Pick(at.transform.children.Select(c => c.gameObject).ToList(), parts[i]);
+        return at;
+    }
+
+    // the object a path part names among siblings: by its whole name first, else "Name[n]" as the n-th of that name
+    private static SceneObject? Pick(List<SceneObject> list, string part)
+    {
+        foreach (var o in list)
+            if (o.Name == part)
+                return o;
+        if (Indexed(part) is not var (name, n))
+            return null;
+        foreach (var o in list)
+            if (o.Name == name && n-- == 0)
+                return o;
         return null;
+    }
+
+    // "Name[n]" with n in plain digits
+    private static (string Name, int Index)? Indexed(string part)
+    {
+        var open = part.LastIndexOf('[');
+        return open >= 0 && part.EndsWith(']') &&
+               int.TryParse(part.AsSpan(open + 1, part.Length - open - 2), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? (part[..open], n)
+            : null;
     }
 
     /// <summary>The screen point at the centre of an object's rectangle (through its canvas' camera).</summary>
@@ -52,12 +87,29 @@ public static class ScenePaths
         return false;
     }
 
-    /// <summary>The "/" path of an object from its root.</summary>
+    /// <summary>
+    /// The "/" path of an object from its root, which <see cref="Find"/> leads back to: a part whose name siblings
+    /// (or other roots) share is given as "Name[n]", the n-th of that name counted from zero.
+    /// </summary>
     public static string PathOf(SceneObject o)
     {
         var parts = new List<string>();
         for (Transform? at = o.transform; at is not null; at = at.parent)
-            parts.Insert(0, at.gameObject.Name);
+        {
+            var siblings = at.parent is { } parent
+                ? parent.children.Select(c => c.gameObject)
+                : SceneManager.AllRoots();
+            var (index, count) = (0, 0);
+            foreach (var s in siblings)
+            {
+                if (s.Name != at.gameObject.Name)
+                    continue;
+                if (s == at.gameObject)
+                    index = count;
+                count++;
+            }
+            parts.Insert(0, count > 1 ? $"{at.gameObject.Name}[{index.ToString(CultureInfo.InvariantCulture)}]" : at.gameObject.Name);
+        }
         return string.Join("/", parts);
     }
 

@@ -5,15 +5,16 @@ namespace Engine;
 /// <summary>
 /// A pointer played from a script, in window pixels, for window checks: each frame the host hands it the window's
 /// input and its letterbox, and while steps are queued the scripted pointer stands in for the mouse, going through the
-/// same mapping into the canvas. A tap on an object by path aims at the centre of its rectangle as the window shows
-/// it, and what the press hit (blockers, disabled canvases and front-most objects decide) is checked: a tap that does
-/// not reach its object is logged and kept in <see cref="Failures"/>.
+/// same mapping into the canvas. A tap or a drag on an object by path (<see cref="ScenePaths.Find"/>) aims at the
+/// centre of its rectangle as the window shows it, and what the press hit (blockers, disabled canvases and front-most
+/// objects decide) is checked: a press that does not reach its object is logged and kept in <see cref="Failures"/>.
 /// </summary>
 public sealed class ScriptedPointer
 {
     private readonly Queue<Step> _steps = new();
     private readonly List<string> _failures = new();
     private (string Path, SceneObject Target)? _pressedOn;
+    private Vector2? _pressCanvas;
     private Vector2 _window;
 
     /// <summary>The pointer the desktop host plays, when a check installed one.</summary>
@@ -49,6 +50,24 @@ public sealed class ScriptedPointer
     {
         _steps.Enqueue(new Step(default, path, true, At: at));
         _steps.Enqueue(new Step(default, path, false, At: at));
+    }
+
+    /// <summary>
+    /// Drags an object as a player does with the mouse: presses on its centre as the window shows it (the press must
+    /// reach the object), moves on past the drag threshold, where the drag begins, then on by <paramref name="by"/>
+    /// (canvas units) over the given frames, and releases there. The host's input delivers begin drag, drag and end
+    /// drag from these moves; an object that follows the pointer from where its drag began ends moved by
+    /// <paramref name="by"/>.
+    /// </summary>
+    public void Drag(string path, Vector2 by, int frames)
+    {
+        _steps.Enqueue(new Step(default, path, true, At: new Vector2(0.5f, 0.5f)));
+        // the pick-up goes the way of the drag, a little past the threshold so that whole window pixels still pass it
+        var threshold = (UI.EventSystem.current?.pixelDragThreshold ?? 10) + 4f;
+        var pickUp = (by == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(by)) * threshold;
+        for (var i = 0; i <= frames; i++)
+            _steps.Enqueue(new Step(null, null, true, FromPress: pickUp + by * (i / (float)Math.Max(1, frames))));
+        _steps.Enqueue(new Step(null, null, false, FromPress: pickUp + by));
     }
 
     /// <summary>Holds still (or up) for some frames.</summary>
@@ -92,15 +111,20 @@ public sealed class ScriptedPointer
             {
                 if (step.Held == true)
                     Fail($"no object at '{path}'");
+                _pressCanvas = null;
             }
             else
             {
-                // a real pointer stands on whole window pixels
-                var w = box.CanvasToWindow(ScenePaths.ScreenPointOf(path, step.At));
-                _window = new Vector2(MathF.Floor(w.X), MathF.Floor(w.Y));
+                var canvas = ScenePaths.ScreenPointOf(path, step.At);
+                _window = OnPixel(box.CanvasToWindow(canvas));
                 if (step.Held == true)
-                    _pressedOn = (path, target);
+                    (_pressedOn, _pressCanvas) = ((path, target), canvas);
             }
+        }
+        else if (step.FromPress is { } offset)
+        {
+            if (_pressCanvas is { } press)
+                _window = OnPixel(box.CanvasToWindow(press + offset));
         }
         else if (step.Window is { } at)
         {
@@ -108,14 +132,16 @@ public sealed class ScriptedPointer
         }
         else if (step.Canvas is { } c)
         {
-            var w = box.CanvasToWindow(c);
-            _window = new Vector2(MathF.Floor(w.X), MathF.Floor(w.Y));
+            _window = OnPixel(box.CanvasToWindow(c));
         }
         feed.PointerPosition = box.WindowToCanvas(_window);
         if (step.Held is { } held)
             feed.PointerHeld = held;
         return true;
     }
+
+    // a real pointer stands on whole window pixels
+    private static Vector2 OnPixel(Vector2 w) => new(MathF.Floor(w.X), MathF.Floor(w.Y));
 
     // the press of a tap by path has been through the hit test by now
     private void CheckPress()
@@ -134,5 +160,5 @@ public sealed class ScriptedPointer
         Logger.Error("Pointer: " + what);
     }
 
-    private readonly record struct Step(Vector2? Window, string? Path, bool? Held, Vector2? Canvas = null, Vector2 At = default);
+    private readonly record struct Step(Vector2? Window, string? Path, bool? Held, Vector2? Canvas = null, Vector2 At = default, Vector2? FromPress = null);
 }

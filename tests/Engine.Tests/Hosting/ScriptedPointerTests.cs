@@ -82,4 +82,64 @@ public sealed class ScriptedPointerTests
         Assert.Equal(1, clicks());
         Assert.Equal(["a tap on 'Canvas/Ok' hit 'Canvas/Cover' instead"], pointer.Failures);
     }
+
+    // follows the pointer from where its drag began, as the game's draggable pieces do; logs the events it gets
+    private sealed class Piece : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Log = new();
+        private System.Numerics.Vector2 _offset;
+
+        public void OnPointerClick(PointerEventData e) => Log.Add("click");
+
+        public void OnBeginDrag(PointerEventData e)
+        {
+            Log.Add("begin");
+            _offset = transform.anchoredPosition - e.position;
+        }
+
+        public void OnDrag(PointerEventData e)
+        {
+            if (Log[^1] != "drag")
+                Log.Add("drag");
+            transform.anchoredPosition = e.position + _offset;
+        }
+
+        public void OnEndDrag(PointerEventData e) => Log.Add("end");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    public void A_drag_in_window_pixels_moves_its_object_by_the_canvas_offset_whatever_the_window_size(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var piece = UiFixture.Add<Image>(canvas, "Piece", 200, 300, 80, 80).gameObject.AddComponent<Piece>();
+        host.Step();
+        var pointer = new ScriptedPointer();
+        pointer.Drag("Canvas/Piece", new System.Numerics.Vector2(150, -120), 8);
+        Play(host, pointer, new Letterbox(640, 1136, width, height));
+        Assert.Empty(pointer.Failures);
+        Assert.Equal(["begin", "drag", "end"], piece.Log);
+        // whole window pixels cost at most one of them (under two canvas units here) on each axis
+        var at = piece.transform.anchoredPosition;
+        Assert.InRange(at.X, 350 - 2, 350 + 2);
+        Assert.InRange(at.Y, 180 - 2, 180 + 2);
+    }
+
+    [Fact]
+    public void A_drag_of_a_covered_object_moves_nothing_and_is_reported()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var piece = UiFixture.Add<Image>(canvas, "Piece", 200, 300, 80, 80).gameObject.AddComponent<Piece>();
+        UiFixture.Add<Image>(canvas, "Cover", 0, 0, 640, 1136);
+        host.Step();
+        var pointer = new ScriptedPointer();
+        pointer.Drag("Canvas/Piece", new System.Numerics.Vector2(150, 0), 4);
+        Play(host, pointer, new Letterbox(640, 1136, 540, 960));
+        Assert.Empty(piece.Log);
+        Assert.Equal(new System.Numerics.Vector2(200, 300), piece.transform.anchoredPosition);
+        Assert.Equal(["a tap on 'Canvas/Piece' hit 'Canvas/Cover' instead"], pointer.Failures);
+    }
 }
