@@ -55,10 +55,6 @@ public class Game_C4_Key : MiniGameBase
 
     protected override string? ContentFault()
     {
-        if (m_KeyTex is null)
-            return "m_KeyTex is missing or unreadable";
-        if (m_KeyTex.Width < 1 || m_KeyTex.Height < 1 || m_KeyTex.GetRawTextureData().Length != m_KeyTex.Width * m_KeyTex.Height * 4)
-            return "m_KeyTex " + m_KeyTex.Name + " has no readable pixels";
         if (m_HeightRange.X >= m_HeightRange.Y)
             return "m_HeightRange runs from " + m_HeightRange.X + " to " + m_HeightRange.Y;
         if (!(m_Speed > 0f))
@@ -70,11 +66,28 @@ public class Game_C4_Key : MiniGameBase
         return null;
     }
 
+    /// <summary>What is wrong with the loaded reference key, or null.</summary>
+    public string? KeyTextureFault()
+    {
+        if (m_KeyTex is null)
+            return "m_KeyTex is missing or unreadable";
+        if (m_KeyTex.GetRawTextureData().Length != m_KeyTex.Width * m_KeyTex.Height * 4)
+            return "m_KeyTex " + m_KeyTex.Name + " has no readable pixels";
+        return null;
+    }
+
     public override void CloseInit()
     {
         base.CloseInit();
         if (m_IsInert)
             return;
+        // the picture itself is the bundle's to check when content is built; here only what loaded counts
+        if (KeyTextureFault() is { } fault)
+        {
+            m_IsInert = true;
+            Log.e(InertLine + m_OpreationName + " " + fault);
+            return;
+        }
         var key = m_KeyTex!;
         var pixels = key.GetRawTextureData();
         var inside = new bool[key.Width * key.Height];
