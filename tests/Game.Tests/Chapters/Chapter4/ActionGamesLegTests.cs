@@ -33,6 +33,19 @@ public class ActionGamesLegTests
         using var game = SampleGame.From(new ChapterFixture(4, Bedroom, ["C4_GetPhoto"], ["C4_Photo"]));
         game.WaitForChapter();
         PlayKey(game);
+
+        // the solved machine: reopened and left again it keeps its cut, and its start does nothing
+        var key = HeadlessHost.FindByPath(game.ScenePath("Game_Key"))!.GetComponent<Game_C4_Key>()!;
+        var cut = key.m_Rules!.Drawn.ToArray();
+        Open(game, "Open_Key", "Game_Key");
+        Assert.False(HeadlessHost.FindByPath(Frame + "Game_Key/BtnStart")!.activeSelf);
+        key.Btn_Start();
+        game.Host.Step(10);
+        Assert.False(key.m_Start);
+        game.TapAt(SampleGame.BagPopClose, 0.6f);
+        Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+        Assert.Equal(cut, key.m_Rules.Drawn);
+        Assert.False(key.transform.Find("BtnStart")!.gameObject.activeSelf);
         Assert.Empty(game.Errors);
     }
 

@@ -12,7 +12,7 @@ public class Game_C4_GZ : LockBase
 {
     public Drag_C4_GZ? m_Drag;
 
-    protected override string? ContentFault() => m_Drag is null ? "m_Drag is missing" : null;
+    protected override string? ContentFault() => m_Drag is null ? "m_Drag is missing" : ((IContentChecked)m_Drag).ContentFault();
 
     public override void CloseInit()
     {
