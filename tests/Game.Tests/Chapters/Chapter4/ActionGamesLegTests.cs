@@ -59,6 +59,32 @@ public class ActionGamesLegTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_overlay_skip_opens_the_key_machine_with_the_finished_key_and_the_pond_with_the_landed_fish()
+    {
+        using var game = SampleGame.From(new ChapterFixture(4, Bedroom, ["C4_GetPhoto"], ["C4_Photo"]));
+        game.WaitForChapter();
+        Open(game, "Open_Key", "Game_Key");
+        var key = HeadlessHost.FindByPath(Frame + "Game_Key")!.GetComponent<Game_C4_Key>()!;
+        game.Host.TapReachable(Frame + "Game_Key/BtnStart");
+        game.Host.Advance(1f);
+        key.LockOpen();
+        key.LockOpen();
+        game.SavedRecord("Chapter4", t => t.Contains("\"C4_Key\":\"1\"", StringComparison.Ordinal));
+        Assert.Same(key.m_KeyTex, key.m_ImgMat!.GetTexture(Game_C4_Key.DisTexProperty));
+        Assert.False(key.m_Start);
+        Close(game);
+
+        WalkTo(game, Backyard);
+        Open(game, "Open_Fish", "Game_Fish");
+        var fish = HeadlessHost.FindByPath(Frame + "Game_Fish")!.GetComponent<Game_C4_Fish>()!;
+        fish.LockOpen();
+        Assert.True(fish.m_EndFish[1]!.activeSelf);
+        game.SavedRecord("Chapter4", t => t.Contains("\"C4_Fish\":\"1\"", StringComparison.Ordinal));
+        Assert.Equal(1, game.LogCount(LockBase.AlreadyOpenLine + "C4_Key"));
+        Assert.Empty(game.Errors);
+    }
+
     /// <summary>The four games in the leg: the bedroom's two, then the backyard's two, walking there by the exits.</summary>
     internal static void Play(SampleGame game)
     {

@@ -265,7 +265,7 @@ public class Game_C4_Work : LockBase
             var compressing = rules.Compressing >= 0;
             if (m_CFileImg.gameObject.activeSelf != compressing)
                 m_CFileImg.gameObject.SetActive(compressing);
-            if (compressing)
+            if (compressing && m_CFileImg.sprite != m_FileSprs[rules.Compressing])
                 m_CFileImg.sprite = m_FileSprs[rules.Compressing];
         }
         for (var i = 0; i < m_Customers.Count; i++)
@@ -286,7 +286,7 @@ public class Game_C4_Work : LockBase
             var shown = i < rules.ChatWants.Count;
             if (slot.gameObject.activeSelf != shown)
                 slot.gameObject.SetActive(shown);
-            if (shown)
+            if (shown && slot.sprite != m_FileSprs[rules.ChatWants[i]])
                 slot.sprite = m_FileSprs[rules.ChatWants[i]];
         }
         for (var i = 0; i < m_FileBtnList.Count; i++)
@@ -297,7 +297,7 @@ public class Game_C4_Work : LockBase
             var shown = rules.Tray.Contains(i);
             if (img.gameObject.activeSelf != shown)
                 img.gameObject.SetActive(shown);
-            if (shown)
+            if (shown && img.color != m_CFileColors[rules.TrayKind(i)])
                 img.color = m_CFileColors[rules.TrayKind(i)];
         }
         for (var i = 0; i < rules.Flights.Length; i++)
@@ -316,11 +316,22 @@ public class Game_C4_Work : LockBase
         }
     }
 
+    // the bar keeps its full width and is scaled along it from its left end: a width change would rebuild the
+    // rectangle's layout every frame of a compression
     private void SetBar(float width)
     {
-        if (m_ProcessBar is not null && m_ProcessBar.sizeDelta.X != width)
-            m_ProcessBar.sizeDelta = new Vector2(width, m_ProcessBar.sizeDelta.Y);
+        if (m_ProcessBar is null)
+            return;
+        if (m_ProcessBar.sizeDelta.X != m_MaxLength)
+            m_ProcessBar.sizeDelta = new Vector2(m_MaxLength, m_ProcessBar.sizeDelta.Y);
+        var share = m_MaxLength > 0f ? width / m_MaxLength : 0f;
+        var scale = m_ProcessBar.localScale;
+        if (scale.X != share)
+            m_ProcessBar.localScale = new Vector3(share, scale.Y, scale.Z);
     }
+
+    /// <summary>The progress bar's shown width.</summary>
+    public float BarWidth => m_ProcessBar is null ? 0f : m_ProcessBar.sizeDelta.X * m_ProcessBar.localScale.X;
 }
 
 /// <summary>One customer entry on the office screen: its avatar; a click on it selects it.</summary>
