@@ -13,7 +13,8 @@ namespace Desktop.Checks;
 /// </summary>
 internal abstract class ChapterFourGameCheckScene : CheckScene
 {
-    private const int Bedroom = 2;
+    /// <summary>The scene of chapter 4 the game stands in, and its panel.</summary>
+    protected virtual (int Index, string Panel) Room => (2, "Scene_DreamBedRoom");
 
     /// <summary>The game's close-up in the bedroom.</summary>
     protected abstract string GameName { get; }
@@ -43,7 +44,7 @@ internal abstract class ChapterFourGameCheckScene : CheckScene
     public override void Build()
     {
         GameMgr.DevStartChapter = 4;
-        GameMgr.DevStartScene = Bedroom;
+        GameMgr.DevStartScene = Room.Index;
         GameStart.Start();
         new SceneObject("[ChapterFourDriver]").AddComponent<Driver>().Scene = this;
     }
@@ -67,8 +68,8 @@ internal abstract class ChapterFourGameCheckScene : CheckScene
             var scene = ChapterMgr.nowChapter?.m_NowScene;
             switch (Step)
             {
-                case 0 when IsSettled(scene) && scene!.gameObject.Name == "Scene_DreamBedRoom":
-                    Scene!.Game = FindInScene<LockBase>(scene, Scene.GameName);
+                case 0 when IsSettled(scene) && scene!.gameObject.Name == Scene!.Room.Panel:
+                    Scene.Game = FindInScene<LockBase>(scene, Scene.GameName);
                     Scene.Game?.Btn_Open();
                     Next(0.6f);
                     break;
