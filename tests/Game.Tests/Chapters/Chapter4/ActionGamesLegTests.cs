@@ -339,7 +339,17 @@ public class ActionGamesLegTests
                 continue;
             }
             DragPole(game, drag, new Vector2(0, -60));
-            slid |= game.LogHas("滑出了");
+            if (!slid && game.LogHas("滑出了"))
+            {
+                // the hook is off for a second: the ring lying on it is not caught until it comes back on
+                slid = true;
+                var hook = drag.m_GZ!;
+                Assert.False(hook.m_Col!.enabled);
+                game.Host.Advance(0.5f);
+                Assert.False(rules.Hooked);
+                game.Host.Advance(0.6f);
+                Assert.True(hook.m_Col.enabled);
+            }
         }
         Assert.True(slid, "the ring never slid off");
         Assert.True(drag.m_IsEnd);

@@ -188,6 +188,16 @@ public class ActionRulesTests
         Assert.False(m.Running);
     }
 
+    [Fact]
+    public void A_cut_ending_on_a_long_frame_is_judged_before_that_frame_draws_its_columns()
+    {
+        var m = Machine(1f, Enumerable.Repeat(8, 16).ToArray());
+        m.Start();
+        Assert.Equal(KeyCutStep.Cutting, m.Step(0.03f));
+        Assert.Equal(KeyCutStep.Failed, m.Step(1f));
+        Assert.All(m.Drawn, h => Assert.Equal(8, h));
+    }
+
     [Theory]
     [InlineData(100f, 109.9f, float.NaN, -1)]
     [InlineData(100f, 90.1f, float.NaN, -1)]
