@@ -6,8 +6,8 @@ using QuorBel.Core;
 namespace Game.Tests.Chapters;
 
 /// <summary>
-/// Chapter 4's leg of the whole-game playthrough: the walk to the cabin, its door tried too early, the colour dial and
-/// the book shelf solved by taps, then the door, which ends the chapter.
+/// Chapter 4's leg of the whole-game playthrough: the four games on the clock played, the walk to the cabin, its door
+/// tried too early, the colour dial and the book shelf solved by taps, then the door, which ends the chapter.
 /// </summary>
 internal static class Chapter4Leg
 {
@@ -16,6 +16,7 @@ internal static class Chapter4Leg
 
     public static void Play(SampleGame game)
     {
+        ActionGamesLegTests.Play(game);
         ChapterLegs.WalkToLast(game, 4);
         Assert.Equal(Cabin, game.SceneName);
         TryDoorTooEarly(game, "C4_Hall_Door", "C4_Chat_DoorHint");
