@@ -13,11 +13,14 @@ namespace Game.Tests.Chapters;
 /// </summary>
 public class HallLocksLegTests
 {
+    // the four games on the clock elsewhere in the chapter, already won in the record
+    private static readonly string[] GameKeys = ["C4_Work", "C4_Key", "C4_Fish", "C4_GZ"];
+
     [Fact]
     public void The_cabin_door_opens_into_chapter_5_once_its_dial_is_solved_and_its_shelf_skipped()
     {
         var data = SampleGame.NewDataPath();
-        using (var game = SampleGame.From(new ChapterFixture(4, 8, ["C4_GetPhoto"], ["C4_Photo"]), data))
+        using (var game = SampleGame.From(new ChapterFixture(4, 8, ["C4_GetPhoto", .. GameKeys], ["C4_Photo"]), data))
         {
             game.WaitForChapter();
             Assert.Equal(Chapter4Leg.Cabin, game.SceneName);
