@@ -1,0 +1,79 @@
+using Engine;
+using Engine.UI;
+using Game.Chapters;
+using Game.Gameplay;
+using Game.Tests.Gameplay;
+using Game.UI.Sound;
+using Game.UI.Windows;
+using QuorBel.Core;
+
+namespace Game.Tests.Chapters;
+
+/// <summary>Chapter 4's kitchen from a fixture record, by taps through the hit test, its state kept across starts.</summary>
+public class KitchenLegTests
+{
+    public const string Kitchen = "Scene_DreamKitchen";
+    private const int KitchenIndex = 3;
+
+    // on and drawn: an object switched on whose picture, if it has one, is not faded out
+    private static bool Shown(SampleGame game, string child) =>
+        HeadlessHost.FindByPath(game.ScenePath(child)) is { activeInHierarchy: true } go && go.GetComponent<Image>() is not { color.a: 0f };
+
+    private static bool WaterHeard => SoundManager.Instance!.GetEffectLoopFromDic("KitchenWaterLoop") is not null;
+
+    private static void AssertWater(SampleGame game, bool running)
+    {
+        Assert.Equal(running, Shown(game, "Faucet/Open/Water"));
+        Assert.Equal(!running, Shown(game, "Faucet/Close"));
+        Assert.Equal(running, WaterHeard);
+        Assert.Equal(running ? "1" : "0", GameDataMgr.GetOperationValue("C4_Faucet", "0"));
+    }
+
+    [Fact]
+    public void The_tap_runs_until_turned_off_and_fills_the_kettle_only_while_it_runs()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(4, KitchenIndex, [], ["C4_Photo"]), data))
+        {
+            game.WaitForChapter();
+            Assert.Equal(Kitchen, game.SceneName);
+            AssertWater(game, false);
+            game.TapScene("Stove/Kettle");
+            Assert.NotNull(Window_Main.GetWindow()!.GetItemByID("C4_Kettle"));
+
+            // off, the kettle in hand: the tap only turns on
+            game.Hold("C4_Kettle");
+            game.TapScene("Faucet", 0.3f);
+            AssertWater(game, true);
+            Assert.False(GameDataMgr.IsDoOperation("C4_KettleFilled"));
+
+            // running, another item in hand: the water goes off at once
+            game.Hold("C4_Photo");
+            game.TapScene("Faucet", 0.3f);
+            AssertWater(game, false);
+
+            // running, the kettle in hand: the kettle fills and the water keeps running
+            game.TapScene("Faucet", 0.3f);
+            game.Hold("C4_Kettle");
+            game.TapScene("Faucet");
+            Assert.True(GameDataMgr.IsDoOperation("C4_KettleFilled"));
+            Assert.Null(Window_Main.GetWindow()!.GetItemByID("C4_Kettle"));
+            Assert.True(Shown(game, "Stove/KettleFull"));
+            AssertWater(game, true);
+            game.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_KettleFilled") == "1" && Chapter4Leg.SavedKey(t, "C4_Faucet") == "1");
+            Assert.Empty(game.Errors);
+        }
+
+        // a tap left running runs again on the next start, loop and all; then a tap with nothing in hand turns it off
+        using var again = new SampleGame(4, data);
+        again.WaitForChapter();
+        Assert.Equal(Kitchen, again.SceneName);
+        AssertWater(again, true);
+        Assert.True(Shown(again, "Stove/KettleFull"));
+        Assert.False(Shown(again, "Stove/Kettle"));
+        again.TapScene("Faucet", 0.3f);
+        AssertWater(again, false);
+        again.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_Faucet") == "0");
+        Assert.Empty(again.Errors);
+    }
+}
