@@ -76,4 +76,64 @@ public class KitchenLegTests
         again.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_Faucet") == "0");
         Assert.Empty(again.Errors);
     }
+
+    [Fact]
+    public void The_fan_switch_clears_the_steam_8_seconds_later_and_the_next_start_finds_it_cleared()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(4, KitchenIndex), data))
+        {
+            game.WaitForChapter();
+            Assert.True(Shown(game, "Steam"));
+            Assert.False(Shown(game, "Fan/On"));
+            game.TapScene("FanSwitch", 0.2f);
+            Assert.True(Shown(game, "Fan/On") && Shown(game, "FanSwitch/On"));
+            game.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_Fan") == "1");
+            game.Host.Advance(7.4f);
+            Assert.True(Shown(game, "Steam"));
+            game.Host.Advance(0.6f);
+            Assert.False(Shown(game, "Steam"));
+            Assert.Empty(game.Errors);
+        }
+
+        using var again = new SampleGame(4, data);
+        again.WaitForChapter();
+        Assert.True(Shown(again, "Fan/On"));
+        Assert.False(Shown(again, "Steam"));
+    }
+
+    // a second switch fired within the first one's wait: unnamed switches each keep their wait; a shared name means
+    // one wait, restarted by the later switch, and a switch destroyed takes its wait with it
+    [Theory]
+    [InlineData("", "", true, true)]
+    [InlineData("Shared", "Shared", false, true)]
+    [InlineData("", "destroyed", true, false)]
+    public void Switches_fired_within_one_wait(string firstName, string secondName, bool firstHides, bool secondHides)
+    {
+        using var game = SampleGame.From(new ChapterFixture(4, KitchenIndex));
+        game.WaitForChapter();
+        var scene = ChapterMgr.nowChapter!.m_NowScene!.transform;
+        (C4_WaitClose Switch, SceneObject Target) Make(int i, string name)
+        {
+            var target = new SceneObject("Cloud" + i);
+            target.transform.SetParent(scene, false);
+            var go = new SceneObject("Switch" + i);
+            go.transform.SetParent(scene, false);
+            var sw = go.AddComponent<C4_WaitClose>();
+            (sw.m_OperationName, sw.m_CoroName, sw.m_CloseObjs) = ("C4_TestSwitch" + i, name == "destroyed" ? "" : name, [target]);
+            return (sw, target);
+        }
+        var first = Make(0, firstName);
+        var second = Make(1, secondName);
+        first.Switch.StartWaitClose();
+        game.Host.Advance(4f);
+        second.Switch.StartWaitClose();
+        if (secondName == "destroyed")
+            EngineObject.Destroy(second.Switch.gameObject);
+        game.Host.Advance(4.2f);
+        Assert.Equal(!firstHides, first.Target.activeSelf);
+        game.Host.Advance(4.2f);
+        Assert.Equal((!firstHides, !secondHides), (first.Target.activeSelf, second.Target.activeSelf));
+        Assert.True(GameDataMgr.IsDoOperation("C4_TestSwitch0") && GameDataMgr.IsDoOperation("C4_TestSwitch1"));
+    }
 }
