@@ -136,4 +136,36 @@ public class KitchenLegTests
         Assert.Equal((!firstHides, !secondHides), (first.Target.activeSelf, second.Target.activeSelf));
         Assert.True(GameDataMgr.IsDoOperation("C4_TestSwitch0") && GameDataMgr.IsDoOperation("C4_TestSwitch1"));
     }
+
+    private static List<string> ReadLetter(SampleGame game)
+    {
+        game.Host.TapReachable(game.ScenePath("Letter"));
+        var played = game.Settle(1.5f);
+        Assert.Equal("C4_InkLetter", PopMgr.Instance.GetCurrentPop());
+        game.TapAt(SampleGame.BackButton, 0.8f);
+        return played;
+    }
+
+    [Fact]
+    public void The_ink_stained_letter_speaks_a_second_after_it_is_first_read_and_never_again()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(4, KitchenIndex), data))
+        {
+            game.WaitForChapter();
+            game.Host.TapReachable(game.ScenePath("Letter"));
+            game.Host.Advance(0.8f);
+            Assert.False(Window_Chat.isOpen);
+            Assert.False(GameDataMgr.IsDoOperation("C4_Ink"));
+            Assert.Equal(["C4_Chat_Ink"], game.Settle(0.5f));
+            game.TapAt(SampleGame.BackButton, 0.8f);
+            game.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_Ink") == "1");
+            Assert.Empty(ReadLetter(game));
+            Assert.Empty(game.Errors);
+        }
+
+        using var again = new SampleGame(4, data);
+        again.WaitForChapter();
+        Assert.Empty(ReadLetter(again));
+    }
 }
