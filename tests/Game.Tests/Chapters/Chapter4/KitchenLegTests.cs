@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Chapters;
@@ -167,5 +168,98 @@ public class KitchenLegTests
         using var again = new SampleGame(4, data);
         again.WaitForChapter();
         Assert.Empty(ReadLetter(again));
+    }
+
+    private const string Phone = SampleGame.PopFrame + "C4_Phone/";
+
+    private static RectTransform Knob => (RectTransform)HeadlessHost.FindByPath(Phone + "Track/Knob")!.transform;
+
+    private static float BarWidth => ((RectTransform)HeadlessHost.FindByPath(Phone + "Track/Bar")!.transform).sizeDelta.X;
+
+    // the knob's screen point and the screen pixels per unit of its track, worked out from where the track lies
+    private static (Vector2 At, float PerUnit) KnobOnScreen(SampleGame game)
+    {
+        var knob = game.Host.ScreenPointOf(Phone + "Track/Knob");
+        var track = game.Host.ScreenPointOf(Phone + "Track");
+        // the knob's centre lies 200 units left of the track's centre at rest
+        return (knob, (track.X - knob.X) / (200f - Knob.anchoredPosition.X));
+    }
+
+    // a press on the knob and a move far enough to start the drag: the knob follows the pointer from there on
+    private static (Vector2 Point, float KnobX) GrabKnob(SampleGame game, Vector2 at)
+    {
+        game.Host.PointerDown(at);
+        var start = at + new Vector2(20f, 0f);
+        game.Host.PointerMove(start);
+        game.Host.Step();
+        return (start, Knob.anchoredPosition.X);
+    }
+
+    // moves the held pointer so that the knob's place would be each x in turn; returns the last pointer point
+    private static Vector2 MoveKnob(SampleGame game, (Vector2 Point, float KnobX) hand, float perUnit, params float[] xs)
+    {
+        var point = hand.Point;
+        foreach (var x in xs)
+        {
+            point = hand.Point + new Vector2((x - hand.KnobX) * perUnit, 0f);
+            game.Host.PointerMove(point);
+            game.Host.Step();
+        }
+        return point;
+    }
+
+    private static void OpenPhone(SampleGame game)
+    {
+        game.TapScene("Phone", 0.8f);
+        Assert.Equal("C4_Phone", PopMgr.Instance.GetCurrentPop());
+    }
+
+    [Fact]
+    public void The_phone_slider_springs_back_short_of_its_end_stops_when_grabbed_and_answers_at_the_end()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(4, KitchenIndex), data))
+        {
+            game.WaitForChapter();
+            OpenPhone(game);
+            var (at, perUnit) = KnobOnScreen(game);
+
+            // half-way the bar is half as wide; let go 4 short of the end it springs back over 0.2 s
+            var hand = GrabKnob(game, at);
+            MoveKnob(game, hand, perUnit, 100f, 200f);
+            Assert.Equal(200f, Knob.anchoredPosition.X, 1f);
+            Assert.Equal(220f, BarWidth, 1f);
+            Assert.True(game.LogHas("初始位置") && game.LogHas("处理后位置"));
+            var release = MoveKnob(game, hand, perUnit, 396f);
+            Assert.Equal(396f, Knob.anchoredPosition.X, 1f);
+            game.Host.PointerUp(release);
+            game.Host.Advance(0.1f);
+            var midway = Knob.anchoredPosition.X;
+            Assert.InRange(midway, 50f, 350f);
+
+            // a grab meanwhile stops the spring where it is
+            var grab = GrabKnob(game, game.Host.ScreenPointOf(Phone + "Track/Knob"));
+            Assert.InRange(grab.KnobX, 20f, midway);
+            game.Host.Advance(0.3f);
+            Assert.Equal(grab.KnobX, Knob.anchoredPosition.X);
+            game.Host.PointerUp(grab.Point);
+            game.Host.Advance(0.3f);
+            Assert.Equal((0f, 420f), (Knob.anchoredPosition.X, BarWidth));
+            Assert.False(GameDataMgr.IsDoOperation("C4_PhoneCall"));
+
+            // 2 short of the end still answers
+            game.Host.PointerUp(MoveKnob(game, GrabKnob(game, at), perUnit, 250f, 398f));
+            Assert.Equal(["C4_Chat_Phone"], game.Settle(0.5f));
+            game.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_PhoneCall") == "1");
+            Assert.True(HeadlessHost.FindByPath(Phone + "Ended")!.activeSelf);
+            Assert.False(HeadlessHost.FindByPath(Phone + "Track")!.activeSelf);
+            Assert.Empty(game.Errors);
+        }
+
+        using var again = new SampleGame(4, data);
+        again.WaitForChapter();
+        OpenPhone(again);
+        Assert.True(HeadlessHost.FindByPath(Phone + "Ended")!.activeSelf);
+        Assert.False(HeadlessHost.FindByPath(Phone + "Track")!.activeSelf);
     }
 }
