@@ -88,7 +88,7 @@ public class DragBase : Component, IBeginDragHandler, IDragHandler, IEndDragHand
     void IEndDragHandler.OnEndDrag(PointerEventData eventData) => OnEndDrag(eventData);
 
     // Where the pointer falls in the parent's rectangle; a point outside it still counts, the clamp limits it.
-    private Vector2 LocalPoint(Vector2 screen)
+    protected Vector2 LocalPoint(Vector2 screen)
     {
         if (m_parent is null)
             return screen;
