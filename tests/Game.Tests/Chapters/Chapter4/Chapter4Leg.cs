@@ -7,7 +7,8 @@ namespace Game.Tests.Chapters;
 
 /// <summary>
 /// Chapter 4's leg of the whole-game playthrough: the walk to the cabin, its door tried too early, the colour dial and
-/// the book shelf solved by taps, then the door, which ends the chapter.
+/// the book shelf solved by taps, the shell game won and the keeper's bowl lifted, then the door, which ends the
+/// chapter.
 /// </summary>
 internal static class Chapter4Leg
 {
@@ -21,6 +22,7 @@ internal static class Chapter4Leg
         TryDoorTooEarly(game, "C4_Hall_Door", "C4_Chat_DoorHint");
         SolveColorWheel(game);
         SolveBookSwap(game);
+        SolveShell(game);
         OpenDoor(game, 4, "C4_Hall_Door");
     }
 
@@ -71,6 +73,18 @@ internal static class Chapter4Leg
         }
         game.Settle(1f);
         game.SavedRecord("Chapter4", t => SavedKey(t, "C4_BookSwap") == "1");
+    }
+
+    // a shuffle, then the ball's bowl, wherever it went; then the keeper's bowl gives the ball
+    public static void SolveShell(SampleGame game)
+    {
+        OpenLock(game, "C4_Shell");
+        TapLock(game, "C4_Shell", "Btn_Start", 3f);
+        TapLock(game, "C4_Shell", "Table/Bowl1", 1.5f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_Shell") == "1");
+        OpenLock(game, "C4_Bow2");
+        TapLock(game, "C4_Bow2", "Lid", 1.5f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_Bow2") == "1");
     }
 
     public static string? SavedKey(string record, string key) =>

@@ -9,7 +9,7 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// Chapter 4's cabin from a fixture record, by taps through the hit test: the door tried too early, the dial solved
 /// by taps and the shelf skipped after a watched advertisement, both shown solved when the game starts again, then the
-/// door into chapter 5 through the transition window.
+/// shell game won and the door into chapter 5 through the transition window.
 /// </summary>
 public class HallLocksLegTests
 {
@@ -53,6 +53,7 @@ public class HallLocksLegTests
         Assert.Equal(shown, dial.m_MyKey);
         again.TapAt(SampleGame.BagPopClose, 0.6f);
 
+        Chapter4Leg.SolveShell(again);
         Chapter4Leg.OpenDoor(again, 4, "C4_Hall_Door");
         again.SavedRecord("Chapter4", t => t.Contains("\"end\":true", StringComparison.Ordinal));
         var trans = again.WaitForWindow<Window_ChapterTrans>();
