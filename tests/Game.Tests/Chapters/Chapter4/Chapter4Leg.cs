@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Engine;
+using Game.Chapters;
 using Game.Gameplay;
 using Game.Tests.Gameplay;
 using QuorBel.Core;
@@ -7,7 +9,8 @@ namespace Game.Tests.Chapters;
 
 /// <summary>
 /// Chapter 4's leg of the whole-game playthrough: the four games on the clock played, the walk to the cabin, its door
-/// tried too early, the colour dial and the book shelf solved by taps, then the door, which ends the chapter.
+/// tried too early, the colour dial and the book shelf solved by taps, the shell game won and the keeper's bowl
+/// lifted, the hand signs won, then the door, which ends the chapter.
 /// </summary>
 internal static class Chapter4Leg
 {
@@ -22,6 +25,9 @@ internal static class Chapter4Leg
         TryDoorTooEarly(game, "C4_Hall_Door", "C4_Chat_DoorHint");
         SolveColorWheel(game);
         SolveBookSwap(game);
+        SolveShell(game);
+        OpenLock(game, "C4_BX");
+        SolveSigns(game, HeadlessHost.FindByPath(Locks + "C4_BX")!.GetComponent<Game_C4_BX>()!);
         OpenDoor(game, 4, "C4_Hall_Door");
     }
 
@@ -72,6 +78,36 @@ internal static class Chapter4Leg
         }
         game.Settle(1f);
         game.SavedRecord("Chapter4", t => SavedKey(t, "C4_BookSwap") == "1");
+    }
+
+    // a shuffle, then the ball's bowl, wherever it went; then the keeper's bowl gives the ball
+    public static void SolveShell(SampleGame game)
+    {
+        OpenLock(game, "C4_Shell");
+        TapLock(game, "C4_Shell", "Btn_Start", 3f);
+        TapLock(game, "C4_Shell", "Table/Bowl1", 1.5f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_Shell") == "1");
+        OpenLock(game, "C4_Bow2");
+        TapLock(game, "C4_Bow2", "Lid", 1.5f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_Bow2") == "1");
+    }
+
+    // each key hand answered with the sign that beats it: the perfect end chat, then the key
+    public static void SolveSigns(SampleGame game, Game_C4_BX signs)
+    {
+        game.Settle(0.5f);
+        for (var n = 0; n < signs.m_Keys.Count; n++)
+        {
+            var answer = signs.m_Keys[signs.m_KeyList[n]];
+            while (signs.m_OwnIndex != answer)
+                TapLock(game, "C4_BX", "Stage/Own" + signs.m_OwnIndex, 0.7f);
+            game.Host.TapReachable(Locks + "C4_BX/Btn_Confirm");
+            var chats = game.Settle(0.8f);
+            if (n == signs.m_Keys.Count - 1)
+                Assert.Equal(new[] { "C4_Chat_BXPerfect" }, chats);
+        }
+        game.Settle(1f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_BX") == "1");
     }
 
     public static string? SavedKey(string record, string key) =>

@@ -1,3 +1,5 @@
+using Engine;
+using Game.Chapters;
 using Game.Gameplay;
 using Game.Tests.Gameplay;
 using QuorBel.Core;
@@ -7,7 +9,7 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// Chapter 5's leg of the whole-game playthrough: the walk to the gate, its door tried too early, the carved parts
 /// pressed before the abacus until they answer with their hint, then the compass, the abacus, the carved parts and the
-/// chase by taps, and the door, which ends the chapter.
+/// chase by taps, the lanterns with the lantern from the niche in hand, and the door, which ends the chapter.
 /// </summary>
 internal static class Chapter5Leg
 {
@@ -23,6 +25,7 @@ internal static class Chapter5Leg
         SolveAbacus(game);
         SolveHellGate(game);
         SolveManhunt(game);
+        SolveLanterns(game);
         Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
     }
 
@@ -59,6 +62,29 @@ internal static class Chapter5Leg
             Tap(game, "C5_Compass", "Btn" + b, 0.4f);
         game.Settle(1f);
         game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Compass") == "1");
+    }
+
+    // the lantern from the niche in hand, three right passes of four, three and two lanterns
+    public static void SolveLanterns(SampleGame game)
+    {
+        game.TapScene("Niche");
+        OpenLock(game, "C5_YBH");
+        var lanterns = HeadlessHost.FindByPath(Chapter4Leg.Locks + "C5_YBH")!.GetComponent<Game_C5_YBH>()!;
+        game.Settle(2f);
+        game.Hold("C5_Lamp");
+        for (var pass = 0; pass < 3; pass++)
+            PlayPass(game, lanterns);
+        game.Settle(1f);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_YBH") == "1");
+    }
+
+    /// <summary>Taps the lanterns in the order they just flashed, and lets the next pass flash; the chats that played.</summary>
+    public static List<string> PlayPass(SampleGame game, Game_C5_YBH lanterns)
+    {
+        game.Settle(2f);
+        foreach (var light in lanterns.m_KeyList.ToList())
+            game.Host.TapReachable(Chapter4Leg.Locks + "C5_YBH/Lamp" + light);
+        return game.Settle(2.5f);
     }
 
     // one hundred, two tens and three units

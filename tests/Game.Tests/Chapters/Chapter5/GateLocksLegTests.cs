@@ -7,13 +7,13 @@ namespace Game.Tests.Chapters;
 
 /// <summary>
 /// Chapter 5's gate from a fixture record, by taps through the hit test: the door and the carved parts tried too
-/// early, the compass skipped after a watched advertisement, the abacus, the parts and the chase solved, all four shown
-/// solved when the game starts again, then the door, which ends the game's last chapter.
+/// early, the compass skipped after a watched advertisement, the abacus, the parts, the chase and the lanterns solved,
+/// all shown solved when the game starts again, then the door, which ends the game's last chapter.
 /// </summary>
 public class GateLocksLegTests
 {
     [Fact]
-    public void The_gate_door_ends_chapter_5_once_its_four_locks_are_open()
+    public void The_gate_door_ends_chapter_5_once_its_locks_are_open()
     {
         var data = SampleGame.NewDataPath();
         using (var game = SampleGame.From(new ChapterFixture(5, 5, ["C5_GetTicket"], ["C5_Ticket"]), data))
@@ -36,6 +36,7 @@ public class GateLocksLegTests
             Chapter5Leg.SolveAbacus(game);
             Chapter5Leg.SolveHellGate(game);
             Chapter5Leg.SolveManhunt(game);
+            Chapter5Leg.SolveLanterns(game);
             Assert.True(game.LogHas("可以走 前往2"));
             Assert.Empty(game.Errors);
         }
@@ -49,6 +50,7 @@ public class GateLocksLegTests
         var chase = scene.GetComponentsInChildren<Game_C5_Manhunt>(true).Single();
         Assert.True(compass.m_LockOpend && abacus.m_LockOpend && chase.m_LockOpend);
         Assert.True(scene.GetComponentsInChildren<Game_C5_HellGateLock>(true).Single().m_LockOpend);
+        Assert.True(scene.GetComponentsInChildren<Game_C5_YBH>(true).Single().m_LockOpend);
         Assert.All(compass.m_RotateTrans, r => Assert.Equal(0f, r!.localEulerAngles.Z % 360f, 0.01f));
         Assert.Equal(123, abacus.Value());
         Assert.Equal(chase.m_ThiefTran!.localPosition, chase.m_PoliceTran!.localPosition);
