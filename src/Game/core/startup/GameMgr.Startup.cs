@@ -56,34 +56,56 @@ public partial class GameMgr
     {
         Log.i(AuthicInitLine);
         var s = Services;
-        s.CosInit();
-        s.QsdkInit();
-        s.AuthenticationSettingInit();
         if (s.IsAndroid)
         {
-            s.AuthInit(TapTapClientID);
-            s.SaveAgreement("1");
-            ShowLogo();
+            // The logo needs nothing of the platform, so it shows in the very first frame. The platform starts at the
+            // beginning of the next frame, before anything else of that frame runs and before the loading the logo
+            // hides: this frame's main-thread queue has been run already, so the posted start waits for the next.
+            _logoShown = true;
+            Log.i(ShowLogoLine);
+            ShowLogoPicture();
+            MainThread.Post(() =>
+            {
+                if (IsDestroyed)
+                    return;
+                StartPlatform(s);
+                s.AuthInit(TapTapClientID);
+                s.SaveAgreement("1");
+                StartMainLoad();
+            });
         }
         else
         {
-            s.ShowPrivacyPop(ShowLogo);
+            StartPlatform(s);
+            s.ShowPrivacyPop(() =>
+            {
+                // a consent pop that answers twice must not start a second loading task
+                if (_logoShown)
+                    return;
+                _logoShown = true;
+                Log.i(ShowLogoLine);
+                StartMainLoad();
+                ShowLogoPicture();
+            });
         }
+    }
+
+    private static void StartPlatform(StartupServices s)
+    {
+        s.CosInit();
+        s.QsdkInit();
+        s.AuthenticationSettingInit();
     }
 
     private bool _logoShown;
 
-    private void ShowLogo()
+    private void ShowLogoPicture()
     {
-        // a consent pop that answers twice must not start a second loading task
-        if (_logoShown)
-            return;
-        _logoShown = true;
-        Log.i(ShowLogoLine);
-        StartCoroutine(IEnum_MainLoad());
         var sprite = Services.LoadLogoSprite(LogoSpritePath);
         Services.ShowLogo(() => isLogoTransComplete = true, sprite);
     }
+
+    private void StartMainLoad() => StartCoroutine(IEnum_MainLoad());
 
     private IEnumerator IEnum_MainLoad()
     {
