@@ -92,6 +92,7 @@ public partial class GameMgr
 
     private static void StartPlatform(StartupServices s)
     {
+        s.StartClock();
         s.CosInit();
         s.QsdkInit();
         s.AuthenticationSettingInit();

@@ -5,7 +5,7 @@ namespace Game.Tests.Core.Startup;
 
 public class StartupOrderTests
 {
-    private static readonly string[] BeforeLogo = { "CosInit", "QsdkInit" };
+    private static readonly string[] BeforeLogo = { "StartClock", "CosInit", "QsdkInit" };
 
     private static readonly string[] Loading =
     {
@@ -87,14 +87,14 @@ public class StartupOrderTests
             var updatesBeforeThePlatform = 0;
             mgr.gameObject.AddComponent<UpdateProbe>().OnUpdate = () =>
             {
-                if (!s.Calls.Contains("CosInit"))
+                if (!s.Calls.Contains("StartClock"))
                     updatesBeforeThePlatform++;
             };
             host.Step();
             Assert.Equal(new[] { "LoadLogoSprite Logo/Textures/vyrno_text", "ShowLogo" }, s.Calls);
             host.Step();
-            Assert.Equal(s.FrameOf("ShowLogo") + 1, s.FrameOf("CosInit"));
-            Assert.Equal(s.FrameOf("CosInit"), s.FrameOf("AssetLibraryInit"));
+            Assert.Equal(s.FrameOf("ShowLogo") + 1, s.FrameOf("StartClock"));
+            Assert.Equal(s.FrameOf("StartClock"), s.FrameOf("AssetLibraryInit"));
             // the platform started before the second frame's updates
             Assert.Equal(1, updatesBeforeThePlatform);
             Assert.DoesNotContain("ShowPrivacyPop", s.Calls);
@@ -104,7 +104,7 @@ public class StartupOrderTests
             var s = new RecordingStartup { Android = false };
             Start(s);
             host.Step(4);
-            Assert.Equal(new[] { "CosInit", "QsdkInit", "ShowPrivacyPop" }, s.Calls);
+            Assert.Equal(new[] { "StartClock", "CosInit", "QsdkInit", "ShowPrivacyPop" }, s.Calls);
             s.PrivacyEnd!();
             // an answer given twice starts one loading task only
             s.PrivacyEnd!();
