@@ -58,13 +58,13 @@ public partial class GameMgr
         var s = Services;
         if (s.IsAndroid)
         {
-            // The logo needs nothing of the platform, so it shows in the very first frame. The platform starts at the
-            // beginning of the next frame, before anything else of that frame runs and before the loading the logo
-            // hides: this frame's main-thread queue has been run already, so the posted start waits for the next.
+            // The logo needs nothing of the platform, so it shows in the very first frame; the next frame draws its
+            // picture for the first time, which is that frame's heaviest work. The platform starts at the beginning of
+            // the frame after those two, before anything else of that frame runs and before the loading the logo hides.
             _logoShown = true;
             Log.i(ShowLogoLine);
             ShowLogoPicture();
-            MainThread.Post(() =>
+            AtTheStartOfFrameAfterNext(() =>
             {
                 if (IsDestroyed)
                     return;
@@ -89,6 +89,10 @@ public partial class GameMgr
             });
         }
     }
+
+    // This frame's main-thread queue has been run already: what is posted now runs first in the next frame, and what
+    // that posts in turn runs first in the frame after it.
+    private static void AtTheStartOfFrameAfterNext(Action action) => MainThread.Post(() => MainThread.Post(action));
 
     private static void StartPlatform(StartupServices s)
     {

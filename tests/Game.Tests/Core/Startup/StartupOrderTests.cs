@@ -78,7 +78,7 @@ public class StartupOrderTests
     }
 
     [Fact]
-    public void On_android_the_logo_shows_in_the_first_frame_and_the_platform_starts_first_in_the_next_elsewhere_the_logo_waits_for_the_pop()
+    public void On_android_the_logo_shows_in_the_first_frame_and_the_platform_starts_first_in_the_third_elsewhere_the_logo_waits_for_the_pop()
     {
         using (var host = new HeadlessHost())
         {
@@ -90,13 +90,13 @@ public class StartupOrderTests
                 if (!s.Calls.Contains("StartClock"))
                     updatesBeforeThePlatform++;
             };
-            host.Step();
+            host.Step(2);
             Assert.Equal(new[] { "LoadLogoSprite Logo/Textures/vyrno_text", "ShowLogo" }, s.Calls);
             host.Step();
-            Assert.Equal(s.FrameOf("ShowLogo") + 1, s.FrameOf("StartClock"));
+            Assert.Equal(s.FrameOf("ShowLogo") + 2, s.FrameOf("StartClock"));
             Assert.Equal(s.FrameOf("StartClock"), s.FrameOf("AssetLibraryInit"));
-            // the platform started before the second frame's updates
-            Assert.Equal(1, updatesBeforeThePlatform);
+            // the platform started before the third frame's updates
+            Assert.Equal(2, updatesBeforeThePlatform);
             Assert.DoesNotContain("ShowPrivacyPop", s.Calls);
         }
         using (var host = new HeadlessHost())
