@@ -5,21 +5,39 @@ using BenchmarkDotNet.Attributes;
 namespace Bench;
 
 /// <summary>
-/// A steady frame of chapter 0 drawn through the device path: the room with the opening dialogue open, its line typed
-/// out and waiting for a tap. A frame allocates nothing; the memory column's few bytes are the play-time record,
-/// saved every five seconds of play (its text and file bytes, spread over the frames between).
+/// Steady frames of chapter 0 drawn through the device path: the room with the opening dialogue open, its line typed
+/// out and waiting for a tap, and the hall with its openers, entered from a save that stands there. A frame allocates
+/// nothing; the memory column's few bytes are the play-time record, saved every five seconds of play (its text and
+/// file bytes, spread over the frames between).
 /// </summary>
 [MemoryDiagnoser]
 public class ChapterFrameBenchmarks
 {
     private SampleChapter _game = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(SteadyDialogueFrame))]
     public void Setup()
     {
         _game = new SampleChapter();
         _game.RunUntil(SampleChapter.DialogueWaits, "the opening dialogue");
         _game.Host.Step(120);
+    }
+
+    [GlobalSetup(Target = nameof(SteadyHallFrame))]
+    public void SetupHall()
+    {
+        _game = new SampleChapter(SampleChapter.HallRecord);
+        _game.RunUntil(SampleChapter.HallStands, "the hall");
+        _game.Host.Step(120);
+        if (!SampleChapter.HallStands())
+            throw new InvalidOperationException("the hall did not stay still");
+    }
+
+    [Benchmark]
+    public double SteadyHallFrame()
+    {
+        _game.Host.Step();
+        return _game.Device.Written;
     }
 
     [GlobalCleanup]

@@ -22,10 +22,21 @@ internal sealed class SampleChapter : IDisposable
     private readonly SimServices _services;
     private readonly string _content;
 
-    public SampleChapter()
+    /// <summary>A chapter 0 record that stands in the hall with the room done, its openers waiting.</summary>
+    public const string HallRecord =
+        "{\"existSceneIndex\":1,\"kvData\":{\"C0_Intro\":\"1\",\"C0_DoorOpen\":\"1\",\"C0_DeskSeen\":\"1\"},\"itemDatas\":[]}";
+
+    /// <summary>Starts chapter 0 from its beginning, or from the given saved record of it.</summary>
+    public SampleChapter(string? chapter0Record = null)
     {
         _content = BuildContent();
         Host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
+        if (chapter0Record is not null)
+        {
+            var folder = Path.Join(Host.DataPath, GameDataMgr.SaveFolder);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Join(folder, "Chapter0"), chapter0Record);
+        }
         Application.streamingAssetsPath = Path.Combine(_content, "streaming");
         Application.resourcesPath = Path.Combine(_content, "resources");
         Shader.folder = Path.Combine(RepoRoot(), "content", "shaders");
@@ -58,6 +69,11 @@ internal sealed class SampleChapter : IDisposable
     /// <summary>The opening dialogue is open and its first line typed out: it waits for the player's tap.</summary>
     public static bool DialogueWaits() =>
         Window_Chat.isOpen && WindowManager.Instance?.GetWindow<Window_Chat>() is { m_IsBegin: true, m_IsAnim: false, m_IsTypeWord: false };
+
+    /// <summary>The hall is shown, its curtains open, and no window or pop stands over it.</summary>
+    public static bool HallStands() =>
+        ChapterMgr.nowChapter?.m_NowScene is { IsOpen: true } scene && scene.gameObject.Name == "Scene_Hall" &&
+        !ChapterMgr.IsStarting && !UITransition.IsPlay && !GameTransition.IsPlay && !Window_Chat.isOpen;
 
     /// <summary>Runs frames, giving the pool real time between them, until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, string what, int seconds = 60)

@@ -18,8 +18,8 @@ echo "== release start-up"
 bench/startup-ratio.sh "$RUNS" | tail -7
 echo "== chapter 0, its first 900 frames"
 dotnet run -c Release --project bench -- --chapter-frames 900 2>/dev/null | grep -E "^(first|longest|largest|frames)"
-echo "== chapter 0, a steady dialogue frame"
-dotnet run -c Release --project bench -- --filter '*ChapterFrameBenchmarks*' --job short 2>/dev/null | grep -E "^\| (Method|SteadyDialogueFrame)"
+echo "== chapter 0, a steady dialogue frame and a steady hall frame"
+dotnet run -c Release --project bench -- --filter '*ChapterFrameBenchmarks*' --job short 2>/dev/null | grep -E "^\| (Method|SteadyDialogueFrame|SteadyHallFrame)"
 if [ "${TESTS:-0}" = 1 ]; then
   echo "== the whole test run"
   start=$(date +%s)

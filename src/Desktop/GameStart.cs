@@ -10,8 +10,7 @@ internal static class GameStart
 
     public static void Start()
     {
-        // the trusted clock starts before the first scene, so its probe may run while the logo plays
-        Q_SDK.GetServerTime.DataStandardTime();
+        // the trusted clock starts with the platform, behind the logo's first frame, and its probe runs while the logo plays
         SceneManager.RegisterScene(FirstScene, _ => GameMgr.CreateInFirstScene(new SceneObject("GameMgr")));
         SceneManager.LoadSceneNow(FirstScene);
         StartDeveloperTools();

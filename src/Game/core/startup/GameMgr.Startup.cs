@@ -56,34 +56,61 @@ public partial class GameMgr
     {
         Log.i(AuthicInitLine);
         var s = Services;
-        s.CosInit();
-        s.QsdkInit();
-        s.AuthenticationSettingInit();
         if (s.IsAndroid)
         {
-            s.AuthInit(TapTapClientID);
-            s.SaveAgreement("1");
-            ShowLogo();
+            // The logo needs nothing of the platform, so it shows in the very first frame; the next frame draws its
+            // picture for the first time, which is that frame's heaviest work. The platform starts at the beginning of
+            // the frame after those two, before anything else of that frame runs and before the loading the logo hides.
+            _logoShown = true;
+            Log.i(ShowLogoLine);
+            ShowLogoPicture();
+            AtTheStartOfFrameAfterNext(() =>
+            {
+                if (IsDestroyed)
+                    return;
+                StartPlatform(s);
+                s.AuthInit(TapTapClientID);
+                s.SaveAgreement("1");
+                StartMainLoad();
+            });
         }
         else
         {
-            s.ShowPrivacyPop(ShowLogo);
+            StartPlatform(s);
+            s.ShowPrivacyPop(() =>
+            {
+                // a consent pop that answers twice must not start a second loading task
+                if (_logoShown)
+                    return;
+                _logoShown = true;
+                Log.i(ShowLogoLine);
+                StartMainLoad();
+                ShowLogoPicture();
+            });
         }
+    }
+
+    // This frame's main-thread queue has been run already: what is posted now runs first in the next frame, and what
+    // that posts in turn runs first in the frame after it.
+    private static void AtTheStartOfFrameAfterNext(Action action) => MainThread.Post(() => MainThread.Post(action));
+
+    private static void StartPlatform(StartupServices s)
+    {
+        s.StartClock();
+        s.CosInit();
+        s.QsdkInit();
+        s.AuthenticationSettingInit();
     }
 
     private bool _logoShown;
 
-    private void ShowLogo()
+    private void ShowLogoPicture()
     {
-        // a consent pop that answers twice must not start a second loading task
-        if (_logoShown)
-            return;
-        _logoShown = true;
-        Log.i(ShowLogoLine);
-        StartCoroutine(IEnum_MainLoad());
         var sprite = Services.LoadLogoSprite(LogoSpritePath);
         Services.ShowLogo(() => isLogoTransComplete = true, sprite);
     }
+
+    private void StartMainLoad() => StartCoroutine(IEnum_MainLoad());
 
     private IEnumerator IEnum_MainLoad()
     {

@@ -25,6 +25,9 @@ internal class StartupServices
 
     public virtual bool IsAndroid => Platform.IsAndroid;
 
+    /// <summary>The trusted clock: its base time and its probe, unless it runs already.</summary>
+    public virtual void StartClock() => QSDK.GetServerTime();
+
     public virtual void CosInit() =>
         CosMgr.Instance.Init(CosProjectName.other, Path.Combine(Application.persistentDataPath, "quorbel"), CosRegionType.CN);
 

@@ -40,6 +40,8 @@ internal sealed class RecordingStartup : StartupServices
     /// <summary>The frame in which a call was first made.</summary>
     public int FrameOf(string call) => Frames[Calls.IndexOf(call)];
 
+    public override void StartClock() => Add("StartClock");
+
     public override void CosInit() => Add("CosInit");
 
     public override void QsdkInit() => Add("QsdkInit");

@@ -5,7 +5,7 @@ namespace Game.Tests.Core.Startup;
 
 public class StartupOrderTests
 {
-    private static readonly string[] BeforeLogo = { "CosInit", "QsdkInit" };
+    private static readonly string[] BeforeLogo = { "StartClock", "CosInit", "QsdkInit" };
 
     private static readonly string[] Loading =
     {
@@ -67,8 +67,10 @@ public class StartupOrderTests
             host.Step(3);
         }
 
-        var expected = BeforeLogo.Concat(Logo(android))
-            .Concat(new[] { "AssetLibraryInit", "LoadLogoSprite Logo/Textures/vyrno_text", "ShowLogo" })
+        var logo = new[] { "LoadLogoSprite Logo/Textures/vyrno_text", "ShowLogo" };
+        var expected = (android
+                ? logo.Concat(BeforeLogo).Concat(Logo(android)).Append("AssetLibraryInit")
+                : BeforeLogo.Concat(Logo(android)).Append("AssetLibraryInit").Concat(logo))
             .Concat(Loading.Skip(1)).Concat(AfterLogo).ToArray();
         Assert.Equal(expected, s.Calls);
         Assert.True(mgr.isLogoTransComplete);
@@ -76,14 +78,25 @@ public class StartupOrderTests
     }
 
     [Fact]
-    public void On_android_the_logo_starts_in_the_frame_of_the_platform_start_elsewhere_only_when_the_pop_answers()
+    public void On_android_the_logo_shows_in_the_first_frame_and_the_platform_starts_first_in_the_third_elsewhere_the_logo_waits_for_the_pop()
     {
         using (var host = new HeadlessHost())
         {
             var s = new RecordingStartup { Android = true };
-            Start(s);
+            var mgr = Start(s);
+            var updatesBeforeThePlatform = 0;
+            mgr.gameObject.AddComponent<UpdateProbe>().OnUpdate = () =>
+            {
+                if (!s.Calls.Contains("StartClock"))
+                    updatesBeforeThePlatform++;
+            };
+            host.Step(2);
+            Assert.Equal(new[] { "LoadLogoSprite Logo/Textures/vyrno_text", "ShowLogo" }, s.Calls);
             host.Step();
-            Assert.Equal(s.FrameOf("QsdkInit"), s.FrameOf("ShowLogo"));
+            Assert.Equal(s.FrameOf("ShowLogo") + 2, s.FrameOf("StartClock"));
+            Assert.Equal(s.FrameOf("StartClock"), s.FrameOf("AssetLibraryInit"));
+            // the platform started before the third frame's updates
+            Assert.Equal(2, updatesBeforeThePlatform);
             Assert.DoesNotContain("ShowPrivacyPop", s.Calls);
         }
         using (var host = new HeadlessHost())
@@ -91,7 +104,7 @@ public class StartupOrderTests
             var s = new RecordingStartup { Android = false };
             Start(s);
             host.Step(4);
-            Assert.Equal(new[] { "CosInit", "QsdkInit", "ShowPrivacyPop" }, s.Calls);
+            Assert.Equal(new[] { "StartClock", "CosInit", "QsdkInit", "ShowPrivacyPop" }, s.Calls);
             s.PrivacyEnd!();
             // an answer given twice starts one loading task only
             s.PrivacyEnd!();
@@ -193,4 +206,11 @@ public class StartupOrderTests
         Assert.Empty(s.Calls);
         Assert.Equal(30, Application.targetFrameRate);
     }
+}
+
+internal sealed class UpdateProbe : Component
+{
+    public Action? OnUpdate;
+
+    protected override void Update() => OnUpdate?.Invoke();
 }
