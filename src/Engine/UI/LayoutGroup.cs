@@ -68,7 +68,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutElemen
     private void Collect()
     {
         _children.Clear();
-        foreach (var c in transform.Children)
+        foreach (var c in transform.children)
             if (c is RectTransform rt && rt.gameObject.activeInHierarchy && !LayoutUtility.IgnoresLayout(rt))
                 _children.Add(rt);
         if (reverseArrangement)

@@ -28,7 +28,10 @@ public static class LayoutRebuilder
         if (!_dirty && _layoutSeen == EngineRuntime.LayoutVersion && _hierarchySeen == EngineRuntime.HierarchyVersion)
             return;
         _dirty = false;
-        foreach (var root in SceneManager.AllRoots())
+        // the root lists walked directly: this runs whenever the hierarchy changed, and must not allocate
+        foreach (var root in SceneManager.ActiveScene.roots)
+            Run(root);
+        foreach (var root in SceneManager.PersistentScene.roots)
             Run(root);
         _layoutSeen = EngineRuntime.LayoutVersion;
         _hierarchySeen = EngineRuntime.HierarchyVersion;
@@ -48,7 +51,7 @@ public static class LayoutRebuilder
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is ContentSizeFitter or HorizontalOrVerticalLayoutGroup)
                 return true;
-        foreach (var c in o.transform.Children)
+        foreach (var c in o.transform.children)
             if (c.gameObject.activeInHierarchy && HasControllers(c.gameObject))
                 return true;
         return false;
