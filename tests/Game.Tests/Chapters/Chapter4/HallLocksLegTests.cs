@@ -68,7 +68,7 @@ public class HallLocksLegTests
         if (SimAdOverlay.Showing is not null)
             again.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
         again.WaitForChapter();
-        Assert.Equal(("Chapter5", ChapterLegs.FirstScene(5)), (ChapterMgr.nowChapter!.gameObject.Name, again.SceneName));
+        Assert.Equal(("Chapter5", PrologueSteps.FirstScene(5)), (ChapterMgr.nowChapter!.gameObject.Name, again.SceneName));
         Assert.Empty(again.Errors);
     }
 }
