@@ -34,6 +34,9 @@ public class C5_Constellation : MiniGameBase
 {
     public const string OffsetProperty = "_OffsetX";
 
+    /// <summary>The shader a band draws with when the content gives no material.</summary>
+    public const string BandShader = "UI/StarBand";
+
     /// <summary>The scroll of one button step.</summary>
     public const float Step = 0.125f;
 
@@ -67,8 +70,6 @@ public class C5_Constellation : MiniGameBase
             return nameof(m_Imgs) + " 没有星带";
         if (m_Imgs.Any(i => i is null))
             return nameof(m_Imgs) + " 有空项";
-        if (m_ImgMat is null)
-            return nameof(m_ImgMat) + " 未设置";
         if (m_Keys.Count < m_Imgs.Count)
             return nameof(m_Keys) + " 少于星带数";
         if (m_InitKeys.Count > m_Imgs.Count)
@@ -114,7 +115,7 @@ public class C5_Constellation : MiniGameBase
         m_CurrentImgMats.Clear();
         foreach (var img in m_Imgs)
         {
-            var mat = new Material(m_ImgMat!);
+            var mat = m_ImgMat is null ? new Material("StarBand") { ShaderName = BandShader } : new Material(m_ImgMat);
             img!.material = mat;
             m_CurrentImgMats.Add(mat);
         }
