@@ -19,7 +19,7 @@ public class C4_LockBookSortKey
 }
 
 /// <summary>
-/// One stack of books: where its bottom is, which edge its books hang from, and the height from which a dropped book
+/// One stack of books: where its bottom is, which side edge its books hang from, and the height from which a dropped book
 /// starts its fall. It keeps its books from the bottom and stands them one on another.
 /// </summary>
 [Serializable]
@@ -43,7 +43,8 @@ public class C4_LockBookSortContain
     {
         if (drag.m_trans is not { } rt)
             return;
-        rt.pivot = new Vector2(m_IsRight ? 0f : 1f, 0.5f);
+        // a book stands on its bottom edge, so books of any height sit flush on one another
+        rt.pivot = new Vector2(m_IsRight ? 0f : 1f, 0f);
         var target = new Vector2(m_ZeroPoint.X, m_ZeroPoint.Y + Height);
         Tweens.Kill(rt);
         if (isnow)
