@@ -15,7 +15,7 @@ namespace Game.Tests.Chapters;
 public class HallLocksLegTests
 {
     // the four games on the clock elsewhere in the chapter, already won in the record
-    private static readonly string[] GameKeys = ["C4_Work", "C4_Key", "C4_Fish", "C4_GZ"];
+    private static readonly string[] GameKeys = ["C4_Work", "C4_Key", "C4_Fish", "C4_GZ", "C4_ClockBox", "C4_Ceramic", "C4_BookStack"];
 
     [Fact]
     public void The_cabin_door_opens_into_chapter_5_once_its_dial_is_solved_and_its_shelf_skipped()
