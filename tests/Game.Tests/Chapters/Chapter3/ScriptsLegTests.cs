@@ -151,6 +151,214 @@ public class ScriptsLegTests
         Assert.Empty(game.Errors);
     }
 
+    private const string Monitor = SampleGame.PopFrame + "Pop_Monitor/";
+    private const string Tapes = SampleGame.PopFrame + "Pop_Tapes/";
+    private const string Keypad = SampleGame.BagPopFrame + "C3_MonitorCode/";
+
+    private static bool On(string path) => HeadlessHost.FindByPath(path) is { activeInHierarchy: true };
+
+    private static int CameraShown() => Enumerable.Range(0, 4).Single(i => On(Monitor + "Screen/Cam" + i));
+
+    private static void OpenPop(SampleGame game, string opener, string pop)
+    {
+        game.TapScene(opener, 0.8f);
+        Assert.Equal(pop, PopMgr.Instance.GetCurrentPop());
+    }
+
+    [Fact]
+    public void The_monitor_pages_round_its_cameras_both_ways_and_the_figure_page_tells_its_event_once()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Nave, ["C3_EBoxOpen", "C3_Power"]));
+        game.WaitForChapter();
+        OpenPop(game, "MonitorOpen", "Pop_Monitor");
+        Assert.Equal(0, CameraShown());
+        var number = HeadlessHost.FindByPath(Monitor + "Number")!.GetComponent<Image>()!;
+        var place = HeadlessHost.FindByPath(Monitor + "Place")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(("kit_digit_1", Text("C3_Cam_1")), (number.sprite!.Name, place.text));
+
+        game.TapAt(Monitor + "Prev", 0.3f);
+        Assert.Equal(3, CameraShown());
+        Assert.Equal(("kit_digit_4", Text("C3_Cam_4")), (number.sprite!.Name, place.text));
+        Assert.True(On(Monitor + "Screen/Cam3/Code"));
+        game.TapAt(Monitor + "Next", 0.3f);
+        Assert.Equal(0, CameraShown());
+        game.TapAt(Monitor + "Next", 0.3f);
+        game.Host.TapReachable(Monitor + "Next");
+        Assert.Equal(["C3_Chat_Figure"], game.Settle(0.5f));
+        Assert.Equal(2, CameraShown());
+        Assert.True(GameDataMgr.IsDoOperation("C3_CamFigure"));
+        game.TapAt(Monitor + "Prev", 0.3f);
+        game.Host.TapReachable(Monitor + "Next");
+        Assert.Empty(game.Settle(0.5f));
+        // the buttons never save the page
+        Assert.Equal("", Saved(game, "C3_MonitorPage"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Without_power_the_figure_page_tells_nothing()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Nave));
+        game.WaitForChapter();
+        OpenPop(game, "MonitorOpen", "Pop_Monitor");
+        game.TapAt(Monitor + "Prev", 0.3f);
+        game.Host.TapReachable(Monitor + "Prev");
+        Assert.Empty(game.Settle(0.5f));
+        Assert.Equal(2, CameraShown());
+        Assert.False(GameDataMgr.IsDoOperation("C3_CamFigure"));
+    }
+
+    [Theory]
+    [InlineData("9", 3)]
+    [InlineData("-4", 0)]
+    [InlineData("2", 2)]
+    public void A_stored_monitor_page_outside_the_cameras_is_clamped_with_one_warning(string stored, int page)
+    {
+        var data = SampleGame.NewDataPath();
+        new ChapterFixture(3, Nave).WriteRecord(data);
+        var file = Path.Combine(data + GameDataMgr.SaveFolder, "Chapter3");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"kvData\":{}", "\"kvData\":{\"C3_MonitorPage\":\"" + stored + "\"}", StringComparison.Ordinal));
+        using var game = new SampleGame(3, data);
+        game.WaitForChapter();
+        OpenPop(game, "MonitorOpen", "Pop_Monitor");
+        Assert.Equal(page, CameraShown());
+        Assert.Equal(page == 2 ? 0 : 1, game.LogCount(StoredIndex.OutOfRangeLine + "C3_MonitorPage"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_recorder_shows_no_buttons_before_the_power_and_pages_and_completes_its_tapes_after()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(3, Nave), data))
+        {
+            game.WaitForChapter();
+            OpenPop(game, "TapesOpen", "Pop_Tapes");
+            Assert.Equal((false, false, true), (On(Tapes + "Prev"), On(Tapes + "Next"), On(Tapes + "Page0")));
+            Assert.False(GameDataMgr.IsDoOperation("C3_Tape0"));
+            game.TapAt(SampleGame.BackButton, 0.8f);
+
+            // the power on, the recorder opens on its first tape and plays it
+            GameDataMgr.SaveOperation("C3_Power", "1");
+            OpenPop(game, "TapesOpen", "Pop_Tapes");
+            Assert.True(GameDataMgr.IsDoOperation("C3_Tape0"));
+            Assert.Equal((false, true), (On(Tapes + "Prev"), On(Tapes + "Next")));
+            game.TapAt(Tapes + "Next", 0.5f);
+            Assert.Equal((true, true, true), (On(Tapes + "Prev"), On(Tapes + "Next"), On(Tapes + "Page1")));
+            Assert.True(GameDataMgr.IsDoOperation("C3_Tape1"));
+            game.TapAt(Tapes + "Next", 0.5f);
+            Assert.Equal((true, false, true), (On(Tapes + "Prev"), On(Tapes + "Next"), On(Tapes + "Page2")));
+            Assert.True(On(Tapes + "Page2/Seen"));
+            game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_TapePage") == "2" && Chapter4Leg.SavedKey(t, "C3_Tape2") == "1");
+        }
+
+        using var again = new SampleGame(3, data);
+        again.WaitForChapter();
+        // the game comes back with the close-up it was left in
+        Assert.Equal("Pop_Tapes", PopMgr.Instance.GetCurrentPop());
+        Assert.Equal((true, false, true), (On(Tapes + "Prev"), On(Tapes + "Next"), On(Tapes + "Page2")));
+    }
+
+    private static int LampsLit() => Enumerable.Range(0, 4).Count(i => On(Keypad + "Lamp" + i));
+
+    private static void Press(SampleGame game, int digit) => game.TapAt(Keypad + "Key" + digit, 0.1f);
+
+    [Fact]
+    public void The_keypad_lamps_follow_the_digits_go_back_to_idle_after_a_wrong_code_and_the_right_code_opens_it()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Nave, ["C3_EBoxOpen", "C3_Power"]));
+        game.WaitForChapter();
+        OpenPop(game, "MonitorOpen", "Pop_Monitor");
+        game.TapAt(Monitor + "Keypad", 0.8f);
+        Assert.Equal("C3_MonitorCode", PopMgr.Instance.OpenedBagPopName);
+        Assert.Equal((0, true), (LampsLit(), On(Keypad + "Idle")));
+        Press(game, 2);
+        Assert.Equal((1, false), (LampsLit(), On(Keypad + "Idle")));
+        Press(game, 5);
+        Press(game, 8);
+        Press(game, 1);
+        Assert.Equal(4, LampsLit());
+        game.Settle(1.2f);
+        Assert.Equal((0, true), (LampsLit(), On(Keypad + "Idle")));
+        Assert.False(GameDataMgr.IsDoOperation("C3_MonitorCode"));
+        foreach (var d in new[] { 2, 5, 8, 0 })
+            Press(game, d);
+        game.Settle(1.5f);
+        game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_MonitorCode") == "1");
+        Assert.Empty(game.Errors);
+    }
+
+    private static Transform Box => HeadlessHost.FindByPath(SampleGame.PopFrame + "Pop_EBox/Box")!.transform;
+
+    [Fact]
+    public void The_electric_box_zooms_in_when_opened_and_out_when_switched_on_and_opens_in_the_pose_its_keys_give()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(3, Nave), data))
+        {
+            game.WaitForChapter();
+            OpenPop(game, "EBoxOpen", "Pop_EBox");
+            Assert.Equal((Vector3.Zero, new Vector3(0.8f, 0.8f, 1f)), (Box.localPosition, Box.localScale));
+            game.TapAt(SampleGame.PopFrame + "Pop_EBox/Box/Door", 1f);
+            Assert.Equal((new Vector3(0f, -40f, 0f), Vector3.One), (Box.localPosition, Box.localScale));
+            game.Host.TapReachable(SampleGame.PopFrame + "Pop_EBox/Box/Switch");
+            Assert.Equal(["C3_Chat_Power"], game.Settle(1f));
+            Assert.Equal((Vector3.Zero, new Vector3(0.8f, 0.8f, 1f)), (Box.localPosition, Box.localScale));
+            Assert.True(On(SampleGame.PopFrame + "Pop_EBox/Box/Switch/On"));
+            Assert.Empty(game.Errors);
+        }
+
+        // opened but not switched on: the box opens zoomed in
+        using var again = SampleGame.From(new ChapterFixture(3, Nave, ["C3_EBoxOpen"]));
+        again.WaitForChapter();
+        OpenPop(again, "EBoxOpen", "Pop_EBox");
+        Assert.Equal((new Vector3(0f, -40f, 0f), Vector3.One), (Box.localPosition, Box.localScale));
+    }
+
+    [Fact]
+    public void The_phone_is_answered_when_its_close_up_first_opens_and_only_then()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Nave));
+        game.WaitForChapter();
+        game.Host.TapReachable(game.ScenePath("PhoneOpen"));
+        Assert.Equal(["C3_Chat_Phone"], game.Settle(1f));
+        Assert.True(GameDataMgr.IsDoOperation("C3_PhoneCall"));
+        game.TapAt(SampleGame.BackButton, 0.8f);
+        game.Host.TapReachable(game.ScenePath("PhoneOpen"));
+        Assert.Empty(game.Settle(1f));
+    }
+
+    [Fact]
+    public void The_torch_beam_over_the_dark_niche_shows_the_scraper_which_a_tap_then_takes()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Nave, ["C3_ShelfBox"]));
+        game.WaitForChapter();
+        const string dark = SampleGame.PopFrame + "Pop_NaveDark/";
+        OpenPop(game, "DarkOpen", "Pop_NaveDark");
+        var scraper = HeadlessHost.FindByPath(dark + "Scraper")!.GetComponent<Image>()!;
+        Assert.Equal(0f, scraper.color.a);
+        var from = game.Host.ScreenPointOf(dark + "Dark");
+        var to = game.Host.ScreenPointOf(dark + "Scraper");
+        game.Host.PointerDown(from);
+        from += new Vector2(12f, 0f);
+        game.Host.PointerMove(from);
+        game.Host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            game.Host.PointerMove(from + (to - from) * (i / 6f));
+            game.Host.Step();
+        }
+        game.Host.PointerUp(to);
+        game.Settle(1.2f);
+        Assert.True(GameDataMgr.IsDoOperation("C3_DarkSeen"));
+        Assert.True(scraper.color.a > 0.9f);
+        // the tap lands on the darkness and goes through, within the beam, to what it lights
+        game.Host.Tap(to);
+        game.Settle();
+        Assert.NotNull(Window_Main.GetWindow()!.GetItemByID("C3_Scraper"));
+        Assert.Empty(game.Errors);
+    }
+
     private sealed class Tolerance : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 0.5f && Math.Abs(a.Item2 - b.Item2) < 0.5f;
