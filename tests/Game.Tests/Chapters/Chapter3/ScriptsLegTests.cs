@@ -359,6 +359,214 @@ public class ScriptsLegTests
         Assert.Empty(game.Errors);
     }
 
+    // the lantern by its two keys and the item in hand: a tip, or the step it runs
+    [Theory]
+    [InlineData("", false, "C3_Tip_Lantern1")]
+    [InlineData("", true, "C3_Tip_Lantern2")]
+    [InlineData("C3_LanternFire", false, "C3_Tip_Lantern3")]
+    [InlineData("C3_Censer", false, "C3_Tip_Lantern1")]
+    [InlineData("C3_Censer", true, "C3_LanternFire")]
+    [InlineData("C3_Censer C3_LanternFire", false, "C3_LanternKey")]
+    public void The_lantern_answers_by_its_keys_and_the_lighter(string done, bool lighter, string answer)
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Funeral, done.Split(' ', StringSplitOptions.RemoveEmptyEntries), ["C3_Lighter"]));
+        game.WaitForChapter();
+        if (lighter)
+            game.Hold("C3_Lighter");
+        game.TapScene("Lantern");
+        if (answer.StartsWith("C3_Tip_", StringComparison.Ordinal))
+        {
+            Assert.Equal(Text(answer), game.TopTip);
+            Assert.False(GameDataMgr.IsDoOperation("C3_LanternFire") && !done.Contains("C3_LanternFire", StringComparison.Ordinal));
+            return;
+        }
+        Assert.True(GameDataMgr.IsDoOperation(answer));
+        Assert.Equal(answer == "C3_LanternKey", Window_Main.GetWindow()!.GetItemByID("C3_GateKey") is not null);
+        Assert.Equal(answer == "C3_LanternFire", Shown(game, "Lantern/Key"));
+        Assert.True(Shown(game, "Lantern/Glow"));
+    }
+
+    private static List<string> TapEffigy(SampleGame game)
+    {
+        game.Host.TapReachable(game.ScenePath("Effigy"));
+        return game.Settle(0.5f);
+    }
+
+    [Fact]
+    public void The_altar_fires_light_one_by_one_and_the_paper_figure_tells_each_clue_once_they_allow_it_in_order()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(3, Funeral, [], ["C3_Incense", "C3_Lighter"]), data))
+        {
+            game.WaitForChapter();
+            Assert.Equal(["C3_Chat_ClueWait"], TapEffigy(game));
+            game.TapScene("Altar/Censer");
+            Assert.Equal(Text("C3_Tip_Censer"), game.TopTip);
+            game.Hold("C3_Incense");
+            game.TapScene("Altar/Censer");
+            Assert.True(Shown(game, "Altar/Censer/Smoke"));
+            Assert.Null(Window_Main.GetWindow()!.GetItemByID("C3_Incense"));
+            Assert.Equal(["C3_Chat_Clue1"], TapEffigy(game));
+            Assert.Equal(["C3_Chat_ClueWait"], TapEffigy(game));
+
+            game.Hold("C3_Lighter");
+            game.TapScene("Altar/CandleR");
+            Assert.Equal((false, true), (Shown(game, "Altar/CandleL/Flame"), Shown(game, "Altar/CandleR/Flame")));
+            // the first clue ready in list order: the third, while the second's candle is still out
+            Assert.Equal(["C3_Chat_Clue3"], TapEffigy(game));
+            Assert.Equal(["C3_Chat_ClueWait"], TapEffigy(game));
+            game.Hold("C3_Lighter");
+            game.TapScene("Altar/CandleL");
+            Assert.True(Shown(game, "Altar/CandleL/Flame"));
+            Assert.Equal(["C3_Chat_Clue2"], TapEffigy(game));
+            Assert.False(GameDataMgr.IsDoOperation("C3_ClueDone"));
+            Assert.Equal(["C3_Chat_ClueDone"], TapEffigy(game));
+            Assert.True(Shown(game, "Effigy/Mark"));
+            Assert.Empty(TapEffigy(game));
+            game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_Clue3") == "1" && Chapter4Leg.SavedKey(t, "C3_ClueDone") == "1");
+            Assert.Empty(game.Errors);
+        }
+
+        using var again = new SampleGame(3, data);
+        again.WaitForChapter();
+        Assert.True(Shown(again, "Altar/Censer/Smoke") && Shown(again, "Altar/CandleL/Flame") && Shown(again, "Altar/CandleR/Flame"));
+    }
+
+    private static bool InBag(string id) => Window_Main.GetWindow()!.GetItemByID(id) is not null;
+
+    [Fact]
+    public void The_gate_opens_only_with_its_key_plays_into_the_next_room_uses_up_the_key_and_stands_open_after()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Shrine, [], ["C3_Lighter", "C3_GateKey"]));
+        game.WaitForChapter();
+        game.TapScene("Gate", 0.3f);
+        Assert.Equal(Text("C3_Tip_GateLocked"), game.TopTip);
+        game.Hold("C3_Lighter");
+        game.TapScene("Gate", 0.3f);
+        Assert.Equal(Text(OperationBase.WrongItemText).Replace("[ID]", Text("C3_Lighter"), StringComparison.Ordinal), game.TopTip);
+        Assert.Equal(-60f, Rect(game, "Gate/DoorL").anchoredPosition.X);
+
+        game.Hold("C3_GateKey");
+        game.Host.TapReachable(game.ScenePath("Gate"));
+        game.Host.Advance(0.6f);
+        Assert.InRange(Rect(game, "Gate/DoorL").anchoredPosition.X, -150f, -70f);
+        // a tap during the opening changes nothing
+        game.Host.TapReachable(game.ScenePath("Gate"));
+        Assert.False(GameDataMgr.IsDoOperation("C3_Gate"));
+        game.RunUntil(() => game.SceneName == "Scene_Change", "the room behind the gate");
+        game.WaitForCurtains();
+        Assert.True(GameDataMgr.IsDoOperation("C3_Gate"));
+        Assert.False(InBag("C3_GateKey"));
+        game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_Gate") == "1" && !t.Contains("C3_GateKey", StringComparison.Ordinal));
+
+        game.Walk("Exit_Back", "Scene_TJShrine");
+        Assert.Equal((true, false), (Shown(game, "Gate/Through"), Shown(game, "Gate/Padlock")));
+        Assert.True(Rect(game, "Gate/DoorL").anchoredPosition.X < -160f);
+        game.Host.Advance(1f);
+        Assert.Equal("Scene_TJShrine", game.SceneName);
+        Assert.Empty(game.Errors);
+    }
+
+    private static int PatchesLeft(SampleGame game) => Enumerable.Range(0, 4).Count(i => Shown(game, "GlueBox/Patch" + i));
+
+    [Fact]
+    public void The_glue_comes_off_patch_by_patch_with_the_scraper_and_half_done_comes_back_after_leaving()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Shrine, [], ["C3_Scraper"]));
+        game.WaitForChapter();
+        game.TapScene("GlueBox/Patch0", 0.3f);
+        Assert.Equal((4, Text("C3_Tip_Glue")), (PatchesLeft(game), game.TopTip));
+        game.Hold("C3_Scraper");
+        for (var i = 0; i < 3; i++)
+            game.TapScene("GlueBox/Patch" + i, 0.3f);
+        Assert.Equal(1, PatchesLeft(game));
+        // the glue itself does nothing while a patch is left
+        game.TapScene("GlueBox", 0.3f);
+        Assert.False(GameDataMgr.IsDoOperation("C3_Glue"));
+
+        game.Walk("Exit_Next", "Scene_Change");
+        game.Walk("Exit_Back", "Scene_TJShrine");
+        Assert.Equal(4, PatchesLeft(game));
+        game.Hold("C3_Scraper");
+        for (var i = 0; i < 3; i++)
+            game.TapScene("GlueBox/Patch" + i, 0.3f);
+        game.Host.TapReachable(game.ScenePath("GlueBox/Patch3"));
+        Assert.Equal(["C3_Chat_Glue"], game.Settle(0.5f));
+        Assert.True(GameDataMgr.IsDoOperation("C3_Glue"));
+        Assert.Equal((0, true), (PatchesLeft(game), Shown(game, "GlueBox/Open")));
+        Assert.True(InBag("C3_Scraper"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_valve_turns_once_for_two_quick_taps_fires_at_the_end_of_its_turn_and_springs_back()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Shrine));
+        game.WaitForChapter();
+        var wheel = Scene(game, "Valve/Wheel").transform;
+        game.Host.TapReachable(game.ScenePath("Valve"));
+        game.Host.Advance(0.3f);
+        var midway = wheel.localEulerAngles.Z;
+        game.Host.TapReachable(game.ScenePath("Valve"));
+        game.Host.Advance(0.35f);
+        // a second turn started by the second tap would fire 0.3 s later than this
+        Assert.True(GameDataMgr.IsDoOperation("C3_Valve"));
+        Assert.False(Shown(game, "Valve/Steam"));
+        Assert.NotEqual(0f, midway);
+        game.Host.Advance(0.2f);
+        Assert.Equal(0f, wheel.localEulerAngles.Z, 0.01f);
+        Assert.True(Scene(game, "Valve").GetComponent<RotateBtn>()!.m_CanInput);
+        game.Host.TapReachable(game.ScenePath("Valve"));
+        Assert.False(Scene(game, "Valve").GetComponent<RotateBtn>()!.m_CanInput);
+        Assert.Empty(game.Errors);
+    }
+
+    private const string Shelf = SampleGame.PopFrame + "Pop_Shelf/";
+
+    // takes the box off the shelf and plays its chat, up to the item window showing the lighter
+    private static void TakeBox(SampleGame game)
+    {
+        OpenPop(game, "ShelfOpen", "Pop_Shelf");
+        game.Host.TapReachable(Shelf + "Shelf/Box");
+        game.Host.Advance(0.5f);
+        Assert.Equal("C3_Chat_Torch", game.TapThroughDialogue());
+        game.RunUntil(() => Window_Main.GetWindow() is { IsDetailOpen: true }, "the lighter's window");
+    }
+
+    [Fact]
+    public void The_shelf_scares_once_the_lighter_s_window_closes()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Temple));
+        game.WaitForChapter();
+        TakeBox(game);
+        game.Host.Advance(2f);
+        Assert.False(On(Shelf + "Face"));
+        Assert.Equal(["C3_Chat_Scare"], game.Settle(0.2f));
+        Assert.True(On(Shelf + "Face"));
+        Assert.True(GameDataMgr.IsDoOperation("C3_ShelfScare"));
+        Assert.Equal(new Vector3(0.762f, 0.762f, 0.762f), HeadlessHost.FindByPath(Shelf + "Shelf")!.transform.localScale);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_shelf_closed_before_the_lighter_s_window_never_scares_in_that_visit()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Temple));
+        game.WaitForChapter();
+        TakeBox(game);
+        // the window covers the back button, so the close-up goes the way a scene step closes one, the window still up
+        Assert.NotSame(HeadlessHost.FindByPath(SampleGame.BackButton), game.Host.TapObject(SampleGame.BackButton));
+        PopMgr.Instance.ClosePop(null, true);
+        game.Host.Advance(1f);
+        Assert.False(On(SampleGame.PopFrame + "Pop_Shelf"));
+        Assert.Empty(game.Settle(0.5f));
+        game.Host.Advance(2f);
+        Assert.False(GameDataMgr.IsDoOperation("C3_ShelfScare"));
+        Assert.True(InBag("C3_Lighter"));
+        OpenPop(game, "ShelfOpen", "Pop_Shelf");
+        Assert.Equal((false, Vector3.One), (On(Shelf + "Face"), HeadlessHost.FindByPath(Shelf + "Shelf")!.transform.localScale));
+    }
+
     private sealed class Tolerance : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 0.5f && Math.Abs(a.Item2 - b.Item2) < 0.5f;

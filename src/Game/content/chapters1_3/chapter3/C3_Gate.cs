@@ -64,11 +64,20 @@ public class C3_Gate : GameBase, IPointerClickHandler
             Log.e("C3_Gate " + gameObject.Name + ": " + fault);
             return;
         }
+        // held still at once; the pose waits for the first frame, when the clip's states have been added to the animator
+        m_Anim!.speed = 0f;
+        if (Done)
+            ShowOpen();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (_inert || !m_Init)
+            return;
         if (!m_Anim!.Play(m_AnimName, 0, Done ? OpenPose : 0f))
             Log.e("C3_Gate " + gameObject.Name + ": 没有动画状态 " + m_AnimName);
         m_Anim.speed = 0f;
-        if (Done)
-            ShowOpen();
     }
 
     public void OnPointerClick(PointerEventData eventData)
