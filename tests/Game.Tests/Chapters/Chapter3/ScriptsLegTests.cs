@@ -555,7 +555,7 @@ public class ScriptsLegTests
         game.WaitForChapter();
         TakeBox(game);
         // the window covers the back button, so the close-up goes the way a scene step closes one, the window still up
-        Assert.NotSame(HeadlessHost.FindByPath(SampleGame.BackButton), game.Host.TapObject(SampleGame.BackButton));
+        Assert.NotSame(HeadlessHost.FindByPath(SampleGame.BackButton), game.Host.HitAt(game.Host.ScreenPointOf(SampleGame.BackButton)));
         PopMgr.Instance.ClosePop(null, true);
         game.Host.Advance(1f);
         Assert.False(On(SampleGame.PopFrame + "Pop_Shelf"));
@@ -565,6 +565,119 @@ public class ScriptsLegTests
         Assert.True(InBag("C3_Lighter"));
         OpenPop(game, "ShelfOpen", "Pop_Shelf");
         Assert.Equal((false, Vector3.One), (On(Shelf + "Face"), HeadlessHost.FindByPath(Shelf + "Shelf")!.transform.localScale));
+    }
+
+    private static void CloseAll(SampleGame game)
+    {
+        while (PopMgr.Instance.GetCurrentPop().Length > 0 || PopMgr.Instance.OpenedBagPopName.Length > 0)
+            game.TapAt(SampleGame.BackButton, 0.8f);
+    }
+
+    private static void DragBeamTo(SampleGame game, string dark, string target)
+    {
+        var from = game.Host.ScreenPointOf(dark + "Dark");
+        var to = game.Host.ScreenPointOf(dark + target);
+        game.Host.PointerDown(from);
+        from += new Vector2(12f, 0f);
+        game.Host.PointerMove(from);
+        game.Host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            game.Host.PointerMove(from + (to - from) * (i / 6f));
+            game.Host.Step();
+        }
+        game.Host.PointerUp(to);
+        game.Settle(1.2f);
+    }
+
+    /// <summary>
+    /// Chapter 3 from its first panel to its last as a player takes it: the temple's window, pane and shelf, the
+    /// nave's power, monitor code, dark niche and phone, the mourning hall's altar, paper figure and lantern, the
+    /// shrine's glue and gate, which leads into the last panel.
+    /// </summary>
+    internal static void Play(SampleGame game)
+    {
+        Assert.Equal("Scene_XiLianTemple", game.SceneName);
+        if (Shown(game, "Item"))
+            game.TapScene("Item");
+        DragFrame(game, 100f);
+        game.TapScene(Frame, 0.2f);
+        game.Host.TapReachable(game.ScenePath("Frost/Pane"));
+        Assert.Equal(["D3_0144"], game.Settle(0.8f));
+        OpenPop(game, "ShelfOpen", "Pop_Shelf");
+        game.Host.TapReachable(Shelf + "Shelf/Box");
+        var chats = game.Settle(0.5f);
+        chats.AddRange(game.Settle(0.5f));
+        Assert.Equal(["C3_Chat_Torch", "C3_Chat_Scare"], chats);
+        CloseAll(game);
+
+        game.Walk("Exit_Next", "Scene_Nave");
+        OpenPop(game, "EBoxOpen", "Pop_EBox");
+        game.TapAt(SampleGame.PopFrame + "Pop_EBox/Box/Door", 1f);
+        game.TapAt(SampleGame.PopFrame + "Pop_EBox/Box/Switch", 1f);
+        CloseAll(game);
+        OpenPop(game, "MonitorOpen", "Pop_Monitor");
+        game.TapAt(Monitor + "Prev", 0.3f);
+        Assert.True(On(Monitor + "Screen/Cam3/Code"));
+        game.TapAt(Monitor + "Keypad", 0.8f);
+        foreach (var d in new[] { 2, 5, 8, 0 })
+            Press(game, d);
+        game.Settle(1.5f);
+        Assert.True(GameDataMgr.IsDoOperation("C3_MonitorCode"));
+        CloseAll(game);
+        OpenPop(game, "DarkOpen", "Pop_NaveDark");
+        DragBeamTo(game, SampleGame.PopFrame + "Pop_NaveDark/", "Scraper");
+        game.Host.Tap(game.Host.ScreenPointOf(SampleGame.PopFrame + "Pop_NaveDark/Scraper"));
+        game.Settle();
+        Assert.True(InBag("C3_Scraper"));
+        CloseAll(game);
+        game.TapScene("PhoneOpen", 1f);
+        CloseAll(game);
+
+        game.Walk("Exit_Next", "Scene_Funeral");
+        game.Hold("C3_Incense");
+        game.TapScene("Altar/Censer");
+        foreach (var candle in new[] { "Altar/CandleL", "Altar/CandleR" })
+        {
+            game.Hold("C3_Lighter");
+            game.TapScene(candle);
+        }
+        Assert.Equal(["C3_Chat_Clue1", "C3_Chat_Clue2", "C3_Chat_Clue3", "C3_Chat_ClueDone"], Enumerable.Range(0, 4).SelectMany(_ => TapEffigy(game)).ToList());
+        game.Hold("C3_Lighter");
+        game.TapScene("Lantern");
+        game.TapScene("Lantern");
+        Assert.True(InBag("C3_GateKey"));
+
+        game.Walk("Exit_Next", "Scene_TJShrine");
+        game.Hold("C3_Scraper");
+        for (var i = 0; i < 4; i++)
+            game.TapScene("GlueBox/Patch" + i, 0.3f);
+        game.Settle(0.5f);
+        Assert.True(GameDataMgr.IsDoOperation("C3_Glue"));
+        game.Hold("C3_GateKey");
+        game.Host.TapReachable(game.ScenePath("Gate"));
+        game.RunUntil(() => game.SceneName == "Scene_Change", "the room behind the gate");
+        game.WaitForCurtains();
+    }
+
+    [Fact]
+    public void The_chapter_s_scripts_played_in_one_go_open_its_last_step()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Temple));
+        game.WaitForChapter();
+        Play(game);
+        game.TapScene("End");
+        game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_End") == "1");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_last_step_waits_for_the_keypad_the_gate_and_the_glue()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, 4, ["C3_MonitorCode", "C3_Gate"]));
+        game.WaitForChapter();
+        game.TapScene("End");
+        Assert.False(GameDataMgr.IsDoOperation("C3_End"));
     }
 
     private sealed class Tolerance : IEqualityComparer<(float, float)>
