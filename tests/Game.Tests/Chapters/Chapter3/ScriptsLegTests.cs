@@ -274,6 +274,12 @@ public class ScriptsLegTests
         Assert.Equal((0, true), (LampsLit(), On(Keypad + "Idle")));
         Press(game, 2);
         Assert.Equal((1, false), (LampsLit(), On(Keypad + "Idle")));
+        // the overlay's restart clears the entry, and the lamps with it
+        Press(game, 5);
+        game.Tap(WindowManager.Instance!.GetWindow<Window_GameCW>()!.m_ReBtn!.transform);
+        game.Settle(0.3f);
+        Assert.Equal((0, true), (LampsLit(), On(Keypad + "Idle")));
+        Press(game, 2);
         Press(game, 5);
         Press(game, 8);
         Press(game, 1);
