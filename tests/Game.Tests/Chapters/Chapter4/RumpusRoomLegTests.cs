@@ -22,6 +22,9 @@ public class RumpusRoomLegTests
     private const string Album = SampleGame.PopFrame + "C4_AlbumPop/";
     private const string Pc = SampleGame.PopFrame + "C4_PCPop/";
 
+    /// <summary>The keys of these rooms the hall door waits for, for fixtures that start past the room.</summary>
+    public static readonly string[] DoorKeys = ["C4_TV_2", "C4_MeteorPhoto", "C4_CigarettesAll", "C4_Letter"];
+
     private static bool Held(string id) => Window_Main.GetWindow()!.HasItem(id);
 
     private static string? Key(SampleGame game, string key) =>
@@ -76,10 +79,17 @@ public class RumpusRoomLegTests
         return chats;
     }
 
-    /// <summary>The leg of the whole-game playthrough, from the room at the chapter's start to the balcony.</summary>
+    /// <summary>
+    /// The leg of the whole-game playthrough, from the room at the chapter's start to the balcony; a fixture that
+    /// starts past the room holds <see cref="DoorKeys"/> instead.
+    /// </summary>
     internal static void Play(SampleGame game)
     {
-        Assert.Equal(Room, game.SceneName);
+        if (game.SceneName != Room)
+        {
+            Assert.True(GameDataMgr.IsDoOperation(DoorKeys), "a fixture past the rumpus room without its keys");
+            return;
+        }
         game.TapScene("Lamp");
         Assert.True(Held("C4_Lamp"));
         OpenAlbum(game);
