@@ -149,6 +149,38 @@ public class RumpusRoomTests
         Assert.Empty(game.Errors);
     }
 
+    // A print whose close-up refuses to close plays its chat and stops there: the television shows the picture but its
+    // step waits. A printer without chats plays none and goes on to close and run the television's step.
+    [Theory]
+    [InlineData(false, true, "C4_Chat_Print1")]
+    [InlineData(true, true, "C4_Chat_Print1")]
+    [InlineData(false, false, "")]
+    public void The_print_chain_stops_at_a_close_up_that_stays_open(bool stays, bool chats, string printChat)
+    {
+        using var game = SampleGame.From(new ChapterFixture(4, 0, ["C4_Printer"], ["C4_PhotoPaper"]));
+        game.WaitForChapter();
+        game.TapScene("PC", 0.6f);
+        var pc = HeadlessHost.FindByPath(SampleGame.PopFrame + "C4_PCPop")!;
+        if (stays)
+            pc.GetComponent<PopBase>()!.m_Limits = [new PopLimitInfo { m_StartOp = ["C4_PrintCount"], m_EndOp = ["C4_NeverDone"] }];
+        var printer = pc.GetComponentInChildren<C4_PrinterChat>()!;
+        if (!chats)
+            printer.m_Chats = [];
+        game.TapAt(SampleGame.PopFrame + "C4_PCPop/TabBtns/Btn_Print", 0.3f);
+        var played = Chats(game, SampleGame.PopFrame + "C4_PCPop/Tabs/Print/Btn_Pic1", 2f);
+        played.AddRange(game.Settle(1f));
+        var expected = new List<string>();
+        if (printChat.Length > 0)
+            expected.Add(printChat);
+        if (!stays)
+            expected.Add("C4_Chat_TV1");
+        Assert.Equal(expected, played);
+        Assert.Equal(stays ? "C4_PCPop" : "", PopMgr.Instance.GetCurrentPop());
+        Assert.Equal(("1", !stays), (GameDataMgr.GetOperationValue("C4_TV", ""), GameDataMgr.IsDoOperation("C4_TV_1")));
+        Assert.Equal(chats ? "1" : "0", GameDataMgr.GetOperationValue("C4_PrintCount", ""));
+        Assert.Empty(game.Errors);
+    }
+
     // A meteor is caught while it flies (1.5 s from its start) and only with the photo paper in the bag.
     [Theory]
     [InlineData(true, 1.4f, true)]
