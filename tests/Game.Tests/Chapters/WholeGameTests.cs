@@ -56,7 +56,7 @@ public class WholeGameTests
     [Fact]
     public void A_fixture_starts_chapter_4_at_its_third_scene_with_its_item_held_and_the_walk_ends_it()
     {
-        using var game = SampleGame.From(new ChapterFixture(4, 2, ["C4_GetPhoto"], ["C4_Photo"]));
+        using var game = SampleGame.From(new ChapterFixture(4, 2, ["C4_GetPhoto", .. RumpusRoomLegTests.DoorKeys], ["C4_Photo"]));
         game.WaitForChapter();
         Assert.Equal(("Chapter4", ChapterLegs.Panels(4)[2]), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
         var bag = Window_Main.GetWindow()!;

@@ -19,6 +19,7 @@ internal static class Chapter4Leg
 
     public static void Play(SampleGame game)
     {
+        RumpusRoomLegTests.Play(game);
         ActionGamesLegTests.Play(game);
         ChapterLegs.WalkToLast(game, 4);
         Assert.Equal(Cabin, game.SceneName);

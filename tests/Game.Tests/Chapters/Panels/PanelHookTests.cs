@@ -230,6 +230,9 @@ public class PanelHookTests
         var panel = Panel<Scenepanel_RumpusRoom>("Scene_RumpusRoom");
         panel.m_AlbumItemOpStartConditon = "C4_AlbumOpened";
         panel.m_Album = new SceneObject("Album", panel.transform).AddComponent<C4_Album>();
+        // its return chats were seen on an earlier way back, so the hand-back ends with the items
+        data.SetValue("WatchChat_" + panel.m_Album.m_EnterChat, "1");
+        data.SetValue("WatchChat_" + panel.m_Album.m_ItemOnceChat, "1");
         if (enterEvent)
             panel.m_EnterEvents.Add(EnterEvent("C4_Back"));
         panel.gameObject.SetActive(true);

@@ -1,33 +1,33 @@
 using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Core;
 using Game.Gameplay;
+using Game.UI.Effects;
 
 namespace Game.Chapters;
 
 /// <summary>
-/// The passage into a photo, in its least form: the blur and distortion pictures show and fade in over the
-/// transition's time.
+/// The dreamy passage into a photo: a blur and a drunk distortion over the room, each shown and moved to its first
+/// preset.
 /// </summary>
 public class C4_AlbumMove : GameBase
 {
     public const string StartLine = "相册过场开始";
 
-    public Image? m_Blur;
-    public Image? m_Distortion;
-    public float m_Time = 1.5f;
+    public ImageGauss? m_Gauss;
+    public ImageDrunk? m_Drunk;
 
     public void StartAnim()
     {
         Log.i(StartLine);
-        foreach (var image in new[] { m_Blur, m_Distortion })
+        if (EngineObject.IsAlive(m_Gauss))
         {
-            if (!EngineObject.IsAlive(image))
-                continue;
-            image!.gameObject.SetActive(true);
-            image.color = image.color.WithAlpha(0f);
-            image.TweenFade(1f, m_Time);
+            m_Gauss!.gameObject.SetActive(true);
+            m_Gauss.ChangeAnim(0);
+        }
+        if (EngineObject.IsAlive(m_Drunk))
+        {
+            m_Drunk!.gameObject.SetActive(true);
+            m_Drunk.ChangeAnim(0);
         }
     }
 }
