@@ -67,10 +67,13 @@ public class C4_DrinkOp : GameBase, IPointerClickHandler
         }
         m_Index = StoredIndex.Read(m_OperationName, -1, m_Infos.Count - 1, -1);
         m_Num = StoredIndex.Read(NumKey, -1, TopLevel, -1);
-        // a kind without a level, or a level without a kind, is an empty cup
+        // a kind without a level, or a level without a kind, is an empty cup; warned once, by the read that failed
+        // or, when both read well, here
         if ((m_Index < 0) != (m_Num < 0))
         {
-            Log.w(StoredIndex.OutOfRangeLine + m_OperationName + " " + m_Index + "/" + m_Num + "; the cup is empty");
+            var emptySide = m_Index < 0 ? m_OperationName : NumKey;
+            if (GameDataMgr.GetOperationValue(emptySide, "-1") == "-1")
+                Log.w(StoredIndex.OutOfRangeLine + m_OperationName + " " + m_Index + "/" + m_Num + "; the cup is empty");
             (m_Index, m_Num) = (-1, -1);
         }
         RefreDrink();
