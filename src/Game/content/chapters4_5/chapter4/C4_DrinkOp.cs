@@ -59,12 +59,9 @@ public class C4_DrinkOp : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_DrinkOp " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_Index = StoredIndex.Read(m_OperationName, -1, m_Infos.Count - 1, -1);
         m_Num = StoredIndex.Read(NumKey, -1, TopLevel, -1);
         // a kind without a level, or a level without a kind, is an empty cup; warned once, by the read that failed

@@ -71,12 +71,9 @@ public class C4_Tea : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_Tea " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_TeapotTran!.localPosition = new Vector3(m_InitPos, 0f);
         m_TeapotTran.localEulerAngles = new Vector3(0f, 0f, m_InitRotate);
         m_TeapotAnimator!.speed = 0f;

@@ -93,12 +93,9 @@ public class C4_WrapGift : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_WrapGift " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         var boxId = GameDataMgr.GetOperationValue(m_OpName, "") ?? "";
         m_CurrentInfo = boxId.Length > 0 ? GetInfo(boxId) : null;
         // a stored id of no box (an old or edited record) leaves the table empty; the text stays until the table changes
