@@ -58,6 +58,7 @@ public class KitchenLegTests
         game.TapAt(SampleGame.BackButton, 0.8f);
 
         game.TapScene("Cupboard");
+        Assert.True(Shown(game, "Cupboard/Opened"));
         foreach (var pick in new[] { "Pantry/Box1", "Pantry/Box2", "Pantry/Tape", "Shelf/StrongTea", "Shelf/Milk" })
             game.TapScene(pick);
         Assert.All(new[] { "C4_Ribbon", "C4_Box1", "C4_Box2", "C4_Tape", "C4_StrongTea", "C4_Milk" },
@@ -81,6 +82,7 @@ public class KitchenLegTests
         KitchenDrinkTests.TapCup(game, 1, "C4_Milk");
         game.Settle(1.5f);
         Assert.True(game.LogHas("第1个不对"));
+        Assert.True(Shown(game, "Open_Drink/Opened"));
 
         Assert.Equal(["C4_Chat_Ink"], ReadLetter(game));
         OpenPhone(game);
