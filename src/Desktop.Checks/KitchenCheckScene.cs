@@ -57,7 +57,8 @@ internal sealed class KitchenCheckScene : CheckScene
         var pot = Rect(Pops + "C4_TeaSet/Teapot")!;
         if (Vector2.Distance(new Vector2(pot.localPosition.X, pot.localPosition.Y), tea.m_InitPos) > 1f)
             failures.Add("the teapot is not back at rest: " + pot.localPosition);
-        Logger.Info($"Check: kitchen probed, cup 0 level {tea.m_TeaState[0]} (pixel {pixel(lx, ly)}), slider half-way {_halfWay}");
+        var frames = FrameTimeProbe.Instance.IsDone ? FrameTimeProbe.Instance.Report().ToString() : "frame times not measured";
+        Logger.Info($"Check: kitchen probed, cup 0 level {tea.m_TeaState[0]} (pixel {pixel(lx, ly)}), slider half-way {_halfWay}; {frames}");
         return failures;
     }
 
@@ -104,6 +105,8 @@ internal sealed class KitchenCheckScene : CheckScene
                     Next(0.8f);
                     break;
                 case 3 when PopMgr.Instance.GetCurrentPop() == "C4_TeaSet":
+                    // the frame times of the two pours, for reading; nothing is judged by them
+                    FrameTimeProbe.Instance.Start(240, skip: 5);
                     pointer.Tap(Pops + "C4_TeaSet/Cup0");
                     pointer.Wait(130);
                     Next(0.3f);
