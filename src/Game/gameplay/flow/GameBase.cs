@@ -115,6 +115,18 @@ public class GameBase : Component, IContentChecked
 
     string? IContentChecked.ContentFault() => ContentFault();
 
+    /// <summary>
+    /// True, with one error line naming the component and what is wrong, when its content cannot be used; a set-up
+    /// that gets true leaves the component inert.
+    /// </summary>
+    protected bool IsUnusable()
+    {
+        if (ContentFault() is not { } fault)
+            return false;
+        Log.e(GetType().Name + " " + gameObject.Name + ": " + fault);
+        return true;
+    }
+
     public void StartChat(string ParagraphId, Action? FinishedCallBack, bool IsSave) =>
         Window_Chat.StartChat(ParagraphId, FinishedCallBack, IsSave);
 

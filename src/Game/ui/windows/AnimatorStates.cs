@@ -11,6 +11,9 @@ public sealed class AnimatorStates : Component
 {
     public List<AnimatorStateEntry> m_States = new();
 
+    /// <summary>Transitions the animator follows on its int parameters, checked in this order.</summary>
+    public List<AnimatorTransitionEntry> m_Transitions = new();
+
     protected override void Awake()
     {
         var animator = GetComponent<Animator>();
@@ -23,5 +26,8 @@ public sealed class AnimatorStates : Component
             var state = animator.AddState(e.name, e.clip, e.layer);
             state.loop = e.loop;
         }
+        foreach (var t in m_Transitions)
+            if (!string.IsNullOrEmpty(t.to) && !string.IsNullOrEmpty(t.param))
+                animator.AddTransition(t.from, t.to, t.param, t.value);
     }
 }

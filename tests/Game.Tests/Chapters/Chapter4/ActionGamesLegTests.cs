@@ -85,12 +85,13 @@ public class ActionGamesLegTests
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>The four games in the leg: the bedroom's two, then the backyard's two, walking there by the exits.</summary>
+    /// <summary>The four games in the leg: the bedroom's two, the kitchen on the way, then the backyard's two, walking there by the exits.</summary>
     internal static void Play(SampleGame game)
     {
         WalkTo(game, Bedroom);
         PlayOffice(game, failFirst: true);
         PlayKey(game);
+        KitchenLegTests.Play(game);
         WalkTo(game, Backyard);
         PlayFish(game);
         PlayRing(game);

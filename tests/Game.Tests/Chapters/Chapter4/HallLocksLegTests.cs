@@ -21,7 +21,7 @@ public class HallLocksLegTests
     public void The_cabin_door_opens_into_chapter_5_once_its_dial_is_solved_and_its_shelf_skipped()
     {
         var data = SampleGame.NewDataPath();
-        using (var game = SampleGame.From(new ChapterFixture(4, 8, ["C4_GetPhoto", .. GameKeys, .. RumpusRoomLegTests.DoorKeys], ["C4_Photo"]), data))
+        using (var game = SampleGame.From(new ChapterFixture(4, 8, ["C4_GetPhoto", .. GameKeys, .. RumpusRoomLegTests.DoorKeys, .. KitchenLegTests.DoorKeys], ["C4_Photo"]), data))
         {
             game.WaitForChapter();
             Assert.Equal(Chapter4Leg.Cabin, game.SceneName);

@@ -16,6 +16,99 @@ public class KitchenLegTests
     public const string Kitchen = "Scene_DreamKitchen";
     private const int KitchenIndex = 3;
 
+    /// <summary>The lock and step keys of the kitchen the cabin door waits for.</summary>
+    public static readonly string[] DoorKeys = ["C4_Cupboard", "C4_Drink", "C4_Gift_Box1_Tie", "C4_Gift_Box2_Tie"];
+
+    /// <summary>
+    /// The kitchen's leg, from the scene before it: the fan on; the tap on and the kettle filled; each cup poured,
+    /// one cup round its whole cycle; the kitchen left and entered again (the levels shown at once, the tap heard);
+    /// the cupboard's ribbon; both gifts wrapped, one taken back before its first step; the drinks with one wrong
+    /// item, then right; the letter and the phone.
+    /// </summary>
+    internal static void Play(SampleGame game)
+    {
+        ActionGamesLegTests.WalkTo(game, KitchenIndex);
+        Assert.Equal(Kitchen, game.SceneName);
+        game.TapScene("FanSwitch", 0.2f);
+        game.TapScene("Stove/Kettle");
+        game.Hold(null);
+        game.TapScene("Faucet", 0.3f);
+        game.Hold("C4_Kettle");
+        game.TapScene("Faucet");
+        Assert.True(GameDataMgr.IsDoOperation("C4_KettleFilled"));
+
+        // the cupboard waits for the tea
+        Assert.Equal(["C4_Chat_CupboardHint"], TapAndSettle(game, "Cupboard"));
+        KitchenTeaTests.OpenTeaSet(game);
+        var chats = new List<string>();
+        foreach (var cup in new[] { 0, 1, 2, 3, 0, 0, 0, 0 })
+        {
+            game.Host.TapReachable(KitchenTeaTests.Set + "Cup" + cup);
+            chats.AddRange(game.Settle(2f));
+        }
+        Assert.Equal(["C4_Chat_TeaFirst"], chats);
+        Assert.Equal([1, 1, 1, 1], Enumerable.Range(0, 4).Select(KitchenTeaTests.Shows));
+        game.TapAt(SampleGame.BackButton, 0.8f);
+
+        game.Walk("Exit_Back", ChapterLegs.Panels(4)[KitchenIndex - 1]);
+        game.Walk("Exit_Next", Kitchen);
+        Assert.True(WaterHeard);
+        KitchenTeaTests.OpenTeaSet(game);
+        Assert.Equal([1, 1, 1, 1], Enumerable.Range(0, 4).Select(KitchenTeaTests.Shows));
+        game.TapAt(SampleGame.BackButton, 0.8f);
+
+        game.TapScene("Cupboard");
+        Assert.True(Shown(game, "Cupboard/Opened"));
+        foreach (var pick in new[] { "Pantry/Box1", "Pantry/Box2", "Pantry/Tape", "Shelf/StrongTea", "Shelf/Milk" })
+            game.TapScene(pick);
+        Assert.All(new[] { "C4_Ribbon", "C4_Box1", "C4_Box2", "C4_Tape", "C4_StrongTea", "C4_Milk" },
+            id => Assert.NotNull(Window_Main.GetWindow()!.GetItemByID(id)));
+
+        KitchenGiftTests.OpenTable(game);
+        KitchenGiftTests.TapTable(game, "C4_Box1");
+        KitchenGiftTests.TapTable(game, null);
+        Assert.NotNull(Window_Main.GetWindow()!.GetItemByID("C4_Box1"));
+        chats.Clear();
+        foreach (var item in new[] { "C4_Box1", "C4_Tape", "C4_Ribbon", "C4_Box2", "C4_Tape", "C4_Ribbon" })
+            chats.AddRange(KitchenGiftTests.TapTable(game, item));
+        Assert.Equal(["C4_Chat_GiftDone"], chats);
+        game.TapAt(SampleGame.BackButton, 0.8f);
+
+        Chapter4Leg.OpenLock(game, "C4_Drink");
+        KitchenDrinkTests.TapCup(game, 0, "C4_Tape");
+        Assert.Contains("不能倒进杯子", game.TopTip, StringComparison.Ordinal);
+        KitchenDrinkTests.TapCup(game, 0, "C4_StrongTea");
+        KitchenDrinkTests.TapCup(game, 0, "C4_StrongTea");
+        KitchenDrinkTests.TapCup(game, 1, "C4_Milk");
+        game.Settle(1.5f);
+        Assert.True(game.LogHas("第1个不对"));
+        Assert.True(Shown(game, "Open_Drink/Opened"));
+
+        Assert.Equal(["C4_Chat_Ink"], ReadLetter(game));
+        OpenPhone(game);
+        var (at, perUnit) = KnobOnScreen(game);
+        game.Host.PointerUp(MoveKnob(game, GrabKnob(game, at), perUnit, 200f, 400f));
+        Assert.Equal(["C4_Chat_Phone"], game.Settle(0.5f));
+        game.TapAt(SampleGame.BackButton, 0.8f);
+        game.Hold(null);
+        game.SavedRecord("Chapter4", t => DoorKeys.All(k => Chapter4Leg.SavedKey(t, k) == "1") && Chapter4Leg.SavedKey(t, "C4_PhoneCall") == "1");
+    }
+
+    private static List<string> TapAndSettle(SampleGame game, string child)
+    {
+        game.Host.TapReachable(game.ScenePath(child));
+        return game.Settle(0.5f);
+    }
+
+    [Fact]
+    public void The_kitchen_leg_from_the_bedroom()
+    {
+        using var game = SampleGame.From(new ChapterFixture(4, KitchenIndex - 1, ["C4_GetPhoto"], ["C4_Photo"]));
+        game.WaitForChapter();
+        Play(game);
+        Assert.Empty(game.Errors);
+    }
+
     // on and drawn: an object switched on whose picture, if it has one, is not faded out
     private static bool Shown(SampleGame game, string child) =>
         HeadlessHost.FindByPath(game.ScenePath(child)) is { activeInHierarchy: true } go && go.GetComponent<Image>() is not { color.a: 0f };

@@ -42,12 +42,9 @@ public class C4_Faucet : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_Faucet " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_IsOpen = (GameDataMgr.GetOperationValue(m_OpName, "0") ?? "0").ToInt(0) > 0;
         if (m_IsOpen)
             StartLoop();
