@@ -188,6 +188,23 @@ public class QuizExamRulesTests
     }
 
     [Fact]
+    public void The_quiz_leaving_with_its_scene_takes_its_panel_and_the_mask_with_it()
+    {
+        using var rig = new LockRig("Clue_0", "Clue_1");
+        var l = Quiz(rig, [1, 2]);
+        rig.Open(l);
+        l.StartGame();
+        rig.Taps.Settle(1f);
+        var panel = l.m_ChatUIL!;
+        Assert.True(panel.m_IsAsking);
+        EngineObject.Destroy(l.gameObject);
+        rig.Host.Step();
+        Assert.False(UIRoot.Instance!.m_GameUILayerMask!.activeSelf);
+        rig.Host.Step();
+        Assert.False(EngineObject.IsAlive(panel));
+    }
+
+    [Fact]
     public void The_graded_paper_clears_three_seconds_on_or_at_once_when_closed_and_a_skip_opens_it_at_any_moment()
     {
         using var rig = new LockRig();
