@@ -205,7 +205,7 @@ public class QuizExamRulesTests
     }
 
     [Fact]
-    public void The_graded_paper_clears_three_seconds_on_or_at_once_when_closed_and_a_skip_opens_it_at_any_moment()
+    public void The_graded_paper_clears_three_seconds_on_or_at_once_when_closed()
     {
         using var rig = new LockRig();
         var l = Exam(rig, [0, 1, 2, 3]);
@@ -242,14 +242,25 @@ public class QuizExamRulesTests
         Assert.Null(l.m_ClearCoro);
         Assert.All(l.m_Btns, b => Assert.False(b!.m_TrueImg!.gameObject.activeSelf));
         Assert.False(rig.Taps.Done("Exam"));
+    }
 
-        // one mark, then the skip: the lock opens through the base, once
-        l.Btn_Answer(2, 0);
+    [Fact]
+    public void A_skip_half_way_through_a_paper_opens_the_lock_once_with_every_question_key()
+    {
+        using var rig = new LockRig();
+        var l = Exam(rig, [0, 1, 2, 3]);
+        rig.Open(l);
+        l.Btn_Answer(2, (l.m_Key[2] + 1) % 4);
         l.LockOpen();
         rig.Taps.Settle(1.5f);
+        // the chapter waits for the four keys, so a skipped paper saves them with the lock's own
         Assert.True(rig.Taps.Done("Exam"));
+        Assert.All(Enumerable.Range(0, 4), q => Assert.True(rig.Taps.Done("Exam_" + q)));
         l.Btn_Answer(3, 0);
         Assert.Equal(-1, l.m_Mykey[3]);
+        l.LockOpen();
+        rig.Taps.Settle(0.5f);
+        Assert.Single(rig.Host.LogLines, x => x.Contains(LockBase.AlreadyOpenLine, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, Action<C4_ChatGame>> BadQuizzes => new()

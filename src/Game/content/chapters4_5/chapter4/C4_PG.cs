@@ -195,10 +195,7 @@ public class C4_PG : LockBase
         if (m_Mykey.Any(k => k < 0))
             return;
         StopReset();
-        using (GameDataMgr._ChapterData?.HoldSaves())
-            for (var i = 0; i < Questions; i++)
-                if (m_Mykey[i] == m_Key[i])
-                    GameDataMgr.SaveOperation(m_OpreationName + "_" + i.ToString(CultureInfo.InvariantCulture), "1");
+        SaveRightKeys(Enumerable.Range(0, Questions).Where(i => m_Mykey[i] == m_Key[i]));
         m_IsGrading = true;
         var hold = HoldUITouch();
         DelayStart(CloseDelay, () =>
@@ -301,10 +298,22 @@ public class C4_PG : LockBase
         base.Close(playclosesound, action);
     }
 
-    /// <summary>The overlay's skip: the pending reset stops and the base's win runs.</summary>
+    /// <summary>
+    /// The overlay's skip: the pending reset stops, every question's key is saved as a right paper would save it (the
+    /// chapter goes on by those keys, so a skipped paper must not leave it waiting), and the base's win runs.
+    /// </summary>
     public override void LockOpen()
     {
         StopReset();
+        if (Closed)
+            SaveRightKeys(Enumerable.Range(0, Questions));
         base.LockOpen();
+    }
+
+    private void SaveRightKeys(IEnumerable<int> questions)
+    {
+        using (GameDataMgr._ChapterData?.HoldSaves())
+            foreach (var i in questions)
+                GameDataMgr.SaveOperation(m_OpreationName + "_" + i.ToString(CultureInfo.InvariantCulture), "1");
     }
 }
