@@ -103,7 +103,9 @@ public class InnQuizLegTests
         game.Host.Advance(C4_PG.CloseDelay + 0.1f);
         Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Assert.True(exam.m_Animator!.IsPlaying());
-        game.Host.Advance(C4_PG.GradeDelay - C4_PG.CloseDelay);
+        game.Host.Advance(1f);
+        Assert.True(HeadlessHost.FindByPath(game.ScenePath("PGGrade/Pen"))!.GetComponent<Engine.UI.Image>()!.color.a > 0.9f);
+        game.Host.Advance(C4_PG.GradeDelay - C4_PG.CloseDelay - 1f);
         Assert.Equal("C4_PG", PopMgr.Instance.OpenedBagPopName);
         Assert.True(exam.m_ShowAnswer);
         Assert.True(exam.m_Btns[wrong]!.m_FalseImg!.gameObject.activeSelf);

@@ -97,7 +97,6 @@ public class C4_ChatGame : LockBase
         if (!Closed)
             return;
         var round = ++_round;
-        Window_GameCW.HideBtnGroup2();
         PlayChat(m_FirstChat, () =>
         {
             if (round != _round)
@@ -177,11 +176,11 @@ public class C4_ChatGame : LockBase
             LockOpen();
     }
 
-    /// <summary>The failure chat; then the overlay's buttons come back for a restart.</summary>
+    /// <summary>The failure chat; the quiz then waits for a restart.</summary>
     public void Fail()
     {
         m_IsFailed = true;
-        PlayChat(m_FailChat, Window_GameCW.ShowBtnGroup2);
+        PlayChat(m_FailChat, () => { });
     }
 
     public void HideBtn() => m_ChatUIL?.Hide(false);
