@@ -19,6 +19,9 @@ internal abstract class ChapterFourGameCheckScene : CheckScene
     /// <summary>The game's close-up in the bedroom.</summary>
     protected abstract string GameName { get; }
 
+    /// <summary>The object of the room a player taps to open the game's close-up.</summary>
+    protected virtual string Opener => "Open_" + GameName["Game_".Length..];
+
     /// <summary>Queues the pointer's steps once the close-up is open.</summary>
     protected abstract void Script(ScriptedPointer pointer, LockBase game);
 
@@ -70,11 +73,11 @@ internal abstract class ChapterFourGameCheckScene : CheckScene
             {
                 case 0 when IsSettled(scene) && scene!.gameObject.Name == Scene!.Room.Panel:
                     Scene.Game = FindInScene<LockBase>(scene, Scene.GameName);
-                    Scene.Game?.Btn_Open();
+                    Scene.Scripted = ScriptedPointer.Install();
+                    Scene.Scripted.Tap("GameRoot/Shake/ChapterPanel/" + ChapterMgr.nowChapter!.gameObject.Name + "/" + scene.gameObject.Name + "/" + Scene.Opener);
                     Next(0.6f);
                     break;
-                case 1 when PopMgr.Instance.OpenedBagPopName == Scene!.GameName:
-                    Scene.Scripted = ScriptedPointer.Install();
+                case 1 when PopMgr.Instance.OpenedBagPopName == Scene!.GameName && Scene.Scripted!.IsIdle:
                     Scene.Script(Scene.Scripted, Scene.Game!);
                     Next(0f);
                     break;

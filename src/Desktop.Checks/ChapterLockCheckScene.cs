@@ -32,6 +32,16 @@ internal abstract class ChapterLockCheckScene : CheckScene
     /// <summary>The lock's parts to tap, in order, with the frames to wait after each.</summary>
     protected abstract IEnumerable<(string Part, int Frames)> Taps { get; }
 
+    /// <summary>Queues what the player does in the open lock; by default the taps of <see cref="Taps"/>.</summary>
+    protected virtual void QueueParts(ScriptedPointer pointer, string lockPath)
+    {
+        foreach (var (part, frames) in Taps)
+        {
+            pointer.Tap(lockPath + part);
+            pointer.Wait(frames);
+        }
+    }
+
     public override void Build()
     {
         GameMgr.DevStartChapter = Chapter;
@@ -63,11 +73,7 @@ internal abstract class ChapterLockCheckScene : CheckScene
         _pointer = ScriptedPointer.Install();
         _pointer.Tap(panel + Opener);
         _pointer.Wait(OpenFrames);
-        foreach (var (part, frames) in Taps)
-        {
-            _pointer.Tap("GameRoot/Shake/BagPopParent/BagPopScale/" + LockName + "/" + part);
-            _pointer.Wait(frames);
-        }
+        QueueParts(_pointer, "GameRoot/Shake/BagPopParent/BagPopScale/" + LockName + "/");
         Logger.Info("Check: " + Name + " driven (" + chapter + " " + Scene.ToString(CultureInfo.InvariantCulture) + ")");
     }
 

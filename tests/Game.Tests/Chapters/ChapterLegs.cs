@@ -18,17 +18,6 @@ internal static class ChapterLegs
     public static IReadOnlyList<string> Panels(int chapter) =>
         GameDataMgr.ChapterAbCfgs!.cfgs.Single(c => c.ID == chapter).panels.Select(p => p.prefabName).ToList();
 
-    /// <summary>The first panel of a chapter, read from the sample content's own table.</summary>
-    public static string FirstScene(int chapter) => chapter switch
-    {
-        0 => "Scene_Room",
-        1 => "Scene_C1Drive",
-        2 => "Scene_C2Drive",
-        3 => "Scene_XiLianTemple",
-        4 => "Scene_RumpusRoom",
-        _ => "Scene_River",
-    };
-
     /// <summary>
     /// The scaffolding's walk: the chapter's item from its first panel, every later panel through its forward exit with
     /// the steps a player takes in it (<see cref="PanelSteps"/>), one step back and forth at the last, then the last

@@ -26,7 +26,7 @@ public class WholeGameTests
 
         for (var chapter = 0; chapter <= 5; chapter++)
         {
-            Assert.Equal(("Chapter" + chapter, ChapterLegs.FirstScene(chapter)), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
+            Assert.Equal(("Chapter" + chapter, PrologueSteps.FirstScene(chapter)), (ChapterMgr.nowChapter!.gameObject.Name, game.SceneName));
             ChapterLegs.Legs[chapter](game);
             if (chapter == 5)
                 break;

@@ -29,6 +29,7 @@ internal static class Chapter4Leg
         SolveShell(game);
         OpenLock(game, "C4_BX");
         SolveSigns(game, HeadlessHost.FindByPath(Locks + "C4_BX")!.GetComponent<Game_C4_BX>()!);
+        DragLocksLeg.Play(game);
         SolveInn(game);
         OpenDoor(game, 4, "C4_Hall_Door");
     }

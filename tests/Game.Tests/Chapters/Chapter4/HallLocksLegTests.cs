@@ -15,7 +15,7 @@ namespace Game.Tests.Chapters;
 public class HallLocksLegTests
 {
     // the four games on the clock elsewhere in the chapter, already won in the record
-    private static readonly string[] GameKeys = ["C4_Work", "C4_Key", "C4_Fish", "C4_GZ"];
+    private static readonly string[] GameKeys = ["C4_Work", "C4_Key", "C4_Fish", "C4_GZ", "C4_ClockBox", "C4_Ceramic", "C4_BookStack"];
 
     [Fact]
     public void The_cabin_door_opens_into_chapter_5_once_its_dial_is_solved_and_its_shelf_skipped()
@@ -69,7 +69,7 @@ public class HallLocksLegTests
         if (SimAdOverlay.Showing is not null)
             again.RunUntil(() => SimAdOverlay.Showing is null, "the advertisement to end");
         again.WaitForChapter();
-        Assert.Equal(("Chapter5", ChapterLegs.FirstScene(5)), (ChapterMgr.nowChapter!.gameObject.Name, again.SceneName));
+        Assert.Equal(("Chapter5", PrologueSteps.FirstScene(5)), (ChapterMgr.nowChapter!.gameObject.Name, again.SceneName));
         Assert.Empty(again.Errors);
     }
 }

@@ -26,6 +26,7 @@ internal static class Chapter5Leg
         SolveHellGate(game);
         SolveManhunt(game);
         SolveLanterns(game);
+        StarsLeg.Play(game);
         Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
     }
 

@@ -153,7 +153,7 @@ public class ChapterFlowTests
         // and a chapter that exists can still be started from there
         ChapterMgr.StartChapter(1, null);
         game.WaitForChapter();
-        Assert.Equal(Game.Tests.Chapters.ChapterLegs.FirstScene(1), game.SceneName);
+        Assert.Equal(PrologueSteps.FirstScene(1), game.SceneName);
     }
 
     [Fact]

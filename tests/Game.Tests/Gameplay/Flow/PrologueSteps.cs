@@ -1,14 +1,24 @@
 using Game.Chapters;
 using Game.Gameplay;
-using Game.Tests.Gameplay;
 using Game.UI.Windows;
 using QuorBel.Core;
 
-namespace Game.Tests.Chapters;
+namespace Game.Tests.Gameplay;
 
 /// <summary>The end of chapter 0 as a player plays it: the hall's last lock leads into the bedroom, whose bed ends the prologue.</summary>
 internal static class PrologueSteps
 {
+    /// <summary>The panel each chapter starts on.</summary>
+    public static string FirstScene(int chapter) => chapter switch
+    {
+        0 => "Scene_Room",
+        1 => "Scene_C1Drive",
+        2 => "Scene_C2Drive",
+        3 => "Scene_XiLianTemple",
+        4 => "Scene_RumpusRoom",
+        _ => "Scene_River",
+    };
+
     /// <summary>Waits for the bedroom the hall's locks lead into.</summary>
     public static void WaitForTheBedroom(SampleGame game)
     {
