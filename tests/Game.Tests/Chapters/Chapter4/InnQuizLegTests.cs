@@ -10,7 +10,8 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// The inn's quiz and exam from a fixture record, by taps through the hit test: the quiz answered with one clue note
 /// unread (its failure chat only at the end), then with both read; the exam with one wrong answer (three keys, the
-/// graded paper's ticks and cross), closed early, then a paper that adds the missing key though it gets others wrong.
+/// graded paper's ticks and cross), closed early, then a paper that adds the missing key though it gets others wrong;
+/// the exam skipped after a watched advertisement.
 /// </summary>
 public class InnQuizLegTests
 {
@@ -128,6 +129,24 @@ public class InnQuizLegTests
         record = game.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_PG_0") == "1");
         Assert.All(new[] { "C4_PG_1", "C4_PG_2", "C4_PG_3" }, k => Assert.Equal("1", Chapter4Leg.SavedKey(record, k)));
         Assert.Null(Chapter4Leg.SavedKey(record, "C4_PG"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_exam_skipped_after_a_watched_advertisement_keeps_every_question_the_door_waits_for()
+    {
+        using var game = SampleGame.From(AtInn, SampleGame.NewDataPath());
+        game.WaitForChapter();
+        var exam = Exam;
+        Chapter4Leg.OpenExam(game);
+        Chapter4Leg.Mark(game, 0, (exam.m_Key[0] + 1) % 4);
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        TestAds.Script(true, true, 0.5f);
+        game.Tap(overlay.transform, "BtnGroup/BtnSkip");
+        game.Settle(1f);
+        var record = game.SavedRecord("Chapter4", t => Chapter4Leg.SavedKey(t, "C4_PG") == "1");
+        Assert.All(Enumerable.Range(0, 4), q => Assert.Equal("1", Chapter4Leg.SavedKey(record, "C4_PG_" + q)));
+        Assert.True(TestAds.Reported("看广告", "跳过小游戏", "C4_PG"));
         Assert.Empty(game.Errors);
     }
 }
