@@ -44,10 +44,9 @@ public class HotDogRoller2 : Component, IContentChecked
     [NonSerialized]
     private bool _inert;
 
+    /// <summary>What in the content the rollers cannot work with. The material is an asset, only there at run time, so <see cref="Awake"/> checks it.</summary>
     public string? ContentFault()
     {
-        if (m_Mat is null)
-            return nameof(m_Mat) + " 未设置";
         if (m_InitPhase.Count < m_Rollers.Count)
             return nameof(m_InitPhase) + " 少于滚轴数 " + m_Rollers.Count.ToString(CultureInfo.InvariantCulture);
         return m_Rollers.Contains(null) ? nameof(m_Rollers) + " 有空项" : null;
@@ -56,7 +55,7 @@ public class HotDogRoller2 : Component, IContentChecked
     protected override void Awake()
     {
         m_Time = 0f;
-        if (_inert = SceneScript.Inert(this, ContentFault()))
+        if (_inert = SceneScript.Inert(this, ContentFault() ?? (m_Mat is null ? nameof(m_Mat) + " 未设置" : null)))
             return;
         for (var i = 0; i < m_Rollers.Count; i++)
         {
