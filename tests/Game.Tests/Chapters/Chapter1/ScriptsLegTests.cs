@@ -193,6 +193,22 @@ public class Chapter1ScriptsLegTests
         Assert.False(Shown(again, "Rollers/HotDog"));
     }
 
+    // the door asks its keys in the order 5, 4, 3, 1, 2: the first key before the second
+    [Theory]
+    [InlineData(new[] { "C1_GetHotDog" }, "C1_Chat_Leave2")]
+    [InlineData(new[] { "C1_GetHotDog", "C1_ShopBell" }, "C1_Chat_Leave1")]
+    [InlineData(new[] { "C1_ShopBell", "C1_BuyKnife" }, "C1_Chat_Leave3")]
+    [InlineData(new[] { "C1_BuyKnife", "C1_GetDrink" }, "C1_Chat_Leave4")]
+    [InlineData(new[] { "C1_ShopBell", "C1_GetHotDog", "C1_BuyKnife", "C1_GetDrink", "C1_GetToken" }, "C1_Chat_Leave5")]
+    public void The_shop_door_tells_the_tip_of_the_latest_step(string[] done, string chat)
+    {
+        using var game = SampleGame.From(new ChapterFixture(1, Shop, done));
+        game.WaitForChapter();
+        Assert.Equal([chat], TapWith(game, null, "ShopDoor"));
+        Assert.Equal([chat], TapWith(game, null, "ShopDoor"));
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_art_knife_counts_refusals_wants_the_coin_and_takes_it_the_moment_it_is_bought()
     {

@@ -75,6 +75,22 @@ public class Chapter2ScriptsLegTests
     }
 
     [Fact]
+    public void A_tray_whose_opening_step_has_no_animation_frees_the_UI_when_the_step_completes()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, LivingRoom));
+        game.WaitForChapter();
+        var opening = HeadlessHost.FindByPath(game.ScenePath("DVD/Opening"))!;
+        EngineObject.Destroy(opening.GetComponent<Game.UI.Anim.AnimationComponent>()!);
+        game.Host.Step();
+        opening.GetComponent<OperationBase>()!.Init();
+        game.Host.TapReachable(game.ScenePath("DVD"));
+        game.Settle();
+        Assert.Equal("1", Key("C2_DVDOpen"));
+        Assert.False(TouchHolds.IsBlocked(TouchLayer.UI));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_photo_tells_its_three_chats_once_each_and_then_nothing()
     {
         var data = SampleGame.NewDataPath();
