@@ -72,6 +72,9 @@ internal abstract class ScriptsCheckScene : CheckScene
 /// </summary>
 internal sealed class ScriptsTitleCheckScene : ScriptsCheckScene
 {
+    // the strips' text colour; the sky, clouds and sun behind them differ in their blue
+    private static readonly Color Cream = Color.FromBytes(0xF4, 0xEB, 0xD9);
+
     public override string Name => "scripts12-title";
 
     protected override (int Chapter, int Index, string Panel) Start => (1, 0, "Scene_C1Drive");
@@ -103,9 +106,9 @@ internal sealed class ScriptsTitleCheckScene : ScriptsCheckScene
             var (x0, yTop) = PixelOf(rect, new Vector2(-rect.rect.width / 2f, 0f));
             var (x1, yBottom) = PixelOf(rect, new Vector2(rect.rect.width / 2f, -rect.rect.height));
             var bright = 0;
-            for (var y = Math.Min(yTop, yBottom); y < Math.Max(yTop, yBottom); y += 2)
-                for (var x = x0; x < x1; x += 2)
-                    if (pixel(x, y) is { r: > 0.85f, g: > 0.8f, b: > 0.7f })
+            for (var y = Math.Min(yTop, yBottom); y < Math.Max(yTop, yBottom); y++)
+                for (var x = x0; x < x1; x++)
+                    if (Near(pixel(x, y), Cream, 0.04f))
                         bright++;
             return bright;
         }
