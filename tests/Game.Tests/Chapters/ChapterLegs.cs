@@ -42,10 +42,12 @@ internal static class ChapterLegs
         game.SavedRecord("Chapter" + chapter, t => t.Contains("\"" + key + "\":\"1\"", StringComparison.Ordinal));
     }
 
-    /// <summary>The scaffolding's walk up to the chapter's last panel, without its last step.</summary>
-    public static void WalkToLast(SampleGame game, int chapter)
+    /// <summary>The scaffolding's walk up to the chapter's last panel (or <paramref name="last"/>), without its last step.</summary>
+    public static void WalkToLast(SampleGame game, int chapter, string? last = null)
     {
         var panels = Panels(chapter);
+        if (last is not null)
+            panels = panels.Take(panels.ToList().IndexOf(last) + 1).ToList();
         var at = panels.ToList().IndexOf(game.SceneName);
         Assert.True(at >= 0, game.SceneName + " is no panel of chapter " + chapter);
         if (at == 0 && HeadlessHost.FindByPath(game.ScenePath("Item")) is { activeInHierarchy: true })

@@ -88,12 +88,13 @@ public class CarAnimCtr : GameBase
                 return;
         }
         var loop = Loop;
-        var live = CarLoop.m_Instance;
+        // the live loop is normally the panel's own; a road going away with its scene moves nothing and says nothing
+        var live = CarLoop.m_Instance ?? loop;
         if (loop is null || live is null || !(live.m_MaxLRValue > 0f))
         {
-            if (!_faultReported)
-                Log.e($"CarAnimCtr {gameObject.Name}: " + (loop is null || live is null ? "没有行驶中的道路 (CarLoop)" : "m_MaxLRValue 必须大于 0"));
-            _faultReported = true;
+            if (live is not null && !_faultReported)
+                Log.e($"CarAnimCtr {gameObject.Name}: m_MaxLRValue {live.m_MaxLRValue.ToString(CultureInfo.InvariantCulture)} 必须大于 0");
+            _faultReported |= live is not null;
             return;
         }
         Step(Time.deltaTime, loop.m_CurrentSpeed, loop.m_CurrentLRValue, live.m_MaxLRValue);
