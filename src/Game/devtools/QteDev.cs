@@ -8,7 +8,7 @@ public sealed class QteDev : DevelopeButtonRegister
 {
     public override string foldRoot => "QTE测试";
 
-    public override int index => 2;
+    public override int index => 3;
 
     public override void Init()
     {

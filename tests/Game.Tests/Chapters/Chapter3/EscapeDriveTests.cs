@@ -5,6 +5,7 @@ using Game.Chapters;
 using Game.Gameplay;
 using Game.Tests.Gameplay;
 using Game.UI.Windows;
+using QuorBel.Develope;
 
 namespace Game.Tests.Chapters;
 
@@ -182,5 +183,30 @@ public class EscapeDriveTests
         Assert.True(qte.IsDestroyed);
         Assert.Equal(1f, Time.timeScale);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_developer_page_slows_and_restores_time_and_queues_the_end_tree()
+    {
+        using var game = AtTheLanternHall();
+        var qte = DriveScenesLeg.OpenEscapeDrive(game);
+        DevelopeManager.InitAuto();
+        game.Host.Step(3);
+        game.Host.PressKey(KeyCode.Escape);
+        void Click(string text)
+        {
+            var at = Gui.drawnControls.Single(c => c.Kind == "button" && c.Text == text).ScreenRect.center;
+            game.Host.PointerDown(at);
+            game.Host.PointerUp(at);
+            game.Host.Step(1);
+        }
+        Click("QTE测试");
+        Click("时间变慢");
+        Assert.Equal(0.25f, Time.timeScale);
+        Click("时间恢复");
+        Assert.Equal(1f, Time.timeScale);
+        Click("生成终点树");
+        Assert.True(qte.m_GameEnd);
+        Assert.Equal(0, qte.m_MidGenerateList[^1]);
     }
 }
