@@ -167,9 +167,11 @@ public class EscapeDriveTests
         var qte = Open(game);
         DriveScenesLeg.WaitForSwipeWindow(game, qte);
         Assert.Equal(0.25f, Time.timeScale);
+        Assert.NotNull(Game.UI.Sound.SoundManager.Instance!.GetEffectLoopFromDic(qte.m_DriveSoundName));
         game.Host.TapReachable(SampleGame.BagPopClose);
         game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "", "the close-up to close");
         Assert.Equal(0.5f, Time.timeScale);
+        Assert.Null(Game.UI.Sound.SoundManager.Instance!.GetEffectLoopFromDic(qte.m_DriveSoundName));
         other.Dispose();
         Assert.Equal(1f, Time.timeScale);
 

@@ -549,9 +549,12 @@ public class Game_C3Car : MiniGameBase
 
     protected override void OnDisable()
     {
-        // the base gives the time scale back with the hold
+        // the base gives the time scale back with the hold; the engine goes quiet with the close-up (opening it
+        // again starts the game, and its sound, anew)
         base.OnDisable();
         _slow = null;
+        if (_soundOn)
+            DriveSoundLoopEnd();
     }
 
     protected override void OnDestroy()
