@@ -37,6 +37,8 @@ internal static class DriveScenesLeg
         Assert.True(game.LogHas("触发变脸"));
         Assert.Equal("C1_FriendAwake", passenger.sprite?.Name);
         Assert.True(GameDataMgr.IsDoOperation("C1_FriendWoke"));
+        // the awake picture stands in for the passenger from here on, so a later visit shows it too
+        Assert.True(HeadlessHost.FindByPath(game.ScenePath("InCar/PassengerAwake"))!.activeSelf);
 
         // the tunnel: in and out of it, the sky changed, the last chat, then the chapter ends
         game.Walk("Exit_Next", "Scene_C1Tunnel");
