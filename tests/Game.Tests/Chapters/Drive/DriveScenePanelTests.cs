@@ -73,6 +73,21 @@ public class DriveScenePanelTests
     }
 
     [Fact]
+    public void Closing_the_dialogue_ends_it_as_read_and_with_none_open_only_warns()
+    {
+        using var game = SampleGame.From(new ChapterFixture(1, 13));
+        game.WaitForChapter();
+        var panel = Panel<InCarScene>();
+        panel.CloseChatWindow();
+        Assert.True(game.LogHas("不存在已打开窗口：Window_Chat"));
+        game.RunUntil(() => panel.m_WaitCoro is not null, "the end check", 30);
+        panel.CloseChatWindow();
+        game.Host.Step(2);
+        Assert.False(Window_Chat.isOpen);
+        Assert.True(game.LogHas(InCarScene.EndCheckLine));
+    }
+
+    [Fact]
     public void The_end_check_waits_while_the_item_window_is_open()
     {
         using var game = SampleGame.From(new ChapterFixture(1, 13, Items: ["C1_Map"]));

@@ -205,4 +205,22 @@ public class InCarAnimTests
         o.SetActive(false);
         Assert.Null(CarCharacterCtrCompoent.m_Instance);
     }
+
+    [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void The_background_rests_in_the_car_for_0_or_less_and_shows_plain_above(float value, bool inCar)
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Car");
+        var lurch = o.AddComponent<CarAnimCompoent>();
+        lurch.m_BgTran = new SceneObject("View", o.transform).transform;
+        lurch.m_CarFrame = new SceneObject("Frame", o.transform);
+        lurch.m_BgInitPos = new Vector2(0, -40);
+        lurch.BgPosMoveCheck(value);
+        Assert.Equal(inCar ? new Vector2(0, -40) : Vector2.Zero, lurch.m_BgTran.anchoredPosition);
+        Assert.Equal(inCar ? new Vector3(1.2f, 1.2f, 1f) : Vector3.One, lurch.m_BgTran.localScale);
+        Assert.Equal(inCar, lurch.m_CarFrame.activeSelf);
+    }
 }
