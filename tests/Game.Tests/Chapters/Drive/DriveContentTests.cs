@@ -73,4 +73,16 @@ public class DriveContentTests
         Assert.False(game.m_Start);
         Assert.Single(host.LogLines, l => l.StartsWith("E ", StringComparison.Ordinal) && l.Contains("m_TreeInfo", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_car_animation_on_a_panel_without_a_road_stays_still_and_says_so_once()
+    {
+        using var host = new HeadlessHost();
+        var ctr = WithBarePanel(new SceneObject("InCar").AddComponent<CarAnimCtr>());
+        var charm = new SceneObject("Charm").transform;
+        ctr.m_RotateByLRObjs = [new CarAnimCtr.ObjInCarRotateByLRAnimInfo { m_Tran = charm, m_Scale = 1, m_Damp = 100 }];
+        host.Step(30);
+        Assert.Equal(0f, charm.localEulerAngles.Z);
+        Assert.Single(host.LogLines, l => l.StartsWith("E CarAnimCtr InCar", StringComparison.Ordinal) && l.Contains("CarLoopPanelComponent", StringComparison.Ordinal));
+    }
 }

@@ -81,6 +81,13 @@ public class CarAnimCtr : GameBase
     {
         if (!m_Init)
         {
+            if (ContentFault() is { } fault)
+            {
+                if (!_faultReported)
+                    Log.e($"CarAnimCtr {gameObject.Name}: {fault}");
+                _faultReported = true;
+                return;
+            }
             // the road's panel may set this up itself; otherwise it starts with the road
             if (Loop is { isinit: true })
                 m_Init = true;
