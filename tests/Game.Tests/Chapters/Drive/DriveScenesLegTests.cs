@@ -84,6 +84,8 @@ internal static class DriveScenesLeg
         Assert.False(qte.m_UIObj!.activeSelf);
         game.RunUntil(() => qte.m_GameFail, "the crash");
         game.RunUntil(() => GameTransition.IsPlay, "the crash curtain");
+        Assert.Equal("撞车了！", GameTransition._Instance!.m_Title!.text);
+        Assert.Equal(Game.UI.LanguageMgr.GetText("C3_Rule_EscapeDrive"), GameTransition._Instance.m_Text!.text);
         game.RunUntil(() => !qte.m_GameFail && qte.m_Start, "the new run");
         Assert.Equal(0, qte.m_CurrentMoveCount);
         Assert.True(qte.m_UIObj.activeSelf);
