@@ -32,12 +32,15 @@ internal static class ChapterLegs
     }
 
     /// <summary>
-    /// The scaffolding's walk up to the chapter's last panel, without its last step; <paramref name="steps"/>, when
-    /// given, plays a chapter's own steps in each panel after the panels' ones and leaves the player in that panel.
+    /// The scaffolding's walk up to the chapter's last panel (or <paramref name="last"/>), without its last step;
+    /// <paramref name="steps"/>, when given, plays a chapter's own steps in each panel after the panels' ones and
+    /// leaves the player in that panel.
     /// </summary>
-    public static void WalkToLast(SampleGame game, int chapter, Action<SampleGame>? steps = null)
+    public static void WalkToLast(SampleGame game, int chapter, Action<SampleGame>? steps = null, string? last = null)
     {
         var panels = Panels(chapter);
+        if (last is not null)
+            panels = panels.Take(panels.ToList().IndexOf(last) + 1).ToList();
         var at = panels.ToList().IndexOf(game.SceneName);
         Assert.True(at >= 0, game.SceneName + " is no panel of chapter " + chapter);
         if (at == 0 && HeadlessHost.FindByPath(game.ScenePath("Item")) is { activeInHierarchy: true })

@@ -628,6 +628,7 @@ public partial class CarLoop : GameBase
 
     protected override void LateUpdate()
     {
+        WatchAnimEvents(Time.deltaTime);
         if (isinit && isstart && _road is { IsEnd: true })
             GenerateRoadBuilding();
     }
