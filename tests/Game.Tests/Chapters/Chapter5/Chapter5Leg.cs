@@ -9,7 +9,8 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// Chapter 5's leg of the whole-game playthrough: the walk to the gate, its door tried too early, the carved parts
 /// pressed before the abacus until they answer with their hint, then the compass, the abacus, the carved parts and the
-/// chase by taps, the lanterns with the lantern from the niche in hand, and the door, which ends the chapter.
+/// chase by taps, the lanterns with the lantern from the niche in hand, the scale in the hall before the gate, and the
+/// door, which ends the chapter.
 /// </summary>
 internal static class Chapter5Leg
 {
@@ -27,6 +28,9 @@ internal static class Chapter5Leg
         SolveManhunt(game);
         SolveLanterns(game);
         StarsLeg.Play(game);
+        game.Walk("Exit_Back", ShrineLeg.Hall);
+        ShrineLeg.Play(game);
+        game.Walk("Exit_Next", Gate);
         Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
     }
 
