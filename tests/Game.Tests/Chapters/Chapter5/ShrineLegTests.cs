@@ -271,4 +271,123 @@ public class ShrineLegTests
         Assert.False(g.m_Start);
         Assert.Single(game.Errors, e => e.Contains(named, StringComparison.Ordinal));
     }
+
+    private static bool Shown(SampleGame game, string child) =>
+        HeadlessHost.FindByPath(game.ScenePath(child)) is { activeInHierarchy: true } go && go.GetComponent<Engine.UI.Image>() is not { color.a: 0f };
+
+    private static bool InBag(string id) => Window_Main.GetWindow()!.GetItemByID(id) is not null;
+
+    [Fact]
+    public void The_socket_lights_with_the_bead_runs_its_steps_and_gives_the_bead_back_otherwise()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(5, ShrineLeg.HallIndex, [], ["Item_5_0001", "C5_TradeB", "C5_Jade"]), data))
+        {
+            game.WaitForChapter();
+            // empty, with nothing or the wrong item: the tip
+            foreach (var held in new[] { null, "C5_Jade" })
+            {
+                game.Hold(held);
+                game.TapScene("Socket", 0.5f);
+                Assert.Equal("TT50015".ToLanguage(), game.TopTip);
+                Assert.False(Shown(game, "Socket/Glow"));
+            }
+            Assert.Equal(2, game.LogCount(Game_C5_MLightOp.PutLine));
+
+            game.Hold("Item_5_0001");
+            game.TapScene("Socket", 0.5f);
+            Assert.True(Shown(game, "Socket/Glow") && Shown(game, "LampLight"));
+            Assert.False(InBag("Item_5_0001"));
+
+            // lit, an item no step needs in hand: the bead comes back and the light goes
+            game.Hold("C5_Jade");
+            game.TapScene("Socket", 0.5f);
+            Assert.True(InBag("Item_5_0001"));
+            Assert.False(Shown(game, "Socket/Glow") || Shown(game, "LampLight"));
+            game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Socket") == "0");
+
+            // lit again, the wick in hand: its step runs and the socket stays lit
+            game.Hold("Item_5_0001");
+            game.TapScene("Socket", 0.5f);
+            game.Hold("C5_TradeB");
+            game.TapScene("Socket");
+            Assert.True(InBag("C5_Offering2"));
+            Assert.False(InBag("C5_TradeB"));
+            Assert.True(Shown(game, "Socket/Glow"));
+            game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Socket") == "1" && Chapter4Leg.SavedKey(t, "C5_SocketOp2") == "1");
+            Assert.Empty(game.Errors);
+        }
+
+        using var again = new SampleGame(5, data);
+        again.WaitForChapter();
+        Assert.True(Shown(again, "Socket/Glow") && Shown(again, "LampLight"));
+    }
+
+    [Fact]
+    public void The_incense_box_takes_only_incense_and_the_burner_needs_two_sticks()
+    {
+        using var game = SampleGame.From(new ChapterFixture(5, ShrineLeg.HallIndex, [], ["C5_Jade"]));
+        game.WaitForChapter();
+        game.TapScene("IncenseBox", 0.5f);
+        Assert.Equal("TT50041".ToLanguage(), game.TopTip);
+        game.Hold("C5_Jade");
+        game.TapScene("IncenseBox", 0.5f);
+        Assert.Equal(OperationBase.WrongItemText.ToLanguage().Replace(OperationBase.ItemNamePlaceholder, "C5_Jade".ToLanguage(), StringComparison.Ordinal), game.TopTip);
+        Assert.Contains("玉璧", game.TopTip);
+
+        game.TapScene("Incense0");
+        game.Hold("C5_Incense");
+        game.TapScene("IncenseBox", 0.5f);
+        Assert.True(Shown(game, "IncenseBox/Incense"));
+        Assert.False(InBag("C5_Incense"));
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_IncenseBox") == "1");
+        game.Hold(null);
+        game.TapScene("IncenseBox");
+        Assert.False(Shown(game, "IncenseBox/Incense"));
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_IncenseBox") == "0");
+
+        // one stick in the bag: the burner does nothing; two: the incense is offered
+        game.TapScene("Burner");
+        Assert.False(InBag("C5_Offering1"));
+        Assert.Null(GameDataMgr.GetOperationValue("C5_Burner", null));
+        game.TapScene("Incense1");
+        game.TapScene("Burner");
+        Assert.True(InBag("C5_Offering1"));
+        Assert.Equal(0, Window_Main.GetWindow()!.HasItemNum("C5_Incense"));
+        Assert.True(Shown(game, "Burner/Smoke"));
+        Assert.Empty(game.Errors);
+    }
+
+    // the slab stands lifted over the hall from the altar on until the ingot's game is solved, unless put down
+    [Theory]
+    [InlineData(new[] { "C5_Altar" }, true)]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "C5_Altar", "C5_Balance0" }, false)]
+    public void The_slab_is_lifted_only_between_the_altar_and_the_ingots_game(string[] done, bool lifted)
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(5, ShrineLeg.HallIndex, done), data))
+        {
+            game.WaitForChapter();
+            var slab = HeadlessHost.FindByPath(game.ScenePath("Slab"))!.transform;
+            Assert.Equal(lifted ? 0f : -1100f, slab.localPosition.Y);
+            // the buttons follow the saved key whether or not the slab takes part
+            Assert.False(HeadlessHost.FindByPath(game.ScenePath("SlabLift"))!.activeSelf);
+            if (!lifted)
+                return;
+            Assert.Throws<InvalidOperationException>(() => game.Host.TapReachable(game.ScenePath("Scale/Pan")));
+            game.TapScene("Slab/PutDown", 0.8f);
+            Assert.Equal(-1100f, slab.localPosition.Y);
+            game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_SlabDown") == "1");
+            game.TapScene("SlabLift", 0.8f);
+            Assert.Equal(0f, slab.localPosition.Y);
+            game.TapScene("Slab/PutDown", 0.8f);
+            game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_SlabDown") == "1");
+        }
+
+        using var again = new SampleGame(5, data);
+        again.WaitForChapter();
+        Assert.Equal(-1100f, HeadlessHost.FindByPath(again.ScenePath("Slab"))!.transform.localPosition.Y);
+        Assert.True(HeadlessHost.FindByPath(again.ScenePath("SlabLift"))!.activeSelf);
+    }
 }
