@@ -285,12 +285,7 @@ public class C5_WindowOp : GameBase
         else
         {
             Bag?.RemoveItem(info.m_LeftItem);
-            var hold = HoldUITouch();
-            StartChat(info.m_LeftChat, () =>
-            {
-                hold.Dispose();
-                Put(info, index);
-            }, false);
+            StartChat(info.m_LeftChat, () => Put(info, index), false);
         }
         RefreLeft();
     }
