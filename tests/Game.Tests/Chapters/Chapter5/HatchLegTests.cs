@@ -200,4 +200,27 @@ public class HatchLegTests
         Assert.Equal(0f, anim.speed);
         Assert.Empty(again.Settle(3f));
     }
+
+    // entering the gate checks the bridge: one key missing changes and saves nothing
+    [Theory]
+    [InlineData(new[] { "C5_WinDone" }, false)]
+    [InlineData(new[] { "C5_Altar" }, false)]
+    [InlineData(new[] { "C5_WinDone", "C5_Altar" }, true)]
+    public void The_bridge_shows_at_the_gate_once_the_hatch_and_the_altar_are_done(string[] done, bool shown)
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(5, 5, done), data))
+        {
+            game.WaitForChapter();
+            Assert.Equal(Chapter5Leg.Gate, game.SceneName);
+            Assert.Equal(shown, HeadlessHost.FindByPath(game.ScenePath("C5_Bridge/Planks"))!.activeInHierarchy);
+            Assert.Equal(shown, GameDataMgr.IsDoOperation("C5_Bridge"));
+            Assert.Empty(game.Errors);
+        }
+        if (!shown)
+            return;
+        using var again = new SampleGame(5, data);
+        again.WaitForChapter();
+        Assert.True(HeadlessHost.FindByPath(again.ScenePath("C5_Bridge/Planks"))!.activeInHierarchy);
+    }
 }
