@@ -18,9 +18,18 @@ internal static class HatchLeg
 
     public static void Tap(SampleGame game, string part, float settle = 0.6f) => game.TapScene(Win + part, settle);
 
+    /// <summary>The ferryman crosses on entering the cave, stopping twice for his chats, until he is moored.</summary>
+    public static void WaitForFerry(SampleGame game)
+    {
+        for (var i = 0; i < 8 && !GameDataMgr.IsDoOperation("C5_Ferry"); i++)
+            game.Settle(1f);
+        Assert.True(GameDataMgr.IsDoOperation("C5_Ferry"));
+    }
+
     /// <summary>The coin for the wick, then the letter for the paper flower; the bead rolls out after the second.</summary>
     public static void Play(SampleGame game)
     {
+        WaitForFerry(game);
         game.TapScene("TradeA");
         game.TapScene("TradeC");
         Tap(game, "LeftDoor");

@@ -31,6 +31,7 @@ internal static class ShrineLeg
         game.TapScene("Jade");
     }
 
+
     public static void PutOnScale(SampleGame game, string item)
     {
         game.Hold(item);
@@ -56,9 +57,42 @@ internal static class ShrineLeg
         game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Balance1") == "1" && Chapter4Leg.SavedKey(t, "C5_Scale") == "-1");
     }
 
+    /// <summary>
+    /// The bead lights the socket, which makes the lamp and the gilded flower of the hatch's wick and paper flower; the
+    /// box tried empty-handed, with the jade and with a stick of incense, taken back; two sticks offered at the burner.
+    /// </summary>
+    public static void MakeOfferings(SampleGame game)
+    {
+        game.Hold("Item_5_0001");
+        game.TapScene("Socket", 0.6f);
+        foreach (var item in new[] { "C5_TradeB", "C5_TradeD" })
+        {
+            game.Hold(item);
+            game.TapScene("Socket");
+        }
+        // with nothing a step needs in hand the bead comes back and the socket goes dark
+        game.Hold(null);
+        game.TapScene("Socket", 0.6f);
+        for (var i = 0; i < 3; i++)
+            game.TapScene("Incense" + i);
+        game.TapScene("Jade");
+        game.Hold(null);
+        game.TapScene("IncenseBox", 0.5f);
+        game.Hold("C5_Jade");
+        game.TapScene("IncenseBox", 0.5f);
+        game.Hold("C5_Incense");
+        game.TapScene("IncenseBox", 0.5f);
+        game.Hold(null);
+        game.TapScene("IncenseBox");
+        game.TapScene("Burner");
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Burner") == "1" && Chapter4Leg.SavedKey(t, "C5_SocketOp3") == "1");
+    }
+
+    /// <summary>The slab, lifted over the hall since the altar, put down; then the two games on the scale.</summary>
     public static void Play(SampleGame game)
     {
-        PickUp(game);
+        game.TapScene("Slab/PutDown", 0.8f);
+        game.TapScene("Ingot");
         BalanceIngot(game);
         SkipJade(game);
     }
