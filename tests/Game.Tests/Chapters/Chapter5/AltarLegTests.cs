@@ -179,4 +179,22 @@ public class AltarLegTests
         Assert.Equal(0, manual.m_Index);
         Assert.Empty(game.Errors);
     }
+
+    // an altar without four items is named at build time and stays inert with one error line
+    [Fact]
+    public void An_altar_without_four_items_is_named_and_stays_inert()
+    {
+        using var game = SampleGame.From(new ChapterFixture(5, AltarLeg.BoatIndex, [], ["C5_Offering0"]));
+        game.WaitForChapter();
+        var go = new SceneObject("BadAltar");
+        go.transform.SetParent(ChapterMgr.nowChapter!.m_NowScene!.transform, false);
+        var altar = go.AddComponent<C5_YSOp>();
+        (altar.m_OpName, altar.m_ItemSaveName, altar.m_ItemNames) = ("C5_BadAltar", "C5_BadAltarPlace", ["C5_Offering0", "C5_Offering1", "C5_Offering2"]);
+        Assert.Contains("不是 4 项", ((IContentChecked)altar).ContentFault());
+        altar.Init();
+        game.Hold("C5_Offering0");
+        altar.Btn_SetItem(0);
+        Assert.True(InBag("C5_Offering0"));
+        Assert.Single(game.Errors, e => e.Contains("C5_YSOp BadAltar", StringComparison.Ordinal));
+    }
 }
