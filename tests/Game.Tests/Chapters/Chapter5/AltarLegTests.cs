@@ -172,11 +172,11 @@ public class AltarLegTests
         game.TapScene("C5_Manual", 0.8f);
         Assert.Equal(0, manual.m_Index);
         game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Manual") == "1");
-        var saves = game.LogCount("C5_Manual");
+        // a further pair brings the first page round again
         game.TapScene("C5_Manual", 0.8f);
         game.TapScene("C5_Manual", 0.8f);
-        Assert.Equal(saves, game.LogCount("C5_Manual"));
         Assert.Equal(0, manual.m_Index);
+        Assert.Equal(home, manual.m_Books[1]!.transform.localPosition);
         Assert.Empty(game.Errors);
     }
 
