@@ -145,6 +145,8 @@ public class DrunkTests
 
         WinDuel(game);
         Assert.True(Lock.m_LockOpend);
+        // the drunkard pays the winner with the fruit machine's coin
+        Assert.NotNull(Window_Main.GetWindow()!.GetItemByID("C3_Coin"));
         Assert.False(UIRoot.Instance!.m_GameUILayerMask!.activeSelf);
         Assert.Empty(game.Errors);
     }
