@@ -134,6 +134,9 @@ public class Game_FruitMachine : LockBase
     /// <summary>True while the running light goes round.</summary>
     public bool IsRunning { get; private set; }
 
+    /// <summary>The lamp the running light stands on, and the steps it has made towards its stop.</summary>
+    public (int Lamp, int Steps) LightAt => (_position, _steps);
+
     public int LampCount => m_Imgs.Count;
 
     public string BetKey(int i) => string.Format(CultureInfo.InvariantCulture, BetKeyFormat, m_OpreationName, i);
