@@ -28,6 +28,7 @@ public class Game_Drunk : LockBase
     public const float AnswerDelay = 0.3f;
     public const float FailPause = 0.5f;
     public const float SpeechTime = 1f;
+    public const string TypeTask = "C3_DrunkSpeech";
 
     /// <summary>How a turn's answer comes out.</summary>
     public enum Verdict
@@ -75,6 +76,12 @@ public class Game_Drunk : LockBase
     [NonSerialized] private int _game;
     [NonSerialized] private IDisposable? _hold;
     [NonSerialized] private bool _registered;
+    [NonSerialized] private readonly Dictionary<string, string[]> _typed = new();
+    [NonSerialized] private string[]? _typing;
+    [NonSerialized] private float _typedTime;
+    [NonSerialized] private Action? _typedEnd;
+    [NonSerialized] private Action<float>? _typeStep;
+    [NonSerialized] private Action? _spoken;
 
     public bool Started => string.IsNullOrEmpty(m_StartConditions) || GameDataMgr.IsDoOperation(m_StartConditions);
 
@@ -149,7 +156,7 @@ public class Game_Drunk : LockBase
         return cupsLeft > 0 ? Verdict.NextTurn : Verdict.Win;
     }
 
-    /// <summary>The speech line of a move.</summary>
+    /// <summary>The text id of a move's speech line.</summary>
     public string SpeechOf(int move) => move switch
     {
         2 => m_TipChats[1],
@@ -188,6 +195,7 @@ public class Game_Drunk : LockBase
 
     private void NewGame()
     {
+        StopTyping();
         _game++;
         HideBtn();
         m_CurrentWineVol = m_CurrentDrunkardWineVol = m_MaxWineVol;
@@ -270,19 +278,67 @@ public class Game_Drunk : LockBase
         DrinkAnim(1, level);
         After(m_AfterAnimWaitTime, () =>
         {
-            if (EngineObject.IsAlive(m_BtnContain))
-                m_BtnContain!.SetActive(true);
-            var game = _game;
-            m_ChatText!.text = "";
-            m_ChatText.TweenText(LanguageMgr.GetText(SpeechOf(move)), SpeechTime).SetTarget(m_ChatText).SetLink(gameObject).OnComplete(() =>
-            {
-                if (game != _game)
-                    return;
-                Unblock();
-                ShowBtn();
-            });
+            Say(move, _spoken ??= Spoken);
         });
     }
+
+    private void Spoken()
+    {
+        Unblock();
+        ShowBtn();
+    }
+
+    /// <summary>The speech bubble types out what the drunkard says to <paramref name="move"/>; <paramref name="then"/> runs once it stands whole.</summary>
+    public void Say(int move, Action? then)
+    {
+        if (EngineObject.IsAlive(m_BtnContain))
+            m_BtnContain!.SetActive(true);
+        TypeSpeech(SpeechOf(move), then);
+    }
+
+    // The speech types out over a second, one more character at a time. Each line's growing prefixes are made once
+    // and kept, so typing a line again makes no new text.
+    private void TypeSpeech(string id, Action? end)
+    {
+        var text = LanguageMgr.GetText(id) ?? "";
+        if (!_typed.TryGetValue(text, out var prefixes))
+        {
+            prefixes = new string[text.Length + 1];
+            for (var i = 0; i <= text.Length; i++)
+                prefixes[i] = text[..i];
+            _typed[text] = prefixes;
+        }
+        _typing = prefixes;
+        _typedTime = 0f;
+        _typedEnd = end;
+        m_ChatText!.text = "";
+        _typeStep ??= TypeStep;
+        AddUpdateAction(TypeTask, _typeStep);
+    }
+
+    private void TypeStep(float dt)
+    {
+        if (_typing is null || m_ChatText is null)
+        {
+            RemoveUpdateAction(TypeTask);
+            return;
+        }
+        _typedTime += dt;
+        var n = _typing.Length - 1;
+        var shown = _typedTime >= SpeechTime ? n : Math.Clamp((int)(_typedTime / SpeechTime * n), 0, n);
+        if (!ReferenceEquals(m_ChatText.text, _typing[shown]))
+            m_ChatText.text = _typing[shown];
+        if (shown < n)
+            return;
+        RemoveUpdateAction(TypeTask);
+        _typing = null;
+        var then = _typedEnd;
+        _typedEnd = null;
+        then?.Invoke();
+    }
+
+    /// <summary>True while the drunkard's speech types out.</summary>
+    public bool IsTyping => _typing is not null;
 
     /// <summary>A glass changes to <paramref name="level"/> cups: that picture fades in, the old one out.</summary>
     public void DrinkAnim(int who, int level)
@@ -355,6 +411,7 @@ public class Game_Drunk : LockBase
     /// <summary>The win, and the overlay's skip: the buttons and their mask go, then the lock's win.</summary>
     public override void LockOpen()
     {
+        StopTyping();
         _game++;
         Unblock();
         HideBtnCloseMask();
@@ -410,9 +467,17 @@ public class Game_Drunk : LockBase
             RestartNow();
     }
 
+    private void StopTyping()
+    {
+        RemoveUpdateAction(TypeTask);
+        _typing = null;
+        _typedEnd = null;
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        StopTyping();
         _game++;
         _hold = null;
         if (!m_IsInert)
