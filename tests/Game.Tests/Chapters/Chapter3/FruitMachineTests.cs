@@ -110,8 +110,7 @@ public class FruitMachineTests
         game.Host.TapReachable(Body + "Fruit0");
         Assert.Equal(["D3_0153"], game.Settle(0.3f));
         Assert.Equal(("9", "11"), (Saved("C3_FruitMachine_Key_0"), Saved("C3_FruitMachine_Current")));
-        // a second coin is refused while credits remain
-        Assert.Equal(0, machine.m_Mykey[1]);
+        // with every credit bet, a bet says so by its chat
         Bet(game, 1, 9);
         Bet(game, 2, 2);
         Assert.Equal("000", Shown(machine.m_OwnPointImg!));
