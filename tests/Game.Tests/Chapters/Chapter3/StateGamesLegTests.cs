@@ -46,15 +46,15 @@ public class StateGamesLegTests
     }
 
     [Fact]
-    public void The_three_games_played_in_one_go_open_the_chapter_s_last_step()
+    public void The_three_games_played_in_one_go_let_the_car_open()
     {
         using var game = SampleGame.From(new ChapterFixture(3, 4, ["C3_MonitorCode", "C3_Gate", "C3_Glue"]));
         game.WaitForChapter();
-        game.TapScene("End");
-        Assert.False(GameDataMgr.IsDoOperation("C3_End"));
+        game.Host.TapReachable(game.ScenePath("Car"));
+        Assert.Equal(["C3_Chat_CarNotYet"], game.Settle(0.8f));
+        Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
         Play(game);
-        game.TapScene("End");
-        game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_End") == "1");
+        DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
 }
