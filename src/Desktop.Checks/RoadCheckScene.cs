@@ -60,7 +60,8 @@ internal sealed class RoadCheckScene : CheckScene
                 yield return null;
             var loop = Panel.m_CarLoop;
             loop.m_Random = new RandomSource(4242);
-            Panel.m_LRValue = Lateral;
+            // the check bends the road by a set value, so the car takes no turns of its own
+            loop.StopTurnCountDown();
             yield return Key(KeyCode.Escape);
             yield return TapButton(pointer, "道路测试");
             yield return TapButton(pointer, "发动车子");
