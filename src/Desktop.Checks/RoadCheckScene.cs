@@ -67,6 +67,8 @@ internal sealed class RoadCheckScene : CheckScene
             yield return TapButton(pointer, "发动车子");
             Logger.Info(string.Format(CultureInfo.InvariantCulture, "Check: road started, speed {0}", loop.m_CurrentSpeed));
             loop.m_CurrentLRValue = Lateral;
+            // nor does it shake, so the probes meet the surfaces where the view projects them
+            loop.StopShakeCountDown();
             yield return Key(KeyCode.Escape);
             // a gap takes two seconds from the far end to the viewer: one a second keeps one in view
             while (true)
