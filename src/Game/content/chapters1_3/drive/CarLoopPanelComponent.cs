@@ -137,9 +137,9 @@ public class CarLoopPanelComponent : GameBase
     {
         if (m_JBlur is null)
             return "m_JBlur 未设置，面板和道路上都没有 JBlur";
-        if (GameDataMgr.ChapterAbCfgs is { } chapter)
+        if (GameDataMgr.ChapterAbCfgs?.GetCurrentChapterAllScene() is { } scenes)
             for (var i = 0; i < m_CarLoopEvent.Length; i++)
-                if (m_CarLoopEvent[i] is { m_GoScene: >= 0 } e && chapter.GetPanelAbInfo(e.m_GoScene) is null)
+                if (m_CarLoopEvent[i] is { m_GoScene: >= 0 } e && e.m_GoScene >= scenes.Count)
                     return $"m_CarLoopEvent[{i}] ({e.m_CompleteName}) 的 m_GoScene {e.m_GoScene} 本章没有这个场景";
         return null;
     }
