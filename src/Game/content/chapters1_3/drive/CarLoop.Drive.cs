@@ -384,7 +384,7 @@ public partial class CarLoop
         m_ShakeTtran.TweenLocalMoveY(-2f, 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>Stops both shake tasks and the shaking object's tweens; it settles back to height 0.</summary>
+    /// <summary>Stops both shake tasks and the shaking object's tweens; it settles back to height 0, level.</summary>
     public void StopShakeCountDown()
     {
         RemoveCoroutine(ShakeTaskName);
@@ -394,6 +394,8 @@ public partial class CarLoop
             return;
         Tweens.Kill(m_ShakeTtran);
         m_ShakeTtran.TweenLocalMoveY(0f, 0.2f).SetEase(Ease.InSine);
+        // a shake stopped halfway would leave the car nodded or tilted: it levels out with the bob
+        m_ShakeTtran.TweenLocalRotate(Vector3.Zero, 0.2f).SetEase(Ease.InSine);
     }
 
     private IEnumerator ShakeTask(bool tilt)
