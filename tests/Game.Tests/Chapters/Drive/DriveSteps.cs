@@ -25,8 +25,8 @@ internal static class DriveSteps
         loop.m_Random = new RandomSource(2024);
         Assert.Equal(0f, loop.m_CurrentSpeed);
 
-        if (HeadlessHost.FindByPath(game.ScenePath("Item")) is { activeInHierarchy: true })
-            game.TapScene("Item");
+        if (HeadlessHost.FindByPath(game.ScenePath(Dash + "Item")) is { activeInHierarchy: true })
+            game.TapScene(Dash + "Item");
 
         game.TapScene(Dash + "Ignition");
         Assert.True(GameDataMgr.IsDoOperation("C1_Ignition"));
