@@ -8,14 +8,15 @@ using Game.Gameplay;
 namespace Desktop.Checks;
 
 /// <summary>
-/// Chapter 1's car after the night road: the road bends out and back (the check's own ramp of the lateral value, in
-/// place of the steering), the wheel follows each bend after its delay, the passenger is tapped and its chat's line
-/// swaps the sleeping picture for the awake one, and the last frame shows a bend at its height: the wheel turned, the
-/// freshener still, the awake passenger and the way on.
+/// Chapter 1's car after the night road: the car drives its own bends (the loop's steering), the wheel follows each
+/// bend after its delay, the passenger is tapped and its chat's line swaps the sleeping picture for the awake one, and
+/// the clock is held at a bend's height, so the last frame shows the wheel turned, the freshener still, the awake
+/// passenger and the way on.
 /// </summary>
 internal sealed class InCarCheckScene : CheckScene
 {
     private const string Scene = "GameRoot/Shake/ChapterPanel/Chapter1/Scene_C1InCar/";
+    private const float WheelAtBend = 25f;
 
     private ScriptedPointer? _pointer;
 
@@ -27,29 +28,17 @@ internal sealed class InCarCheckScene : CheckScene
         GameMgr.DevStartScene = 12;
         StartGame();
         _pointer = ScriptedPointer.Install();
-        var host = new SceneObject("[InCarDriver]");
-        host.AddComponent<InCarDriver>().Pointer = _pointer;
-        host.AddComponent<LateralRamp>();
-    }
-
-    /// <summary>The check's ramp of the lateral value, 600 a second toward <see cref="Target"/>, every frame.</summary>
-    private sealed class LateralRamp : Component
-    {
-        public static float Target;
-
-        protected override void Update()
-        {
-            if (Loop is not { isinit: true } loop)
-                return;
-            var lr = loop.m_CurrentLRValue;
-            var step = 600f * Time.deltaTime;
-            loop.m_CurrentLRValue = MathF.Abs(Target - lr) <= step ? Target : lr + MathF.Sign(Target - lr) * step;
-        }
+        new SceneObject("[InCarDriver]").AddComponent<InCarDriver>().Pointer = _pointer;
     }
 
     private static CarLoop? Loop => ChapterMgr.nowChapter?.m_NowScene?.m_CarLoopCtr?.m_CarLoop;
 
     private static float Z(string path) => HeadlessHost.FindByPath(Scene + path) is { } o ? CarAnimCtr.ShortestTurn(0, o.transform.localEulerAngles.Z) : float.NaN;
+
+    // a bend at its height with the wheel turned into it: the wheel's sign is against the road's
+    private static bool TurnedIntoBend(CarLoop loop) =>
+        MathF.Abs(loop.m_CurrentLRValue) >= loop.m_MaxLRValue - 0.5f && MathF.Abs(MathF.Abs(Z("InCar/Wheel")) - WheelAtBend) <= 1.5f
+        && MathF.Sign(Z("InCar/Wheel")) == -MathF.Sign(loop.m_CurrentLRValue);
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
     {
@@ -60,8 +49,8 @@ internal sealed class InCarCheckScene : CheckScene
             return failures;
         }
         var wheel = Z("InCar/Wheel");
-        if (MathF.Abs(wheel + 25f) > 1.5f)
-            failures.Add($"the wheel stands at {wheel:0.0}, not turned into the bend (-25)");
+        if (!TurnedIntoBend(loop))
+            failures.Add($"the wheel stands at {wheel:0.0} at lateral {loop.m_CurrentLRValue:0.0}, not turned into the bend ({WheelAtBend} against the bend)");
         var freshener = Z("InCar/Freshener");
         if (MathF.Abs(freshener) > 0.5f)
             failures.Add($"the freshener swings ({freshener:0.00}) at the bend's height");
@@ -82,7 +71,7 @@ internal sealed class InCarCheckScene : CheckScene
 
         protected override void Drive()
         {
-            if (Loop is not { isinit: true } || !IsSettled(ChapterMgr.nowChapter?.m_NowScene))
+            if (Loop is not { isinit: true } loop || !IsSettled(ChapterMgr.nowChapter?.m_NowScene))
                 return;
             if (Game.UI.Windows.UIRoot.Instance?.m_Guide is { IsShowing: true })
             {
@@ -91,27 +80,18 @@ internal sealed class InCarCheckScene : CheckScene
             }
             switch (Step)
             {
-                case 0:
-                    LateralRamp.Target = 500f;
-                    Next(2.5f);
-                    break;
-                case 1:
+                case 0 when TurnedIntoBend(loop):
                     Logger.Info(string.Format(CultureInfo.InvariantCulture, "Check: the wheel turned to {0:0.0} into the bend", Z("InCar/Wheel")));
                     Pointer!.Tap(Scene + "InCar/Passenger");
                     Next(1f);
                     break;
-                case 2:
-                    if (Game.Gameplay.Window_Chat.isOpen)
-                        return;
-                    LateralRamp.Target = 0f;
-                    Next(3f);
-                    break;
-                case 3:
+                case 1 when !Game.Gameplay.Window_Chat.isOpen && MathF.Abs(loop.m_CurrentLRValue) < 1f:
                     Logger.Info(string.Format(CultureInfo.InvariantCulture, "Check: the wheel came back to {0:0.0}", Z("InCar/Wheel")));
-                    LateralRamp.Target = 500f;
-                    Next(2.5f);
+                    Next(0f);
                     break;
-                case 4:
+                case 2 when TurnedIntoBend(loop):
+                    // held at the bend's height for the last frame
+                    Time.timeScale = 0f;
                     Done = true;
                     Next(0f);
                     break;

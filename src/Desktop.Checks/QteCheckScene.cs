@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Chapters;
 using Game.Core;
 using Game.Gameplay;
+using QuorBel.Core;
 
 namespace Desktop.Checks;
 
@@ -79,6 +80,9 @@ internal sealed class QteCheckScene : CheckScene
                 case 0:
                     if (!IsSettled(ChapterMgr.nowChapter?.m_NowScene))
                         return;
+                    // the chapter's scripts and games, which the car waits for, count as played
+                    foreach (var key in new[] { "C3_MonitorCode", "C3_Gate", "C3_Glue", "C3_FruitMachine", "C3_CountMoney", "C3_Drunk" })
+                        GameDataMgr.SaveOperation(key, "1");
                     Pointer!.Tap(Scene + "Car");
                     Next(0.5f);
                     break;
