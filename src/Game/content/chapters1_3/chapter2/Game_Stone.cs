@@ -235,13 +235,14 @@ public class Game_Stone : MiniGameBase
         });
     }
 
-    /// <summary>The spray tipped the player over: the chat, the view falling, and behind the curtain a fresh start.</summary>
+    /// <summary>The spray tipped the player over: the chat, then the view falling, and behind the curtain a fresh start.</summary>
     public void FailAnim()
     {
+        // the chat takes its own taps; the stones stay shut out by the busy flag meanwhile
         _busy = true;
-        var hold = HoldUITouch();
         StartChat(m_FailChat, () =>
         {
+            var hold = HoldUITouch();
             var view = m_Tran!;
             Tweens.Kill(view);
             view.TweenLocalMove(view.localPosition - new Vector3(0f, TipDrop, 0f), TipTime);
