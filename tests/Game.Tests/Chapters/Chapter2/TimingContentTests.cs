@@ -86,7 +86,7 @@ public class TimingContentTests
         using var host = new HeadlessHost(new HeadlessOptions());
         var game = Build(which);
         Assert.Contains(field, ((IContentChecked)game).ContentFault());
-        game.Init(Array.Empty<object>());
+        game.CloseInit();
         Assert.True(game.m_IsInert);
         game.ReStart();
         host.Step(3);
