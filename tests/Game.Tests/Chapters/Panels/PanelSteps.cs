@@ -37,6 +37,13 @@ internal static class PanelSteps
                 game.TapScene("WalkIn");
                 game.TapScene("View/Trunk");
                 break;
+            case "Scene_GuesthouseYardGate":
+                StonesLegTests.Enter(game);
+                StonesLegTests.Cross(game);
+                break;
+            case "Scene_UtilityRoom":
+                TimingLegTests.SolvePadlock(game);
+                break;
             case "Scene_ProtectorLeft":
                 game.TapScene("Ladder");
                 // with the chapter's ticket in the bag the climb says so
