@@ -51,9 +51,11 @@ public class FruitMachineTests
 
     private static bool InBag(string id) => Window_Main.GetWindow()!.GetItemByID(id) is not null;
 
+    // the light's stops, by lamp; other games' lines starting with the same words carry no number
     private static List<int> Arrivals(SampleGame game) =>
-        game.Host.LogLines.Where(l => l.Contains("到达了", StringComparison.Ordinal))
-            .Select(l => int.Parse(l[(l.IndexOf("到达了", StringComparison.Ordinal) + 3)..].Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        game.Host.LogLines.Select(l => System.Text.RegularExpressions.Regex.Match(l, "到达了(\\d+)\\s*$"))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
     /// <summary>A loss from the bets placed: three different losing lamps, then the coin in the tray and its chat.</summary>
     internal static void Lose(SampleGame game)
