@@ -158,11 +158,17 @@ public class UtilityLockRulesTests
         l.ReStart();
         Assert.Equal([1, 1, 0, 0, 0, 1], l.m_Mykey);
 
-        // the skip: nothing shows solved until the curtain has closed
+        // the skip: nothing shows solved until the curtain has closed over the game
+        var curtainGo = new SceneObject("GameTransition");
+        curtainGo.SetActive(false);
+        var curtain = curtainGo.AddComponent<CanvasGroup>();
+        curtainGo.AddComponent<GameTransition>().renderGo = curtain;
+        curtainGo.SetActive(true);
         l.LockOpen();
         Assert.True(rig.UITouchBlocked);
         Assert.Equal(Off, l.m_Lights[3]!.color);
-        Assert.True(rig.Host.RunUntil(() => GameTransition.IsPlay && l.m_Lights[3]!.color == On, 200));
+        Assert.True(rig.Host.RunUntil(() => l.m_Lights[3]!.color == On, 200));
+        Assert.Equal(1f, curtain.alpha);
         rig.Taps.Settle(1f);
         Assert.True(rig.Taps.Done("Ring"));
         Assert.False(rig.UITouchBlocked);

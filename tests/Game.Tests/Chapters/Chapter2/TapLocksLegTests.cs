@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Engine;
+using Game.Chapters;
+using Game.Gameplay;
+using Game.Tests.Gameplay;
+using Game.UI.Windows;
+using QuorBel.Core;
+
+namespace Game.Tests.Chapters;
+
+/// <summary>
+/// Chapter 2's tap-driven locks from a fixture record, by taps through the hit test: the utility room's fuse box
+/// solved by its three taps, the indicator ring once skipped after a watched advertisement and once solved from its
+/// coded start.
+/// </summary>
+public class TapLocksLegTests
+{
+    private const string UtilityRoom = "Scene_UtilityRoom";
+
+    [Fact]
+    public void The_fuse_box_and_the_indicator_ring_save_their_keys_and_the_skipped_ring_shows_lit_behind_the_curtain()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, 10));
+        game.WaitForChapter();
+        Assert.Equal(UtilityRoom, game.SceneName);
+        TapLocks2Steps.SolveSwitch(game);
+
+        TapLocks2Steps.Open(game, "Indicator");
+        var ring = HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_Indicator")!.GetComponent<Game_Indicator>()!;
+        var lit = ring.m_Mykey.ToList();
+        Assert.Equal(3, lit.Sum());
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        TestAds.Script(true, true, 0.5f);
+        game.Tap(overlay.transform, "BtnGroup/BtnSkip");
+        game.RunUntil(() => GameTransition.IsPlay, "the curtain to close");
+        game.RunUntil(() => ring.m_Mykey.All(s => s == 1), "the ring to light behind the curtain");
+        Assert.True(GameTransition.IsPlay);
+        game.Settle(1.5f);
+        game.SavedRecord("Chapter2", t => SavedKey(t, "C2_Indicator") == "1");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_ring_starts_from_the_chapters_code_and_one_tap_opposite_its_middle_light_solves_it()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, 10));
+        game.WaitForChapter();
+        var code = ChapterMgr.nowChapter!.GetKeyData("C2_Indicator")[0];
+        TapLocks2Steps.Open(game, "Indicator");
+        var ring = HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_Indicator")!.GetComponent<Game_Indicator>()!;
+        var middle = code % 6;
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => (i - middle + 7) % 6 <= 2 ? 1 : 0), ring.m_Mykey);
+        TapLocks2Steps.SolveIndicator(game, false);
+        Assert.Empty(game.Errors);
+    }
+
+    internal static string? SavedKey(string record, string key) =>
+        JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
+}
+
+/// <summary>What a player does with chapter 2's tap-driven locks, panel by panel, on the way through the chapter.</summary>
+internal static class TapLocks2Steps
+{
+    public const string Locks = SampleGame.BagPopFrame;
+
+    public static void Play(SampleGame game)
+    {
+        switch (game.SceneName)
+        {
+            case "Scene_UtilityRoom":
+                SolveSwitch(game);
+                SolveIndicator(game);
+                break;
+        }
+    }
+
+    public static void Open(SampleGame game, string name)
+    {
+        game.TapScene("Open_" + name, 0.6f);
+        Assert.Equal("C2_" + name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // yellow, green, green, yellow on the card: switches 0, 1 and 2 once each
+    public static void SolveSwitch(SampleGame game)
+    {
+        Open(game, "Switch");
+        foreach (var i in new[] { 0, 1, 2 })
+            game.TapAt(Locks + "C2_Switch/Switch" + i, 0.4f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_Switch") == "1");
+    }
+
+    // three lights start lit round the coded one; the light opposite it lights the other three
+    public static void SolveIndicator(SampleGame game, bool open = true)
+    {
+        if (open)
+            Open(game, "Indicator");
+        var middle = ChapterMgr.nowChapter!.GetKeyData("C2_Indicator")[0] % 6;
+        game.TapAt(Locks + "C2_Indicator/Light" + (middle + 3) % 6, 1f);
+        game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_Indicator") == "1");
+    }
+}
