@@ -9,7 +9,8 @@ using QuorBel.Core;
 namespace Game.Tests.Chapters;
 
 /// <summary>
-/// Chapter 2's tap-driven locks from a fixture record, by taps through the hit test: the utility room's fuse box
+/// Chapter 2's tap-driven locks from a fixture record, by taps through the hit test: the steamed mirror wiped wrong,
+/// reset and wiped right; the utility room's fuse box
 /// solved by its three taps, the indicator ring once skipped after a watched advertisement and once solved from its
 /// coded start.
 /// </summary>
@@ -54,6 +55,29 @@ public class TapLocksLegTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_mirror_wiped_wrong_is_steamed_over_by_its_button_then_wiped_along_its_marks_and_leaves_to_the_scene()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, 9));
+        game.WaitForChapter();
+        Assert.Equal("Scene_WaterCloset", game.SceneName);
+        TapLocks2Steps.Open(game, "Mirror");
+        var mirror = HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_Mirror")!.GetComponent<Game_WaterCloestClick>()!;
+        Assert.Equal(32, mirror.m_Triggers.Count);
+        game.TapAt(TapLocks2Steps.Locks + "C2_Mirror/Glass/Cells/Cell0", 0.2f);
+        game.TapAt(TapLocks2Steps.Locks + "C2_Mirror/Glass/Cells/Cell1", 0.2f);
+        Assert.False(HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_Mirror/Glass/Fogs/Fog1")!.activeSelf);
+        Assert.True(game.LogHas("第0个不对"));
+        game.TapAt(TapLocks2Steps.Locks + "C2_Mirror/Reset", 0.2f);
+        Assert.All(mirror.m_Map, s => Assert.Equal(0, s));
+        foreach (var cell in TapLocks2Steps.MirrorKey)
+            game.TapAt(TapLocks2Steps.Locks + "C2_Mirror/Glass/Cells/Cell" + cell, 0.2f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => SavedKey(t, "C2_Mirror") == "1");
+        Assert.Null(PopMgr.Instance.OpenedBagPop);
+        Assert.Empty(game.Errors);
+    }
+
     internal static string? SavedKey(string record, string key) =>
         JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
 }
@@ -67,6 +91,9 @@ internal static class TapLocks2Steps
     {
         switch (game.SceneName)
         {
+            case "Scene_WaterCloset":
+                SolveMirror(game);
+                break;
             case "Scene_UtilityRoom":
                 SolveSwitch(game);
                 SolveIndicator(game);
@@ -78,6 +105,18 @@ internal static class TapLocks2Steps
     {
         game.TapScene("Open_" + name, 0.6f);
         Assert.Equal("C2_" + name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    public static readonly int[] MirrorKey = [1, 10, 19, 12, 5];
+
+    // the water marks make a V across the mirror
+    public static void SolveMirror(SampleGame game)
+    {
+        Open(game, "Mirror");
+        foreach (var cell in MirrorKey)
+            game.TapAt(Locks + "C2_Mirror/Glass/Cells/Cell" + cell, 0.2f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_Mirror") == "1");
     }
 
     // yellow, green, green, yellow on the card: switches 0, 1 and 2 once each
