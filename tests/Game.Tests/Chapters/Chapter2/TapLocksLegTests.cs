@@ -78,6 +78,34 @@ public class TapLocksLegTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_bed_box_takes_three_taps_before_the_statue_is_offered_to_then_hints_and_opens_by_its_note_after()
+    {
+        var data = SampleGame.NewDataPath();
+        using (var game = SampleGame.From(new ChapterFixture(2, 8), data))
+        {
+            game.WaitForChapter();
+            Assert.Equal("Scene_BedRoom2", game.SceneName);
+            TapLocks2Steps.Open(game, "BedBox");
+            for (var i = 0; i < 3; i++)
+                Assert.Empty(TapWith(game, "Row1_0"));
+            Assert.Equal(["C2_Chat_BedBoxHint"], TapWith(game, "Row1_1"));
+            var box = HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_BedBox")!.GetComponent<Lock_C2BedBox>()!;
+            Assert.Equal([3, 0, 0], box.m_MyKey1);
+            Assert.Equal("c2_glyph_3", HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_BedBox/Row1_0")!.GetComponent<Engine.UI.Image>()!.sprite!.Name);
+        }
+        using var after = SampleGame.From(new ChapterFixture(2, 8, ["C2_OfferBuddha"]));
+        after.WaitForChapter();
+        TapLocks2Steps.SolveBedBox(after);
+        Assert.Empty(after.Errors);
+    }
+
+    private static List<string> TapWith(SampleGame game, string symbol)
+    {
+        game.Host.TapReachable(TapLocks2Steps.Locks + "C2_BedBox/" + symbol);
+        return game.Settle(0.5f);
+    }
+
     internal static string? SavedKey(string record, string key) =>
         JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
 }
@@ -91,6 +119,9 @@ internal static class TapLocks2Steps
     {
         switch (game.SceneName)
         {
+            case "Scene_BedRoom2":
+                SolveBedBox(game);
+                break;
             case "Scene_WaterCloset":
                 SolveMirror(game);
                 break;
@@ -105,6 +136,17 @@ internal static class TapLocks2Steps
     {
         game.TapScene("Open_" + name, 0.6f);
         Assert.Equal("C2_" + name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // row 1 reads square, circle, star and row 2 triangle, star, circle, as the note in the box says
+    public static void SolveBedBox(SampleGame game)
+    {
+        Open(game, "BedBox");
+        foreach (var (symbol, taps) in new[] { ("Row1_0", 2), ("Row1_2", 3), ("Row2_0", 1), ("Row2_1", 3) })
+            for (var i = 0; i < taps; i++)
+                game.TapAt(Locks + "C2_BedBox/" + symbol, 0.3f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_BedBox") == "1");
     }
 
     public static readonly int[] MirrorKey = [1, 10, 19, 12, 5];
