@@ -75,6 +75,9 @@ public class TapLocksLegTests
         game.Settle(1f);
         game.SavedRecord("Chapter2", t => SavedKey(t, "C2_Mirror") == "1");
         Assert.Null(PopMgr.Instance.OpenedBagPop);
+        // gone for good: the next room opens with no close-up
+        game.Walk("Exit_Next", "Scene_UtilityRoom");
+        Assert.Null(PopMgr.Instance.OpenedBagPop);
         Assert.Empty(game.Errors);
     }
 

@@ -162,6 +162,8 @@ public class Game_WaterCloestClick : LockBase
             base.LockOpen();
             return;
         }
+        // the mirror's own close forgets it as the close-up to reopen; closing all at once alone would keep it
+        PopMgr.Instance.CloseBagPop(false);
         PopMgr.Instance.CloseAllPop();
         base.LockOpen();
     }
