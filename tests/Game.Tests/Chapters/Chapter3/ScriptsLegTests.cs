@@ -671,6 +671,7 @@ public class ScriptsLegTests
     {
         using var game = SampleGame.From(new ChapterFixture(3, Temple));
         game.WaitForChapter();
+        RingLockSteps.SolveUmbrella(game);
         Play(game);
         game.TapScene("End");
         game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_End") == "1");
