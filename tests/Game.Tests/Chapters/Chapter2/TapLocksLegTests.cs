@@ -109,6 +109,22 @@ public class TapLocksLegTests
         return game.Settle(0.5f);
     }
 
+    [Fact]
+    public void The_telephone_fails_a_wrong_number_plays_the_special_numbers_chat_then_opens_on_its_number()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, 7));
+        game.WaitForChapter();
+        Assert.Equal("Scene_LivingRoom2", game.SceneName);
+        TapLocks2Steps.Open(game, "Phone");
+        Assert.Equal(["C2_Chat_PhoneWrong"], TapLocks2Steps.Dial(game, 5, 5));
+        Assert.Equal(["C2_Chat_PhonePolice"], TapLocks2Steps.Dial(game, 1, 1, 0));
+        Assert.True(game.LogHas("特殊电话"));
+        Assert.Null(QuorBel.Core.GameDataMgr.GetOperationValue("C2_Phone", null));
+        TapLocks2Steps.Dial(game, 3, 1, 4);
+        game.SavedRecord("Chapter2", t => SavedKey(t, "C2_Phone") == "1");
+        Assert.Empty(game.Errors);
+    }
+
     internal static string? SavedKey(string record, string key) =>
         JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
 }
@@ -122,6 +138,11 @@ internal static class TapLocks2Steps
     {
         switch (game.SceneName)
         {
+            case "Scene_LivingRoom2":
+                Open(game, "Phone");
+                Dial(game, 3, 1, 4);
+                game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_Phone") == "1");
+                break;
             case "Scene_BedRoom2":
                 SolveBedBox(game);
                 break;
@@ -139,6 +160,16 @@ internal static class TapLocks2Steps
     {
         game.TapScene("Open_" + name, 0.6f);
         Assert.Equal("C2_" + name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    /// <summary>Lifts the handset, dials, and waits out the silence; the chats the number played.</summary>
+    public static List<string> Dial(SampleGame game, params int[] digits)
+    {
+        game.TapAt(Locks + "C2_Phone/Lift", 1.2f);
+        foreach (var d in digits)
+            game.TapAt(Locks + "C2_Phone/Keypad/Key" + d, 0.3f);
+        game.Host.Advance(1.2f);
+        return game.Settle(1f);
     }
 
     // row 1 reads square, circle, star and row 2 triangle, star, circle, as the note in the box says
