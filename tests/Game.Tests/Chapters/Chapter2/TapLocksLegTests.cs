@@ -125,6 +125,32 @@ public class TapLocksLegTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_secret_box_slider_opens_at_the_edge_of_its_spot_and_a_push_beyond_slides_home_ignoring_drags_meanwhile()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, 8));
+        game.WaitForChapter();
+        TapLocks2Steps.Open(game, "SecretBox");
+        var knob = HeadlessHost.FindByPath(TapLocks2Steps.Locks + "C2_SecretBox/Box/Knob")!.GetComponent<Drag_C2_SecretBox>()!;
+        TapLocks2Steps.PushSlider(game, 0.66f);
+        Assert.True(knob.m_IsHoming);
+        Assert.Equal("不对，滑块又弹回去了。", game.TopTip);
+        // grabbed while sliding home: that drag moves nothing, even once the slider is back
+        game.Host.Advance(0.1f);
+        TapLocks2Steps.PushSlider(game, 0.6f, release: false);
+        game.Host.Advance(0.4f);
+        Assert.False(knob.m_IsHoming);
+        Assert.Equal(0f, knob.GetValue(), 3);
+        game.Host.PointerUp(game.Host.ScreenPointOf(TapLocks2Steps.Locks + "C2_SecretBox/Box"));
+        game.Settle(0.5f);
+        Assert.Null(QuorBel.Core.GameDataMgr.GetOperationValue("C2_SecretBox", null));
+
+        TapLocks2Steps.PushSlider(game, 0.65f);
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => SavedKey(t, "C2_SecretBox") == "1");
+        Assert.Empty(game.Errors);
+    }
+
     internal static string? SavedKey(string record, string key) =>
         JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
 }
@@ -145,6 +171,10 @@ internal static class TapLocks2Steps
                 break;
             case "Scene_BedRoom2":
                 SolveBedBox(game);
+                Open(game, "SecretBox");
+                PushSlider(game, 0.6f);
+                game.Settle(1f);
+                game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_SecretBox") == "1");
                 break;
             case "Scene_WaterCloset":
                 SolveMirror(game);
@@ -160,6 +190,27 @@ internal static class TapLocks2Steps
     {
         game.TapScene("Open_" + name, 0.6f);
         Assert.Equal("C2_" + name, PopMgr.Instance.OpenedBagPopName);
+    }
+
+    /// <summary>Drags the secret box's slider from where it stands to <paramref name="fraction"/> of its run and lets go.</summary>
+    public static void PushSlider(SampleGame game, float fraction, bool release = true)
+    {
+        var host = game.Host;
+        var from = host.ScreenPointOf(Locks + "C2_SecretBox/Box/Knob");
+        // the run lies from -180 to 180 across the box's 440 units
+        var to = Engine.ScenePaths.ScreenPointOf(Locks + "C2_SecretBox/Box", new System.Numerics.Vector2((-180f + 360f * fraction + 220f) / 440f, 0.5f));
+        host.PointerDown(from);
+        for (var i = 1; i <= 12; i++)
+        {
+            host.PointerMove(from + (to - from) * (i / 12f));
+            host.Step();
+        }
+        // the drag takes hold only past the drag threshold, so the slider trails the pointer by that much: made up
+        var at = to + (to - host.ScreenPointOf(Locks + "C2_SecretBox/Box/Knob")) with { Y = 0 };
+        host.PointerMove(at);
+        host.Step();
+        if (release)
+            host.PointerUp(at);
     }
 
     /// <summary>Lifts the handset, dials, and waits out the silence; the chats the number played.</summary>
