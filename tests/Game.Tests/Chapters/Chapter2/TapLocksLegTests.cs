@@ -151,6 +151,27 @@ public class TapLocksLegTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_calendar_page_tapped_without_its_item_shows_the_tip_dropped_too_far_stays_and_dragged_home_completes_it()
+    {
+        using var game = SampleGame.From(new ChapterFixture(2, 7));
+        game.WaitForChapter();
+        TapLocks2Steps.Open(game, "CalendarFix");
+        // the board's picture lets the tap through to the calendar
+        var board = game.Host.ScreenPointOf(TapLocks2Steps.Locks + "C2_CalendarFix/Board");
+        Assert.Equal("C2_CalendarFix", game.Host.HitAt(board)!.Name);
+        game.Host.Tap(board);
+        game.Settle(0.3f);
+        Assert.Equal("挂历缺了一页。", game.TopTip);
+        TapLocks2Steps.DragPage(game, offBy: 40f);
+        game.Settle(0.5f);
+        Assert.Null(QuorBel.Core.GameDataMgr.GetOperationValue("C2_CalendarFix", null));
+        TapLocks2Steps.DragPage(game);
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => SavedKey(t, "C2_CalendarFix") == "1");
+        Assert.Empty(game.Errors);
+    }
+
     internal static string? SavedKey(string record, string key) =>
         JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
 }
@@ -168,6 +189,10 @@ internal static class TapLocks2Steps
                 Open(game, "Phone");
                 Dial(game, 3, 1, 4);
                 game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_Phone") == "1");
+                Open(game, "CalendarFix");
+                DragPage(game);
+                game.Settle(1f);
+                game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_CalendarFix") == "1");
                 break;
             case "Scene_BedRoom2":
                 SolveBedBox(game);
@@ -211,6 +236,27 @@ internal static class TapLocks2Steps
         host.Step();
         if (release)
             host.PointerUp(at);
+    }
+
+    /// <summary>Drags the calendar's fallen page onto the gap in the board and lets go.</summary>
+    public static void DragPage(SampleGame game, float offBy = 0f)
+    {
+        var host = game.Host;
+        const string page = Locks + "C2_CalendarFix/Piece";
+        var from = host.ScreenPointOf(page);
+        // the gap's middle lies 22 below the board's middle
+        var to = Engine.ScenePaths.ScreenPointOf(Locks + "C2_CalendarFix/Board", new System.Numerics.Vector2(0.5f + offBy / 360f, 128f / 300f));
+        host.PointerDown(from);
+        for (var i = 1; i <= 12; i++)
+        {
+            host.PointerMove(from + (to - from) * (i / 12f));
+            host.Step();
+        }
+        // made up for the drag threshold the page trails by
+        var at = to + (to - host.ScreenPointOf(page));
+        host.PointerMove(at);
+        host.Step();
+        host.PointerUp(at);
     }
 
     /// <summary>Lifts the handset, dials, and waits out the silence; the chats the number played.</summary>
