@@ -7,6 +7,7 @@ internal static class Chapter3Leg
 {
     public static void Play(SampleGame game)
     {
+        RingLockSteps.SolveUmbrella(game);
         ScriptsLegTests.Play(game);
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);

@@ -671,6 +671,7 @@ public class ScriptsLegTests
     {
         using var game = SampleGame.From(new ChapterFixture(3, Temple));
         game.WaitForChapter();
+        RingLockSteps.SolveUmbrella(game);
         Play(game);
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);

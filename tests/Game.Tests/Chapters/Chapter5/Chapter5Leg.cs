@@ -19,7 +19,7 @@ internal static class Chapter5Leg
 
     public static void Play(SampleGame game)
     {
-        ChapterLegs.WalkToLast(game, 5);
+        ChapterLegs.WalkToLast(game, 5, RingLockSteps.Play5);
         Assert.Equal(Gate, game.SceneName);
         Chapter4Leg.TryDoorTooEarly(game, "C5_Gate_Door", "C5_Chat_DoorHint");
         PressGateTooEarly(game);
