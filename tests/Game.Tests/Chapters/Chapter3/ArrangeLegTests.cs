@@ -12,7 +12,7 @@ namespace Game.Tests.Chapters;
 /// Chapter 3's wreath stand and crate puzzle in the last panel, from fixture records, by taps and swipes through the
 /// hit test: pieces swapped and refused, crates slid and stopped, each solved or skipped through the overlay.
 /// </summary>
-public class ArrangeLegTests
+public class StandAndCratesLegTests
 {
     private const int Change = 4;
     private const string Stand = Chapter4Leg.Locks + "C3_WL/", Crates = Chapter4Leg.Locks + "C3_Klotski/";

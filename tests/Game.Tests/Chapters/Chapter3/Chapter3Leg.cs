@@ -8,7 +8,7 @@ internal static class Chapter3Leg
     public static void Play(SampleGame game)
     {
         ScriptsLegTests.Play(game);
-        ArrangeLegTests.Play(game);
+        StandAndCratesLegTests.Play(game);
         game.TapScene("End");
         game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_End") == "1");
     }

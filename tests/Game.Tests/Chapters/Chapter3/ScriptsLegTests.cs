@@ -672,6 +672,7 @@ public class ScriptsLegTests
         using var game = SampleGame.From(new ChapterFixture(3, Temple));
         game.WaitForChapter();
         Play(game);
+        StandAndCratesLegTests.Play(game);
         game.TapScene("End");
         game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_End") == "1");
         Assert.Empty(game.Errors);
