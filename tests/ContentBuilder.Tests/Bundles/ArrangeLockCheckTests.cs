@@ -19,8 +19,16 @@ public sealed class ArrangeLockCheckTests
         ("{\"type\": \"Game_C3_Klotski\", \"fields\": {\"m_Exit\": " + exit + ", \"m_Drags\": [{\"ref\": \"~/T0\", \"component\": \"Drag_C3_Klotski\"}]}}",
          "[{\"name\": \"T0\", \"components\": [{\"type\": \"Image\"}, {\"type\": \"Drag_C3_Klotski\", \"fields\": {\"m_Cover\": " + cover + ", \"m_InitPos\": " + start + ", \"m_OpenPos\": 0}}]}]");
 
+    // a trunk of 8 × 5 cells with one good
+    private static (string, string) Trunk(string cover, int start, int disabled = 0) =>
+        ("{\"type\": \"Game_Trunk\", \"fields\": {\"m_DisablePos\": [" + disabled + "], \"m_TrunkContain\": {\"ref\": \"~/C\"}, \"m_BtnContain\": {\"ref\": \"~/C\"}, \"m_MapContain\": {\"ref\": \"~/C\"}, \"m_MapPointObj\": {\"ref\": \"~/C\"}, \"m_StagingZonePos\": [{\"ref\": \"~/C\"}, {\"ref\": \"~/C\"}], \"m_Goods\": [{\"ref\": \"~/T0\", \"component\": \"Game_TrunkGood\"}]}}",
+         "[{\"name\": \"C\", \"components\": []}, {\"name\": \"T0\", \"components\": [{\"type\": \"Image\"}, {\"type\": \"Game_TrunkGood\", \"fields\": {\"m_Cover\": " + cover + ", \"m_InitPos\": " + start + "}}]}]");
+
     public static TheoryData<(string, string), string> Faults => new()
     {
+        { Trunk("[{\"x\": 0, \"y\": 0}, {\"x\": 9, \"y\": 0}]", -1), "m_Goods[0].m_Cover 超出格子" },
+        { Trunk("[{\"x\": 0, \"y\": 0}]", 40), "m_Goods[0].m_InitPos 不在格子里" },
+        { Trunk("[{\"x\": 0, \"y\": 0}]", -1, 40), "m_DisablePos 40 不在格子里" },
         { Stand(Entry(0, 0, 0) + ", " + Entry(2, 0, 1, 1) + ", " + Entry(1, 0, 2, 2)), "m_InitTriggerInfos[1].m_TrigerIndex 不按触发顺序" },
         { Stand(Entry(0, 0, 0) + ", " + Entry(1, 1, 1, 1) + ", " + Entry(2, 0, 2, 2)), "m_InitTriggerInfos[1].m_PosInfo 不在架上" },
         { Stand(Entry(0, 0, 0) + ", " + Entry(1, 0, 0, 1) + ", " + Entry(2, 0, 2, 2)), "m_InitTriggerInfos[1].m_PosInfo 与别的位置重复" },
