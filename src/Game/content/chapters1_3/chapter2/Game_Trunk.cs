@@ -201,7 +201,8 @@ public class Game_Trunk : MiniGameBase
             if (EngineObject.IsAlive(cell.m_Image))
             {
                 cell.m_Image!.color = Neutral;
-                cell.m_Image.gameObject.SetActive(shown && !m_DisablePos.Contains(cell.m_Index));
+                cell.m_Image.gameObject.SetActive(shown && !m_DisablePos.Contains(cell.m_Index) &&
+                    Inside(cell.m_Index % m_TrunkWidth, cell.m_Index / m_TrunkWidth));
             }
     }
 
