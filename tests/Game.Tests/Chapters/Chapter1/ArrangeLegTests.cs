@@ -120,12 +120,13 @@ public class FreezerLegTests
         code[10] = 3;
         Assert.Equal([30], Game_Freezer.Lay(code, 4, 3, 3, 1, 7).Gaps);
 
-        // the water at 23 and the draw on the last entry, 35, in front of it: kept, and reported
+        // the water at 23 and the draw on the last entry, 35, in front of it: kept, a layout like any other
         code[9] = 11;
         code[10] = 9;
         var last = Game_Freezer.Lay(code, 4, 3, 3, 1, 7);
         Assert.Equal([35], last.Gaps);
-        Assert.Contains("起始空位在目标前面", last.Faults);
+        Assert.True(last.GapBeforeTarget);
+        Assert.Empty(last.Faults);
     }
 
     public static TheoryData<int[]?, int, string> BadLayouts => new()

@@ -25,6 +25,7 @@ public class Game_Freezer : LockBase
     public const string BestLine = "采用Z {0}";
     public const string FloatTimeLine = "Float Time 是 {0}";
     public const string LayoutFaultLine = "冰柜布局配置有误：";
+    public const string GapBeforeTakenLine = "取走的目标前面是起始空位";
 
     /// <summary>The place GetGap gives when no free place qualifies.</summary>
     public static readonly (int x, int y, int z) NoGap = (-99, -99, -99);
@@ -101,7 +102,11 @@ public class Game_Freezer : LockBase
         string.IsNullOrEmpty(m_RandomKeyID) ? null : ChapterMgr.nowChapter?.GetKeyData(m_RandomKeyID);
 
     /// <summary>A freezer's start layout as the code draws it.</summary>
-    public sealed record Layout(int Target, int Bonus, List<int> Places, List<int> Gaps, List<int> Sprites, List<string> Faults);
+    public sealed record Layout(int Target, int Bonus, int FrontOfTarget, List<int> Places, List<int> Gaps, List<int> Sprites, List<string> Faults)
+    {
+        /// <summary>A start gap stands in front of the target: nothing is there to stand in its place once it is taken.</summary>
+        public bool GapBeforeTarget => Gaps.Contains(FrontOfTarget);
+    }
 
     /// <summary>
     /// Draws the layout from the code: the bonus in the back layer, the target in the middle one, the start gaps near
@@ -143,8 +148,6 @@ public class Game_Freezer : LockBase
             gaps.Add(free[j]);
             free.RemoveAt(j);
         }
-        if (gaps.Contains(target + znum))
-            faults.Add("起始空位在目标前面");
         for (var n = gapNum + 2; n < num; n++)
         {
             var j = Key(n) % free.Count;
@@ -158,7 +161,7 @@ public class Game_Freezer : LockBase
             sprites.Add(pool[at]);
             pool.RemoveAt(at);
         }
-        return new Layout(target, bonus, places, gaps, sprites, faults);
+        return new Layout(target, bonus, target + znum, places, gaps, sprites, faults);
     }
 
     /// <summary>
@@ -204,8 +207,13 @@ public class Game_Freezer : LockBase
         m_Num = m_X * m_Y * m_Z;
         m_Znum = m_X * m_Y;
         var layout = Lay(GetRandomKey(), m_X, m_Y, m_Z, m_GapNum, m_ReuseGoodSprs.Count);
-        if (layout.Faults.Count > 0)
-            Log.e(LayoutFaultLine + m_OpreationName + " " + string.Join("；", layout.Faults));
+        // a start gap in front of the target is a layout the code may draw; only once the target is taken does it
+        // leave nothing to stand in its place
+        var faults = layout.Faults.ToList();
+        if (layout.GapBeforeTarget && GameDataMgr.IsDoOperation(m_GetWaterOp))
+            faults.Add(GapBeforeTakenLine);
+        if (faults.Count > 0)
+            Log.e(LayoutFaultLine + m_OpreationName + " " + string.Join("；", faults));
         m_SpringWaterIndex = layout.Target;
         m_BonusIndex = layout.Bonus;
         m_PosList = layout.Places;

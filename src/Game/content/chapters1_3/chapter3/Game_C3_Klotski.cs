@@ -36,8 +36,14 @@ public class Game_C3_Klotski : MiniGameBase
     [NonSerialized]
     private bool _sliding;
 
-    /// <summary>The cell steps of the four directions: left, up, right, down (y counted downward).</summary>
-    public static readonly Vector2Int[] Steps = [new(-1, 0), new(0, -1), new(1, 0), new(0, 1)];
+    /// <summary>The cell step of a direction: 0 left, 1 up, 2 right, 3 down (y counted downward).</summary>
+    public static Vector2Int Step(int dir) => dir switch
+    {
+        0 => new Vector2Int(-1, 0),
+        1 => new Vector2Int(0, -1),
+        2 => new Vector2Int(1, 0),
+        _ => new Vector2Int(0, 1),
+    };
 
     protected override string? ContentFault()
     {
@@ -146,7 +152,7 @@ public class Game_C3_Klotski : MiniGameBase
     public bool CheckPass(Drag_C3_Klotski d, int dir, out int newxy)
     {
         SetCover(d, 0);
-        var step = Steps[dir];
+        var step = Step(dir);
         var (x, y) = (d.m_CurrentPos % m_Col, d.m_CurrentPos / m_Col);
         if (d.m_Cover.All(c => CheckUnit(x + c.x, y + c.y, step.x, step.y)))
         {
