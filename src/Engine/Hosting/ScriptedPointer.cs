@@ -59,7 +59,13 @@ public sealed class ScriptedPointer
     /// drag from these moves; an object that follows the pointer from where its drag began ends moved by
     /// <paramref name="by"/>.
     /// </summary>
-    public void Drag(string path, Vector2 by, int frames)
+    public void Drag(string path, Vector2 by, int frames) => Drag(path, by, frames, 0);
+
+    /// <summary>
+    /// A drag as <see cref="Drag(string, Vector2, int)"/> that stays pressed at its end for <paramref name="hold"/>
+    /// frames before letting go, for a look at what the dragged thing shows while it is held.
+    /// </summary>
+    public void Drag(string path, Vector2 by, int frames, int hold)
     {
         _steps.Enqueue(new Step(default, path, true, At: new Vector2(0.5f, 0.5f)));
         // the pick-up goes the way of the drag, a little past the threshold so that whole window pixels still pass it
@@ -67,6 +73,8 @@ public sealed class ScriptedPointer
         var pickUp = (by == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(by)) * threshold;
         for (var i = 0; i <= frames; i++)
             _steps.Enqueue(new Step(null, null, true, FromPress: pickUp + by * (i / (float)Math.Max(1, frames))));
+        for (var i = 0; i < hold; i++)
+            _steps.Enqueue(new Step(null, null, true, FromPress: pickUp + by));
         _steps.Enqueue(new Step(null, null, false, FromPress: pickUp + by));
     }
 

@@ -13,7 +13,11 @@ internal static class Chapter1Leg
     {
         if (game.SceneName == "Scene_C1Drive")
             DriveSteps.Play(game);
-        ChapterLegs.WalkToLast(game, 1, Chapter1ScriptSteps.Play, "Scene_ServiceZoneFemaleToilet2");
+        ChapterLegs.WalkToLast(game, 1, g =>
+        {
+            Chapter1ScriptSteps.Play(g);
+            FreezerLegTests.Play(g);
+        }, "Scene_ServiceZoneFemaleToilet2");
         var panels = ChapterLegs.Panels(1);
         for (var i = panels.ToList().IndexOf(game.SceneName) - 1; i >= 1; i--)
             game.Walk("Exit_Back", panels[i]);

@@ -11,6 +11,7 @@ internal static class Chapter3Leg
         ScriptsLegTests.Play(game);
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);
+        StandAndCratesLegTests.Play(game);
         DriveScenesLeg.Chapter3(game);
     }
 }

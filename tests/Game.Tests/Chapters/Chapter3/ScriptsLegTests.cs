@@ -675,6 +675,7 @@ public class ScriptsLegTests
         Play(game);
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);
+        StandAndCratesLegTests.Play(game);
         DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
