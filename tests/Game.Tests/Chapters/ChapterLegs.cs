@@ -32,9 +32,12 @@ internal static class ChapterLegs
     }
 
     /// <summary>The scaffolding's walk up to the chapter's last panel, without its last step.</summary>
-    public static void WalkToLast(SampleGame game, int chapter)
+    public static void WalkToLast(SampleGame game, int chapter, string? last = null)
     {
         var panels = Panels(chapter);
+        // panels after the one named are reached by the chapter's own steps, not by the walk
+        if (last is not null)
+            panels = panels.Take(panels.ToList().IndexOf(last) + 1).ToList();
         var at = panels.ToList().IndexOf(game.SceneName);
         Assert.True(at >= 0, game.SceneName + " is no panel of chapter " + chapter);
         if (at == 0 && HeadlessHost.FindByPath(game.ScenePath("Item")) is { activeInHierarchy: true })

@@ -9,7 +9,7 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// Chapter 5's leg of the whole-game playthrough: the walk to the gate, its door tried too early, the carved parts
 /// pressed before the abacus until they answer with their hint, then the compass, the abacus, the carved parts and the
-/// chase by taps, the lanterns with the lantern from the niche in hand, and the door, which ends the chapter.
+/// chase by taps, the lanterns with the lantern from the niche in hand, and the door, which leads back to the riverbank: the crossing and the boss fight, which ends the chapter.
 /// </summary>
 internal static class Chapter5Leg
 {
@@ -17,7 +17,7 @@ internal static class Chapter5Leg
 
     public static void Play(SampleGame game)
     {
-        ChapterLegs.WalkToLast(game, 5);
+        ChapterLegs.WalkToLast(game, 5, Gate);
         Assert.Equal(Gate, game.SceneName);
         Chapter4Leg.TryDoorTooEarly(game, "C5_Gate_Door", "C5_Chat_DoorHint");
         PressGateTooEarly(game);
@@ -28,6 +28,7 @@ internal static class Chapter5Leg
         SolveLanterns(game);
         StarsLeg.Play(game);
         Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
+        AnimationGamesLeg.Play(game);
     }
 
     public static void OpenLock(SampleGame game, string name)
