@@ -30,6 +30,7 @@ internal static class Chapter4Leg
         OpenLock(game, "C4_BX");
         SolveSigns(game, HeadlessHost.FindByPath(Locks + "C4_BX")!.GetComponent<Game_C4_BX>()!);
         DragLocksLeg.Play(game);
+        MahjongLeg.Play(game);
         OpenDoor(game, 4, "C4_Hall_Door");
     }
 
