@@ -87,7 +87,7 @@ public class CrossingTests
         game.Hold("Item_5_0001");
         game.Host.TapReachable(path);
         game.Host.Step();
-        Assert.Equal(9f, crossing.m_CurrentScore);
+        Assert.Equal((9f, "9 / 40"), (crossing.m_CurrentScore, crossing.m_ScoreText!.text));
         Assert.False(monster.m_IsWork);
         Assert.Contains(monster, crossing.m_MonsterList);
         // the same monster still drifting on as it fades is no target any more
@@ -112,7 +112,7 @@ public class CrossingTests
         game.RunUntil(() => Window_Chat.isOpen, "the failure chat", seconds: 30);
         Assert.False(crossing.m_IsStart);
         Assert.False(crossing.Spawning);
-        Assert.Equal(0f, crossing.m_CurrentScore);
+        Assert.Equal((0f, "0 / 40"), (crossing.m_CurrentScore, crossing.m_ScoreText!.text));
         Assert.Empty(crossing.m_CurrentMonsterList);
         Assert.Equal(10, crossing.m_MonsterList.Count);
         Assert.All(crossing.m_MonsterList, m => Assert.Equal(Game_C5_MC.WaitPos, m.transform.localPosition));

@@ -47,6 +47,9 @@ public class Game_C5_MC : LockBase
     public ImageAnim? m_RiverImgAnim1;
     public ImageAnim? m_RiverImgAnim2;
 
+    /// <summary>Shows the score against the target while the crossing runs.</summary>
+    public Text? m_ScoreText;
+
     [ContentKey(Config.ContentKeys.Chat)]
     public string m_FailChat = "D5_0029";
 
@@ -120,6 +123,7 @@ public class Game_C5_MC : LockBase
             return;
         Log.i(StartLine);
         m_IsStart = true;
+        ShowScore();
         StartSpawn();
         m_RiverImgAnim1?.ChangeValue(0);
         m_RiverImgAnim2?.ChangeValue(0);
@@ -200,6 +204,7 @@ public class Game_C5_MC : LockBase
     {
         m_CurrentScore += GetScoreFac();
         Log.i(string.Format(CultureInfo.InvariantCulture, ScoreLine, m_CurrentScore));
+        ShowScore();
         if (m_CurrentScore >= m_TargetScore)
             LockOpen();
     }
@@ -218,6 +223,7 @@ public class Game_C5_MC : LockBase
             ClearAllMonster();
             m_CurrentScore = 0f;
             m_CurrentAngle = 0f;
+            ShowScore();
             StopDrift();
             EndStroke();
             _failHold?.Dispose();
@@ -315,6 +321,12 @@ public class Game_C5_MC : LockBase
             RemoveUpdateAction(_stroke);
         _stroke = null;
         m_Animator?.SetInteger(JiangParam, 0);
+    }
+
+    public void ShowScore()
+    {
+        if (EngineObject.IsAlive(m_ScoreText))
+            m_ScoreText!.text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", m_CurrentScore, m_TargetScore);
     }
 
     public void HideItem() => Bag?.RemoveItem(m_HideItemName);
