@@ -52,7 +52,7 @@ public class RoadBenchmarks
         return _device.Written;
     }
 
-    private static CarLoop Build()
+    internal static CarLoop Build()
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -18,6 +18,8 @@ public sealed class ChapterLockCheckTests
         { """{"type": "Game_C5_Compass", "fields": {"m_MaxKey": 6, "m_InitKey": [1]}}""", "m_RotateTrans 少于 m_InitKey" },
         { """{"type": "Game_C5_HellGateLock", "fields": {"m_Key": [0], "m_AnimName": [], "m_Triggers": [{"ref": "~/T", "component": "Image"}]}}""", "m_AnimName 少于 m_Triggers" },
         { """{"type": "C5_Abacus", "fields": {"m_BInfos": [{"m_IsBig": true}]}}""", "m_BInfos[0] 没有珠子" },
+        { """{"type": "C4_ChatGame", "fields": {"m_Info": []}}""", "C4_ChatGame: m_Info 没有题目" },
+        { """{"type": "C4_PG", "fields": {"m_Infos": [{"m_TrueKey": [0, 1]}]}}""", "m_Infos/m_QuestText 必须是 4 道题" },
     };
 
     [Theory]

@@ -23,19 +23,22 @@ internal static class ChapterLegs
     /// the steps a player takes in it (<see cref="PanelSteps"/>), one step back and forth at the last, then the last
     /// panel's step, which ends the chapter.
     /// </summary>
-    public static void Walk(SampleGame game, int chapter)
+    public static void Walk(SampleGame game, int chapter, Action<SampleGame>? steps = null)
     {
-        WalkToLast(game, chapter);
+        WalkToLast(game, chapter, steps);
         game.TapScene("End");
         var key = "C" + chapter + "_End";
         game.SavedRecord("Chapter" + chapter, t => t.Contains("\"" + key + "\":\"1\"", StringComparison.Ordinal));
     }
 
-    /// <summary>The scaffolding's walk up to the chapter's last panel, without its last step.</summary>
-    public static void WalkToLast(SampleGame game, int chapter, string? last = null)
+    /// <summary>
+    /// The scaffolding's walk up to the chapter's last panel (or <paramref name="last"/>), without its last step;
+    /// <paramref name="steps"/>, when given, plays a chapter's own steps in each panel after the panels' ones and
+    /// leaves the player in that panel.
+    /// </summary>
+    public static void WalkToLast(SampleGame game, int chapter, Action<SampleGame>? steps = null, string? last = null)
     {
         var panels = Panels(chapter);
-        // panels after the one named are reached by the chapter's own steps, not by the walk
         if (last is not null)
             panels = panels.Take(panels.ToList().IndexOf(last) + 1).ToList();
         var at = panels.ToList().IndexOf(game.SceneName);
@@ -47,10 +50,12 @@ internal static class ChapterLegs
                 "the item of chapter " + chapter + " did not reach the bag");
         }
         PanelSteps.Play(game);
+        steps?.Invoke(game);
         for (var i = at + 1; i < panels.Count; i++)
         {
             game.Walk("Exit_Next", panels[i]);
             PanelSteps.Play(game);
+            steps?.Invoke(game);
         }
         if (panels.Count > 1)
         {

@@ -7,7 +7,7 @@ namespace Game.Tests.Devtools;
 
 public sealed class DevPanelTests
 {
-    private static readonly string[] RootOrder = ["关闭", "总游戏时长", "本次游戏时长", "打开" + LogWindow.WindowName, "一般", "章节", "道路测试", "实名测试"];
+    private static readonly string[] RootOrder = ["关闭", "总游戏时长", "本次游戏时长", "打开" + LogWindow.WindowName, "一般", "章节", "道路测试", "QTE测试", "实名测试"];
 
     [Fact]
     public void Escape_opens_the_root_page_in_the_registration_order_and_the_labels_show_their_texts()

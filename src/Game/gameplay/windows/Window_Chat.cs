@@ -307,8 +307,17 @@ public sealed class Window_Chat : WindowBase
                 root.DoShake(3f, EventEnd);
                 break;
             case 4:
+            {
                 // the passenger of the drive scenes is the only answer to this event; without it nothing happens
+                if (Game.Chapters.CarCharacterCtrCompoent.m_Instance is not { } passenger)
+                    break;
+                var picture = line.ChatEventArg.Count > 0 ? line.ChatEventArg[0] : "";
+                var index = (int)Arg(line.ChatEventArg, 1, "ChatEventArg");
+                Log.i("触发变脸");
+                m_IsAnim = true;
+                passenger.StartChange(picture, index, EventEnd);
                 break;
+            }
         }
         if (line.PostprocessType != 1)
             return;

@@ -2,8 +2,12 @@ using Game.Tests.Gameplay;
 
 namespace Game.Tests.Chapters;
 
-/// <summary>Chapter 2's leg of the whole-game playthrough: from the scene it was entered at to its end.</summary>
+/// <summary>Chapter 2's leg of the whole-game playthrough: the walk to the rain car, whose drive away ends the chapter.</summary>
 internal static class Chapter2Leg
 {
-    public static void Play(SampleGame game) => ChapterLegs.Walk(game, 2);
+    public static void Play(SampleGame game)
+    {
+        ChapterLegs.WalkToLast(game, 2, Chapter2ScriptSteps.Play);
+        DriveScenesLeg.Chapter2(game);
+    }
 }

@@ -667,23 +667,25 @@ public class ScriptsLegTests
     }
 
     [Fact]
-    public void The_chapter_s_scripts_played_in_one_go_open_its_last_step()
+    public void The_chapter_s_scripts_played_in_one_go_let_the_car_open()
     {
         using var game = SampleGame.From(new ChapterFixture(3, Temple));
         game.WaitForChapter();
         Play(game);
-        game.TapScene("End");
-        game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_End") == "1");
+        StateGamesLegTests.Play(game);
+        DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
 
     [Fact]
-    public void The_last_step_waits_for_the_keypad_the_gate_and_the_glue()
+    public void The_car_waits_for_the_keypad_the_gate_and_the_glue()
     {
         using var game = SampleGame.From(new ChapterFixture(3, 4, ["C3_MonitorCode", "C3_Gate"]));
         game.WaitForChapter();
-        game.TapScene("End");
-        Assert.False(GameDataMgr.IsDoOperation("C3_End"));
+        game.Host.TapReachable(game.ScenePath("Car"));
+        Assert.Equal(["C3_Chat_CarNotYet"], game.Settle(0.8f));
+        Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+        Assert.False(GameDataMgr.IsDoOperation("C3_DriveAway"));
     }
 
     private sealed class Tolerance : IEqualityComparer<(float, float)>

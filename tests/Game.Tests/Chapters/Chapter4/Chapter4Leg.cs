@@ -3,6 +3,7 @@ using Engine;
 using Game.Chapters;
 using Game.Gameplay;
 using Game.Tests.Gameplay;
+using Game.UI.Windows;
 using QuorBel.Core;
 
 namespace Game.Tests.Chapters;
@@ -30,6 +31,7 @@ internal static class Chapter4Leg
         OpenLock(game, "C4_BX");
         SolveSigns(game, HeadlessHost.FindByPath(Locks + "C4_BX")!.GetComponent<Game_C4_BX>()!);
         DragLocksLeg.Play(game);
+        SolveInn(game);
         MahjongLeg.Play(game);
         OpenDoor(game, 4, "C4_Hall_Door");
     }
@@ -115,4 +117,105 @@ internal static class Chapter4Leg
 
     public static string? SavedKey(string record, string key) =>
         JsonDocument.Parse(record).RootElement.GetProperty("kvData").TryGetProperty(key, out var v) ? v.GetString() : null;
+
+    // back to the inn from the cabin: both notes read, the quiz answered, the exam right; then back to the door
+    public static void SolveInn(SampleGame game)
+    {
+        game.Walk("Exit_Back", "Scene_DreamBackyard");
+        game.Walk("Exit_Back", InnQuizLegTests.Inn);
+        ReadNote(game, "Clue0");
+        ReadNote(game, "Clue1");
+        SolveQuiz(game);
+        SolveExam(game);
+        game.Walk("Exit_Next", "Scene_DreamBackyard");
+        game.Walk("Exit_Next", Cabin);
+    }
+
+    /// <summary>A clue note of the inn read and put back.</summary>
+    public static void ReadNote(SampleGame game, string note)
+    {
+        game.TapScene(note, 0.6f);
+        game.TapAt(SampleGame.BackButton, 0.6f);
+    }
+
+    /// <summary>Opens the quiz; the chats up to its first question, whose panel then shows.</summary>
+    public static List<string> OpenQuiz(SampleGame game)
+    {
+        game.Host.TapReachable(game.ScenePath("Open_ChatGame"));
+        var chats = SettleChats(game);
+        Assert.Equal("C4_ChatGame", PopMgr.Instance.OpenedBagPopName);
+        return chats;
+    }
+
+    /// <summary>Taps answer <paramref name="index"/> on the quiz's panel; the chats it leads to.</summary>
+    public static List<string> Answer(SampleGame game, C4_ChatGame quiz, int index)
+    {
+        game.Host.TapReachable(HeadlessHost.PathOf(quiz.m_ChatUIL!.m_Btns[index]!));
+        return SettleChats(game);
+    }
+
+    // The quiz's chats follow one another, some after a short pause, some straight on from the last (tapped through in
+    // one go): each paragraph is read off the dialogue as it shows, until a round plays none.
+    private static List<string> SettleChats(SampleGame game)
+    {
+        var all = new List<string>();
+        for (var quiet = false; !quiet;)
+        {
+            game.Host.Advance(0.3f);
+            quiet = !Window_Chat.isOpen;
+            var window = WindowManager.Instance!.GetWindow<Window_Chat>()!;
+            while (Window_Chat.isOpen)
+            {
+                game.RunUntil(() => !Window_Chat.isOpen || (window.m_IsBegin && !window.m_IsAnim && !window.m_IsPostprocess && (window.m_IsTypeWord || window.TouchEnable)),
+                    "the dialogue to take a tap");
+                if (!Window_Chat.isOpen)
+                    break;
+                if (all.Count == 0 || all[^1] != window.m_ParagraphId)
+                    all.Add(window.m_ParagraphId);
+                Assert.Same(window.m_ContentBtn!.gameObject, game.Host.TapObject(HeadlessHost.PathOf(window.m_ContentBtn.gameObject)));
+                game.Host.Step();
+            }
+        }
+        game.Settle(0.2f);
+        return all;
+    }
+
+    // the save's true answers with both notes read: the pass chat, then the key
+    public static void SolveQuiz(SampleGame game)
+    {
+        OpenQuiz(game);
+        var quiz = HeadlessHost.FindByPath(Locks + "C4_ChatGame")!.GetComponent<C4_ChatGame>()!;
+        Answer(game, quiz, quiz.m_Key[0]);
+        Assert.Equal(new[] { "C4_Chat_QuizReply1_" + quiz.m_Key[1], "C4_Chat_QuizPass" }, Answer(game, quiz, quiz.m_Key[1]));
+        game.Settle(1f);
+        game.SavedRecord("Chapter4", t => SavedKey(t, "C4_ChatGame") == "1");
+    }
+
+    /// <summary>Opens the exam and turns its paper over.</summary>
+    public static void OpenExam(SampleGame game)
+    {
+        game.TapScene("Open_PG", 0.6f);
+        Assert.Equal("C4_PG", PopMgr.Instance.OpenedBagPopName);
+        if (HeadlessHost.FindByPath(Locks + "C4_PG/Paper") is { activeSelf: false })
+            TapLock(game, "C4_PG", "Cover/Btn_OpenPaper", 0.2f);
+    }
+
+    /// <summary>Marks answer <paramref name="answer"/> of question <paramref name="question"/> on the exam paper.</summary>
+    public static void Mark(SampleGame game, int question, int answer)
+    {
+        game.Host.TapReachable(Locks + "C4_PG/Paper/Row" + question + "/Answer" + answer);
+        game.Host.Advance(0.1f);
+    }
+
+    // every answer right: four keys, the all-right chat; the lock's own key stays unsaved
+    public static void SolveExam(SampleGame game)
+    {
+        OpenExam(game);
+        var exam = HeadlessHost.FindByPath(Locks + "C4_PG")!.GetComponent<C4_PG>()!;
+        for (var q = 0; q < C4_PG.Questions; q++)
+            Mark(game, q, exam.m_Key[q]);
+        Assert.Equal(new[] { "D4_1_0029" }, game.Settle(C4_PG.GradeDelay + 0.2f));
+        game.TapAt(SampleGame.BagPopClose, 0.6f);
+        game.SavedRecord("Chapter4", t => Enumerable.Range(0, 4).All(q => SavedKey(t, "C4_PG_" + q) == "1"));
+    }
 }

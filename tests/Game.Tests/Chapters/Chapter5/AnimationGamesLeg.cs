@@ -7,7 +7,7 @@ using QuorBel.Core;
 namespace Game.Tests.Chapters;
 
 /// <summary>
-/// Chapter 5 past the gate, by taps: the pier on the riverbank, the crossing with the charm in hand (failed once when
+/// Chapter 5 past the gate, by taps: the pier on the riverbank, the crossing with the ghost bead in hand (failed once when
 /// asked), then the boss fight (failed once when asked), whose win ends the chapter.
 /// </summary>
 internal static class AnimationGamesLeg
@@ -23,7 +23,7 @@ internal static class AnimationGamesLeg
         Fight(game, failFirst);
     }
 
-    /// <summary>The pier: the charm comes into the bag and the boat is boarded.</summary>
+    /// <summary>The pier: the boat is boarded, with the ghost bead from the hatch in the bag.</summary>
     public static void Board(SampleGame game)
     {
         Assert.Equal(Bank, game.SceneName);

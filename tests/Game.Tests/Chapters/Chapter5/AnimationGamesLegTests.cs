@@ -17,7 +17,7 @@ public class AnimationGamesLegTests
     [Fact]
     public void The_crossing_and_the_fight_each_failed_once_then_won_end_the_game()
     {
-        using var game = SampleGame.From(new ChapterFixture(5, 0, GateDone));
+        using var game = SampleGame.From(new ChapterFixture(5, 0, GateDone, ["Item_5_0001"]));
         game.WaitForChapter();
         AnimationGamesLeg.Board(game);
         Assert.True(game.LogHas("开始游戏了") is false);

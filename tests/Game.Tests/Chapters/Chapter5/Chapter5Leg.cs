@@ -9,7 +9,10 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// Chapter 5's leg of the whole-game playthrough: the walk to the gate, its door tried too early, the carved parts
 /// pressed before the abacus until they answer with their hint, then the compass, the abacus, the carved parts and the
-/// chase by taps, the lanterns with the lantern from the niche in hand, and the door, which leads back to the riverbank: the crossing and the boss fight, which ends the chapter.
+/// chase by taps, the lanterns with the lantern from the niche in hand; back in the cave the hatch's trades, in the hall
+/// before the gate the socket, the incense box and the burner, on the boat the catalogue and the altar, in the hall the
+/// slab and the scale; then the bridge at the gate and the door, which opens onto the riverbank: the
+/// crossing and the boss fight, which ends the chapter.
 /// </summary>
 internal static class Chapter5Leg
 {
@@ -17,7 +20,7 @@ internal static class Chapter5Leg
 
     public static void Play(SampleGame game)
     {
-        ChapterLegs.WalkToLast(game, 5, Gate);
+        ChapterLegs.WalkToLast(game, 5, last: Gate);
         Assert.Equal(Gate, game.SceneName);
         Chapter4Leg.TryDoorTooEarly(game, "C5_Gate_Door", "C5_Chat_DoorHint");
         PressGateTooEarly(game);
@@ -27,8 +30,30 @@ internal static class Chapter5Leg
         SolveManhunt(game);
         SolveLanterns(game);
         StarsLeg.Play(game);
+        WalkBack(game, HatchLeg.Cave);
+        HatchLeg.Play(game);
+        WalkOn(game, ShrineLeg.Hall);
+        ShrineLeg.MakeOfferings(game);
+        WalkBack(game, AltarLeg.Boat);
+        AltarLeg.Play(game);
+        WalkOn(game, ShrineLeg.Hall);
+        ShrineLeg.Play(game);
+        WalkOn(game, Gate);
+        Assert.True(HeadlessHost.FindByPath(game.ScenePath("C5_Bridge/Planks"))!.activeInHierarchy);
         Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
         AnimationGamesLeg.Play(game);
+    }
+
+    // through the panels between, one exit at a time
+    private static void WalkBack(SampleGame game, string to) => WalkTo(game, to, "Exit_Back", -1);
+
+    private static void WalkOn(SampleGame game, string to) => WalkTo(game, to, "Exit_Next", 1);
+
+    private static void WalkTo(SampleGame game, string to, string exit, int step)
+    {
+        var panels = ChapterLegs.Panels(5);
+        for (var i = panels.ToList().IndexOf(game.SceneName) + step; game.SceneName != to; i += step)
+            game.Walk(exit, panels[i]);
     }
 
     public static void OpenLock(SampleGame game, string name)

@@ -82,7 +82,7 @@ public class CrossingTests
         game.Host.TapReachable(path);
         game.Host.Step();
         Assert.Equal(0f, crossing.m_CurrentScore);
-        Assert.Equal("要先选中桃木符。", game.TopTip);
+        Assert.Equal("要先选中鬼珠。", game.TopTip);
 
         game.Hold("Item_5_0001");
         game.Host.TapReachable(path);

@@ -16,7 +16,7 @@ public class GateLocksLegTests
     public void The_gate_door_opens_onto_the_riverbank_once_its_locks_are_open()
     {
         var data = SampleGame.NewDataPath();
-        using (var game = SampleGame.From(new ChapterFixture(5, 5, ["C5_GetTicket", "C5_Stars"], ["C5_Ticket"]), data))
+        using (var game = SampleGame.From(new ChapterFixture(5, 5, ["C5_GetTicket", "C5_Stars", "C5_Balance0", "C5_Balance1", "C5_WinDone", "C5_Altar", "C5_BookA"], ["C5_Ticket"]), data))
         {
             game.WaitForChapter();
             Assert.Equal(Chapter5Leg.Gate, game.SceneName);

@@ -43,6 +43,9 @@ internal static class PanelSteps
                 Assert.Equal(new[] { "D5_0099" }, PlaythroughTests.TapSceneChats(game, "Up"));
                 game.TapScene("ZoomBtns/Back");
                 break;
+            case "Scene_Cave":
+                HatchLeg.WaitForFerry(game);
+                break;
         }
     }
 }

@@ -331,7 +331,19 @@ public class Trigger_C4_LockBookSort : Component, ITriggerHandler2D
     [NonSerialized]
     public bool m_IsIn;
 
-    public void OnTriggerEnter2D(Collider2D other) => m_IsIn = true;
+    // only a carried book's box counts: the stack areas are triggers too, and touch one another while the close-up
+    // scales in, which would otherwise mark an area as holding a book
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (IsBook(other))
+            m_IsIn = true;
+    }
 
-    public void OnTriggerExit2D(Collider2D other) => m_IsIn = false;
+    public void OnTriggerExit2D(Collider2D other)
+    {
+        if (IsBook(other))
+            m_IsIn = false;
+    }
+
+    private static bool IsBook(Collider2D other) => other.GetComponent<Drag_C4_LockBookSort>() is { } book && book.m_Box2D == other;
 }
