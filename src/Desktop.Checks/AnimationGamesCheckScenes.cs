@@ -76,7 +76,7 @@ internal abstract class ChapterFiveGameCheckScene : CheckScene
 /// <summary>
 /// The crossing past the gate: the start button tapped by the pointer, then ten seconds of the crossing measured by the
 /// frame-time probe (its 95th percentile printed against a 60 fps frame, not enforced), held with monsters in flight;
-/// each of them must show where it flies.
+/// at least one must show where it flies (the boat's altar and book stand over parts of the river).
 /// </summary>
 internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
 {
@@ -113,11 +113,14 @@ internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
         if (!Held || _crossing is null)
             return ["the crossing never reached monsters in flight (" + (_crossing is null ? "no crossing" : _crossing.m_CurrentMonsterList.Count + " in flight") + ")"];
         var flying = _crossing.m_CurrentMonsterList.Where(m => m.m_IsWork).ToList();
-        foreach (var m in flying)
+        // the boat's altar and book stand over parts of the river, so a monster may fly behind them: one must show
+        var seen = flying.Count(m =>
         {
             var (x, y) = PixelOf(m.transform);
-            Expect(failures, m.gameObject.Name + " at (" + x + ", " + y + ")", pixel(x, y + 20), MonsterSkin, 0.15f);
-        }
+            return Near(pixel(x, y + 20), MonsterSkin, 0.15f);
+        });
+        if (seen == 0)
+            failures.Add("none of the " + flying.Count + " monsters in flight shows");
         var report = FrameTimeProbe.Instance.Report();
         Logger.Info($"Check: river probed, {flying.Count} in flight, score {_crossing.m_CurrentScore}; p95 {report.P95Ms:0.00} ms (60 fps frame 16.7 ms); {report}");
         return failures;
