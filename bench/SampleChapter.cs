@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using ContentBuilder.Bundles;
 using ContentBuilder.Tables;
@@ -27,15 +28,20 @@ internal sealed class SampleChapter : IDisposable
         "{\"existSceneIndex\":1,\"kvData\":{\"C0_Intro\":\"1\",\"C0_DoorOpen\":\"1\",\"C0_DeskSeen\":\"1\"},\"itemDatas\":[]}";
 
     /// <summary>Starts chapter 0 from its beginning, or from the given saved record of it.</summary>
-    public SampleChapter(string? chapter0Record = null)
+    public SampleChapter(string? chapter0Record = null) : this(0, chapter0Record)
+    {
+    }
+
+    /// <summary>Starts a chapter from the given saved record of it, or from its beginning.</summary>
+    public SampleChapter(int chapter, string? record)
     {
         _content = BuildContent();
         Host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
-        if (chapter0Record is not null)
+        if (record is not null)
         {
             var folder = Path.Join(Host.DataPath, GameDataMgr.SaveFolder);
             Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Join(folder, "Chapter0"), chapter0Record);
+            File.WriteAllText(Path.Join(folder, "Chapter" + chapter.ToString(CultureInfo.InvariantCulture)), record);
         }
         Application.streamingAssetsPath = Path.Combine(_content, "streaming");
         Application.resourcesPath = Path.Combine(_content, "resources");
@@ -58,7 +64,7 @@ internal sealed class SampleChapter : IDisposable
             ntpEn = _services.NtpResponders.Select(r => new NtpServer { host = r.Host, port = r.Port }).ToList(),
         });
         PlatformSim.Install(new PlatformSimConfig { alert = new SimAlert { autoAnswer = "1" } }, Host.DataPath);
-        GameMgr.DevStartChapter = 0;
+        GameMgr.DevStartChapter = chapter;
         GameMgr.CreateInFirstScene(new SceneObject("GameMgr"));
     }
 

@@ -32,6 +32,7 @@ internal static class Chapter4Leg
         SolveSigns(game, HeadlessHost.FindByPath(Locks + "C4_BX")!.GetComponent<Game_C4_BX>()!);
         DragLocksLeg.Play(game);
         SolveInn(game);
+        MahjongLeg.Play(game);
         OpenDoor(game, 4, "C4_Hall_Door");
     }
 

@@ -61,6 +61,7 @@ public class HallLocksLegTests
         Chapter4Leg.OpenLock(again, "C4_BX");
         Chapter4Leg.SolveSigns(again, HeadlessHost.FindByPath(Chapter4Leg.Locks + "C4_BX")!.GetComponent<Game_C4_BX>()!);
         Chapter4Leg.SolveInn(again);
+        MahjongLeg.Play(again);
         Chapter4Leg.OpenDoor(again, 4, "C4_Hall_Door");
         again.SavedRecord("Chapter4", t => t.Contains("\"end\":true", StringComparison.Ordinal));
         var trans = again.WaitForWindow<Window_ChapterTrans>();

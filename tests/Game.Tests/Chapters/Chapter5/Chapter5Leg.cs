@@ -11,7 +11,8 @@ namespace Game.Tests.Chapters;
 /// pressed before the abacus until they answer with their hint, then the compass, the abacus, the carved parts and the
 /// chase by taps, the lanterns with the lantern from the niche in hand; back in the cave the hatch's trades, in the hall
 /// before the gate the socket, the incense box and the burner, on the boat the catalogue and the altar, in the hall the
-/// slab and the scale; then the bridge at the gate and the door, which ends the chapter.
+/// slab and the scale; then the bridge at the gate and the door, which opens onto the riverbank: the
+/// crossing and the boss fight, which ends the chapter.
 /// </summary>
 internal static class Chapter5Leg
 {
@@ -19,7 +20,7 @@ internal static class Chapter5Leg
 
     public static void Play(SampleGame game)
     {
-        ChapterLegs.WalkToLast(game, 5, RingLockSteps.Play5);
+        ChapterLegs.WalkToLast(game, 5, RingLockSteps.Play5, last: Gate);
         Assert.Equal(Gate, game.SceneName);
         Chapter4Leg.TryDoorTooEarly(game, "C5_Gate_Door", "C5_Chat_DoorHint");
         PressGateTooEarly(game);
@@ -40,6 +41,7 @@ internal static class Chapter5Leg
         WalkOn(game, Gate);
         Assert.True(HeadlessHost.FindByPath(game.ScenePath("C5_Bridge/Planks"))!.activeInHierarchy);
         Chapter4Leg.OpenDoor(game, 5, "C5_Gate_Door");
+        AnimationGamesLeg.Play(game);
     }
 
     // through the panels between, one exit at a time

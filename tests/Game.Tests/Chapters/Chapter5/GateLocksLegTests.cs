@@ -8,12 +8,12 @@ namespace Game.Tests.Chapters;
 /// <summary>
 /// Chapter 5's gate from a fixture record, by taps through the hit test: the door and the carved parts tried too
 /// early, the compass skipped after a watched advertisement, the abacus, the parts, the chase and the lanterns solved,
-/// all shown solved when the game starts again, then the door, which ends the game's last chapter.
+/// all shown solved when the game starts again, then the door, which opens onto the riverbank.
 /// </summary>
 public class GateLocksLegTests
 {
     [Fact]
-    public void The_gate_door_ends_chapter_5_once_its_locks_are_open()
+    public void The_gate_door_opens_onto_the_riverbank_once_its_locks_are_open()
     {
         var data = SampleGame.NewDataPath();
         using (var game = SampleGame.From(new ChapterFixture(5, 5, ["C5_GetTicket", "C5_Stars", "C5_Balance0", "C5_Balance1", "C5_WinDone", "C5_Altar", "C5_BookA", "C3_FRotate"], ["C5_Ticket"]), data))
@@ -62,9 +62,9 @@ public class GateLocksLegTests
         Assert.All(compass.m_RotateTrans, r => Assert.Equal(0f, r!.localEulerAngles.Z % 360f, 0.01f));
         again.TapAt(SampleGame.BagPopClose, 0.6f);
 
+        // the door opens onto the riverbank, where the crossing waits
         Chapter4Leg.OpenDoor(again, 5, "C5_Gate_Door");
-        again.SavedRecord("Chapter5", t => t.Contains("\"end\":true", StringComparison.Ordinal));
-        again.WaitForWindow<Window_End>();
+        again.RunUntil(() => again.SceneName == AnimationGamesLeg.Bank, "the riverbank");
         Assert.Empty(again.Errors);
     }
 }

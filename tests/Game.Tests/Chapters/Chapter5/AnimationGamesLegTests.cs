@@ -1,0 +1,55 @@
+using Game.Chapters;
+using Game.Gameplay;
+using Game.Tests.Gameplay;
+using Game.UI.Windows;
+
+namespace Game.Tests.Chapters;
+
+/// <summary>
+/// Past chapter 5's gate from fixture records, by taps on the headless clock: the crossing failed once and then won
+/// with the charm in hand, the fight failed once and then won, which ends the game; and the fight skipped.
+/// </summary>
+public class AnimationGamesLegTests
+{
+    public static readonly string[] GateDone =
+        ["C5_GetTicket", "C5_Compass", "C5_Abacus", "C5_HellGate", "C5_Manhunt", "C5_YBH", "C5_Stars", "C5_Gate_Door"];
+
+    [Fact]
+    public void The_crossing_and_the_fight_each_failed_once_then_won_end_the_game()
+    {
+        using var game = SampleGame.From(new ChapterFixture(5, 0, GateDone, ["Item_5_0001"]));
+        game.WaitForChapter();
+        AnimationGamesLeg.Board(game);
+        Assert.True(game.LogHas("开始游戏了") is false);
+        AnimationGamesLeg.Cross(game, failFirst: true);
+        Assert.True(game.LogHas("开始游戏了") && game.LogHas("生成怪物") && game.LogHas("当前9分") && game.LogHas("当前45分"));
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_MC") == "1");
+
+        var boss = AnimationGamesLeg.Boss;
+        Assert.False(Window_Main.GetWindow()!.Visible);
+        AnimationGamesLeg.Fight(game, failFirst: true);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Boss") == "1" && t.Contains("\"end\":true", StringComparison.Ordinal));
+        game.WaitForWindow<Window_End>();
+        Assert.True(boss.m_LockOpend);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_fight_skipped_from_its_overlay_plays_its_closing_clip_and_wins()
+    {
+        using var game = SampleGame.From(new ChapterFixture(5, 6, [.. GateDone, "C5_Board", "C5_MC"], ["Item_5_0001"]));
+        game.WaitForChapter();
+        var boss = AnimationGamesLeg.Boss;
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        game.RunUntil(() => boss.m_BtnStart!.activeInHierarchy, "the fight's start button");
+        TestAds.Script(true, true, 0.5f);
+        game.Tap(overlay.transform, "BtnGroup/BtnSkip");
+        game.RunUntil(() => boss.m_Animator!.IsInState(boss.m_SkipName), "the closing clip");
+        Assert.True(boss.m_IsSkip);
+        game.Settle(5f);
+        Assert.False(boss.m_IsSkip);
+        game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Boss") == "1");
+        game.WaitForWindow<Window_End>();
+        Assert.Empty(game.Errors);
+    }
+}
