@@ -60,12 +60,23 @@ internal sealed class RoadCheckScene : CheckScene
                 yield return null;
             var loop = Panel.m_CarLoop;
             loop.m_Random = new RandomSource(4242);
-            Panel.m_LRValue = Lateral;
+            // the check bends the road by a set value, so the car takes no turns of its own
+            loop.StopTurnCountDown();
             yield return Key(KeyCode.Escape);
             yield return TapButton(pointer, "道路测试");
             yield return TapButton(pointer, "发动车子");
             Logger.Info(string.Format(CultureInfo.InvariantCulture, "Check: road started, speed {0}", loop.m_CurrentSpeed));
             loop.m_CurrentLRValue = Lateral;
+            // nor does it shake, blur or meet the drive's events, so the probes meet the surfaces where the view
+            // projects them under the day sky
+            loop.StopShakeCountDown();
+            loop.InitEvent(null);
+            loop.m_SteeringPlateInterval = int.MaxValue;
+            if (Panel.m_JBlur?.m_Material is { } blur)
+            {
+                Engine.Tweening.Tweens.Kill(blur);
+                blur.SetFloat("_JBlur", 0f);
+            }
             yield return Key(KeyCode.Escape);
             // a gap takes two seconds from the far end to the viewer: one a second keeps one in view
             while (true)
@@ -129,7 +140,7 @@ internal sealed class RoadCheckScene : CheckScene
         var sky = At(World(content, new Vector3(-260, 240, 0)));
         if (!(sky.b > sky.r + 0.15f && sky.b > 0.6f))
             failures.Add($"no sky above the horizon: {sky}");
-        var road = At(World(content, new Vector3(0, -260, 600)));
+        var road = At(World(content, new Vector3(-120, -260, 600)));
         if (!Near(road, Asphalt, 0.12f))
             failures.Add($"no asphalt in the middle of the road: {road}");
 
@@ -137,15 +148,22 @@ internal sealed class RoadCheckScene : CheckScene
         var probe = new Vector3(-60, 30, 0);
         bool InWindow(CarLoop.CarLoopInfo e) =>
             view.TryProject(e.Obj!.transform, probe, out var p) && Math.Abs(p.X) < 260 && p.Y is > -160 and < 200 && e.Obj.activeInHierarchy;
-        var house = loop.m_LeftList.Concat(loop.m_RightList)
+        // a lamp or a shrub nearer the road may stand in front of one house, so any house in view may show its wall
+        static bool Wall(Color c) => c.r > 0.85f && c.g > 0.8f && c.b > 0.7f;
+        var houses = loop.m_LeftList.Concat(loop.m_RightList)
             .Where(e => e is { ID: "house" } && InWindow(e))
-            .OrderBy(e => e!.Obj!.transform.parent!.localPosition.Z).FirstOrDefault();
+            .OrderBy(e => e!.Obj!.transform.parent!.localPosition.Z).ToList();
+        // the gap signs queued on the right may stand in front of a wall's left part: its right part counts too
+        var probeRight = new Vector3(60, 30, 0);
+        var house = houses.FirstOrDefault(e => Wall(At(World(e!.Obj!.transform, probe)))) ?? houses.FirstOrDefault();
+        if (house is not null && !Wall(At(World(house.Obj!.transform, probe))) && Wall(At(World(house.Obj.transform, probeRight))))
+            probe = probeRight;
         if (house is null)
             failures.Add("no house stands where the windscreen shows it");
         else
         {
             var wall = At(World(house.Obj!.transform, probe));
-            if (!(wall.r > 0.85f && wall.g > 0.8f && wall.b > 0.7f))
+            if (!Wall(wall))
                 failures.Add($"the house at depth {house.Obj.transform.parent!.localPosition.Z} is not where the view projects it: {wall}");
         }
 

@@ -21,12 +21,21 @@ public sealed class ComponentCheckTests
         { """{"components": [{"type": "CarLoop", "fields": {"m_BuildingSiteLength": 2}}]}""", "$.components[0]", "CarLoop: m_BuildingSiteLength 2" },
         { """{"components": [{"type": "CarLoop", "fields": {"m_Interval": 0}}]}""", "$.components[0]", "CarLoop: m_Interval 0" },
         {
-            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingDecorateUpInfos": [{"ID": "lamp", "Obj": {"ref": "Lamp"}}]}}], "children": [{"name": "Lamp", "components": [{"type": "BuildingBase"}]}]}""",
+            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_DecorateInfos": [{"ID": "lamp", "Obj": {"ref": "Lamp"}}]}}], "children": [{"name": "Lamp", "components": [{"type": "BuildingBase"}]}]}""",
             "$.components[0]", "CarLoopPanelComponent: m_BuildingInfos 没有随机建筑"
         },
         {
-            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_BuildingDecorateUpInfos": [{"ID": "lamp", "Obj": {"ref": "Tree"}}]}}], "children": [{"name": "Tree", "components": [{"type": "Image"}]}]}""",
+            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_DecorateInfos": [{"ID": "lamp", "Obj": {"ref": "Tree"}}]}}], "children": [{"name": "Tree", "components": [{"type": "Image"}]}]}""",
             "$.components[0]", "CarLoopPanelComponent: m_BuildingInfos[0] (tree) 的模板 Tree 没有 BuildingBase"
+        },
+        // a drive panel starting in a view it does not have, or sending an event to a negative scene
+        {
+            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_DecorateInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_InitViewIndex": 2, "m_ViewInfos": [{}, {}]}}], "children": [{"name": "Tree", "components": [{"type": "BuildingBase"}]}]}""",
+            "$.components[0]", "CarLoopPanelComponent: m_InitViewIndex 2 不在 m_ViewInfos 的 2 个视角中"
+        },
+        {
+            """{"components": [{"type": "CarLoopPanelComponent", "fields": {"m_BuildingInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_DecorateInfos": [{"ID": "tree", "Obj": {"ref": "Tree"}}], "m_CarLoopEvent": [{"m_CompleteName": "C1_X", "m_GoScene": -2}]}}], "children": [{"name": "Tree", "components": [{"type": "BuildingBase"}]}]}""",
+            "$.components[0]", "CarLoopPanelComponent: m_CarLoopEvent[0] (C1_X) 的 m_GoScene -2 不是场景"
         },
     };
 

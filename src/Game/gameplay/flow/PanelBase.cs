@@ -43,6 +43,9 @@ public class PanelBase : GameBase
     {
         IsOpen = true;
         SetActiveTrue();
+        // a panel with a driving-loop owner builds its road as it opens
+        m_CarLoopCtr = GetComponent<CarLoopPanelComponent>() ?? m_CarLoopCtr;
+        m_CarLoopCtr?.CreateCarLoop();
     }
 
     public virtual void Opened()

@@ -8,6 +8,7 @@ internal static class Chapter3Leg
     public static void Play(SampleGame game)
     {
         ScriptsLegTests.Play(game);
+        StateGamesLegTests.Play(game);
         DriveScenesLeg.Chapter3(game);
     }
 }

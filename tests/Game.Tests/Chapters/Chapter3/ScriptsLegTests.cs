@@ -672,6 +672,7 @@ public class ScriptsLegTests
         using var game = SampleGame.From(new ChapterFixture(3, Temple));
         game.WaitForChapter();
         Play(game);
+        StateGamesLegTests.Play(game);
         DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }

@@ -24,7 +24,7 @@ internal static class DriveScenesLeg
 
     public static readonly string[] Chapter2Keys = ["C2_GetDisc", "C2_GetKey", "C2_OfferBuddha"];
 
-    public static readonly string[] Chapter3Keys = ["C3_MonitorCode", "C3_Gate", "C3_Glue"];
+    public static readonly string[] Chapter3Keys = ["C3_MonitorCode", "C3_Gate", "C3_Glue", "C3_FruitMachine", "C3_CountMoney", "C3_Drunk"];
 
     /// <summary>From the car park with the player in the car: the drive on, the cut-scene, the passenger, the tunnel.</summary>
     public static void Chapter1(SampleGame game)

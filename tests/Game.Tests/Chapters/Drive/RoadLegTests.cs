@@ -27,16 +27,17 @@ public sealed class RoadLegTests
         var panel = ChapterMgr.nowChapter!.m_NowScene!.m_CarLoopCtr!;
         var loop = panel.m_CarLoop!;
         Assert.NotNull(loop.GetComponent<Engine.UI.PerspectiveView>());
-        Assert.False(loop.isinit);
+        // the road is made as the panel opens, standing until the ignition is turned
+        Assert.True(loop.isinit);
+        Assert.Equal(0f, loop.m_CurrentSpeed);
 
         DevelopeManager.InitAuto();
         game.Host.Step(3);
         game.Host.PressKey(KeyCode.Escape);
         Click(game, "道路测试");
         Click(game, "发动车子");
-        Assert.True(loop.isinit);
         Assert.True(game.LogHas("长 2"));
-        Assert.Equal(1500f, loop.m_CurrentSpeed);
+        game.RunUntil(() => loop.m_CurrentSpeed == loop.m_MoveSpeed, "cruising speed", 5);
 
         // the sites come nearer; the front one passes, is moved to the far end and gets a new object
         var z = loop.m_Left[3].localPosition.Z;

@@ -845,7 +845,12 @@ public partial class CarLoop : GameBase
     {
         if (string.IsNullOrEmpty(m_DriveSoundName))
             return;
-        SoundManager.Instance?.PlayEffectLoop(m_DriveSoundName, 1f, 1f);
+        var sound = SoundManager.Instance;
+        // a loop still fading out after a brake would be left alone by a new start and then stop: it fades back in
+        if (sound?.GetEffectLoopFromDic(m_DriveSoundName) is not null)
+            sound.EffectLoopFadeIn(m_DriveSoundName, 1f);
+        else
+            sound?.PlayEffectLoop(m_DriveSoundName, 1f, 1f);
         s_DriveSoundOwner = this;
     }
 
