@@ -9,6 +9,7 @@ internal static class Chapter3Leg
     {
         ScriptsLegTests.Play(game);
         StateGamesLegTests.Play(game);
+        ContactLegTests.Play(game);
         DriveScenesLeg.Chapter3(game);
     }
 }

@@ -673,6 +673,7 @@ public class ScriptsLegTests
         game.WaitForChapter();
         Play(game);
         StateGamesLegTests.Play(game);
+        ContactLegTests.Play(game);
         DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
