@@ -7,7 +7,11 @@ internal static class Chapter2Leg
 {
     public static void Play(SampleGame game)
     {
-        ChapterLegs.WalkToLast(game, 2, Chapter2ScriptSteps.Play);
+        ChapterLegs.WalkToLast(game, 2, g =>
+        {
+            Chapter2ScriptSteps.Play(g);
+            SpellLegTests.Steps(g);
+        });
         DriveScenesLeg.Chapter2(game);
     }
 }
