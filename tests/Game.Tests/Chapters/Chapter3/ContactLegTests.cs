@@ -16,7 +16,7 @@ namespace Game.Tests.Chapters;
 /// </summary>
 public class ContactLegTests
 {
-    private const int Nave = 1;
+    private const int Nave = 1, Shrine = 3;
     private const string Pads = SampleGame.BagPopFrame + "Game_DrawSpell/";
     private const float ShortStroke = 60f, LongStroke = 160f;
 
@@ -86,6 +86,8 @@ public class ContactLegTests
     internal static void Play(SampleGame game)
     {
         var from = game.SceneName;
+        WalkTo(game, "Scene_TJShrine");
+        PlayCrowbar(game);
         WalkTo(game, "Scene_Nave");
         game.TapScene("Brush");
         OpenPads(game);
@@ -228,5 +230,141 @@ public class ContactLegTests
         Assert.Contains(field, ((IContentChecked)l).ContentFault());
         Assert.True(l.m_IsInert);
         Assert.Single(rig.Host.LogLines, line => line.StartsWith("E ", StringComparison.Ordinal) && line.Contains(LockBase.InertLine, StringComparison.Ordinal));
+    }
+
+    // ---- the crowbar in the shrine's gap
+
+    private const string Gap = SampleGame.BagPopFrame + "Game_Crowbar/";
+
+    private static C3_GameCrowbar Crowbar => HeadlessHost.FindByPath(Gap.TrimEnd('/'))!.GetComponent<C3_GameCrowbar>()!;
+
+    private static RectTransform Bar => Crowbar.m_Crowbar!;
+
+    private static void OpenGap(SampleGame game)
+    {
+        if (PopMgr.Instance.OpenedBagPopName != "Game_Crowbar")
+            game.TapScene("GapOpen", 0.6f);
+        Assert.Equal("Game_Crowbar", PopMgr.Instance.OpenedBagPopName);
+    }
+
+    // the screen point of a point of the gap, from the gap's centre and its first layer's obstacle 200 units above the third's
+    private static Vector2 GapPoint(SampleGame game, Vector2 local)
+    {
+        var centre = game.Host.ScreenPointOf(Gap + "Gap");
+        var per = (game.Host.ScreenPointOf(Gap + "Gap/Block1").Y - centre.Y) / 200f;
+        return centre + new Vector2(local.X * Math.Abs(per), local.Y * per);
+    }
+
+    // presses a handle, moves the pointer through the gap's points in steps and lets go
+    private static void DragHandle(SampleGame game, string handle, params Vector2[] through)
+    {
+        var at = game.Host.ScreenPointOf(HeadlessHost.PathOf(Bar.gameObject) + "/" + handle);
+        game.Host.PointerDown(at);
+        game.Host.Step();
+        game.Host.PointerMove(at + new Vector2(12f, 12f));
+        game.Host.Step();
+        foreach (var p in through)
+        {
+            game.Host.PointerMove(GapPoint(game, p));
+            game.Host.Step(2);
+        }
+        game.Host.PointerUp(GapPoint(game, through[^1]));
+        game.Host.Step(2);
+        game.Host.Advance(0.3f);
+    }
+
+    /// <summary>Slides the crowbar by its grip so that it ends at the given place of the gap.</summary>
+    private static void MoveBar(SampleGame game, Vector2 to)
+    {
+        var from = Bar.anchoredPosition;
+        DragHandle(game, "Grip", Enumerable.Range(1, 4).Select(i => from + (to - from) * (i / 4f)).ToArray());
+    }
+
+    internal static void PlayCrowbar(SampleGame game)
+    {
+        OpenGap(game);
+        // the first layer's block holds the bar where it starts: let go there, nothing sinks
+        DragHandle(game, "Grip", new Vector2(0f, 10f), Vector2.Zero);
+        Assert.Equal(0, Crowbar.m_CurrentLayer);
+        MoveBar(game, new Vector2(0f, 200f));
+        MoveBar(game, new Vector2(0f, -200f));
+        MoveBar(game, new Vector2(0f, 0f));
+        // the last block lies across the middle: turned upright the bar may go higher by its half length
+        DragHandle(game, "Turn", Enumerable.Range(1, 6).Select(i => new Vector2(150f * MathF.Cos(i * MathF.PI / 12f), 150f * MathF.Sin(i * MathF.PI / 12f))).ToArray());
+        MoveBar(game, new Vector2(0f, 330f));
+        game.RunUntil(() => PopMgr.Instance.OpenedBagPopName == "", "the crowbar's gap to open and close", 30);
+        game.Settle(0.5f);
+        Assert.True(GameDataMgr.IsDoOperation("C3_Crowbar"));
+    }
+
+    [Fact]
+    public void The_crowbar_refuses_a_release_on_a_block_then_sinks_four_layers_smaller_and_opens()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Shrine));
+        game.WaitForChapter();
+        OpenGap(game);
+        Assert.True(Crowbar.m_IsColl);
+        DragHandle(game, "Grip", new Vector2(0f, 10f), Vector2.Zero);
+        Assert.Equal(0, Crowbar.m_CurrentLayer);
+        Assert.True(game.LogHas(C3_GameCrowbar.EnterLine));
+
+        MoveBar(game, new Vector2(0f, 200f));
+        Assert.True(game.LogHas(C3_GameCrowbar.ExitLine));
+        Assert.Equal((1, 0.9f), (Crowbar.m_CurrentLayer, Bar.localScale.X));
+        Assert.Equal("Layer1", Bar.parent!.gameObject.Name);
+        Assert.Equal([false, true, false, false], Crowbar.m_BoxCol.Select(b => b!.activeSelf));
+        // flat, the grip stops at the top of its range, which lies on the second layer's block: refused
+        MoveBar(game, new Vector2(0f, 400f));
+        Assert.Equal(250f, Bar.anchoredPosition.Y, 0.5f);
+        Assert.Equal(1, Crowbar.m_CurrentLayer);
+
+        MoveBar(game, new Vector2(0f, -200f));
+        MoveBar(game, new Vector2(0f, 0f));
+        Assert.Equal(3, Crowbar.m_CurrentLayer);
+        DragHandle(game, "Turn", Enumerable.Range(1, 6).Select(i => new Vector2(150f * MathF.Cos(i * MathF.PI / 12f), 150f * MathF.Sin(i * MathF.PI / 12f))).ToArray());
+        Assert.Equal(90f, Bar.localEulerAngles.Z, 1f);
+        MoveBar(game, new Vector2(0f, 330f));
+        // upright, it went past the flat range's top
+        Assert.Equal(4, Crowbar.m_CurrentLayer);
+        var bar = Bar;
+        var top = bar.anchoredPosition.Y;
+        Assert.InRange(top, 300f, 400f);
+        // the handles stay stopped after the last sink
+        DragHandle(game, "Grip", new Vector2(0f, 200f));
+        Assert.Equal(top, bar.anchoredPosition.Y, 0.5f);
+        game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_Crowbar") == "1");
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(0f, 300f, 250f)]
+    [InlineData(0f, -300f, -250f)]
+    [InlineData(90f, 500f, 400f)]
+    [InlineData(-90f, -500f, -400f)]
+    [InlineData(30f, 500f, 325f)]
+    public void The_grip_s_vertical_range_widens_by_the_tilted_bar_s_half_extent(float degrees, float wanted, float placed)
+    {
+        var grip = new C3_GameCrowbarMove { m_HalfLength = 150f, m_Min = new Vector2(-150f, -250f), m_Max = new Vector2(150f, 250f) };
+        Assert.Equal(placed, grip.Clamped(new Vector2(0f, wanted), degrees).Y, 0.01f);
+    }
+
+    [Fact]
+    public void Leaving_one_block_while_still_touching_another_does_not_let_the_bar_sink()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Shrine));
+        game.WaitForChapter();
+        OpenGap(game);
+        // a second block switched on just below the first: the bar, let go across their seam, then on the lower one
+        // alone, is refused both times
+        var lower = Crowbar.m_BoxCol[2]!;
+        ((RectTransform)lower.transform).anchoredPosition = new Vector2(0f, -110f);
+        lower.SetActive(true);
+        MoveBar(game, new Vector2(0f, -80f));
+        Assert.Equal(0, Crowbar.m_CurrentLayer);
+        MoveBar(game, new Vector2(0f, -130f));
+        Assert.True(game.LogHas(C3_GameCrowbar.ExitLine));
+        Assert.Equal((0, true), (Crowbar.m_CurrentLayer, Crowbar.m_IsColl));
+        MoveBar(game, new Vector2(0f, 150f));
+        Assert.Equal(1, Crowbar.m_CurrentLayer);
     }
 }

@@ -48,7 +48,7 @@ public class StateGamesLegTests
     [Fact]
     public void The_three_games_played_in_one_go_let_the_car_open()
     {
-        using var game = SampleGame.From(new ChapterFixture(3, 4, ["C3_MonitorCode", "C3_Gate", "C3_Glue"]));
+        using var game = SampleGame.From(new ChapterFixture(3, 4, ["C3_MonitorCode", "C3_Gate", "C3_Glue", "C3_DrawSpell", "C3_Crowbar"]));
         game.WaitForChapter();
         game.Host.TapReachable(game.ScenePath("Car"));
         Assert.Equal(["C3_Chat_CarNotYet"], game.Settle(0.8f));
