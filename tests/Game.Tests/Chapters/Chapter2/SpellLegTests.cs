@@ -45,7 +45,7 @@ public class SpellLegTests
     }
 
     /// <summary>Traces clockwise round a ring from the top (or from <paramref name="from"/> degrees) once round, and lets go.</summary>
-    internal static void Trace(SampleGame game, int ring, float from = 90f, float stretch = 1f)
+    internal static void Trace(SampleGame game, int ring, float from = 90f, float stretch = 1f, Action? midway = null)
     {
         game.Host.PointerDown(Screen(game, OnRing(ring, from, stretch)));
         game.Host.Step();
@@ -53,6 +53,8 @@ public class SpellLegTests
         {
             game.Host.PointerMove(Screen(game, OnRing(ring, deg, stretch)));
             game.Host.Step();
+            if (deg is <= -90f and > -100f)
+                midway?.Invoke();
         }
         game.Host.PointerUp(Screen(game, OnRing(ring, -200f, stretch)));
         game.Host.Step();
@@ -111,7 +113,10 @@ public class SpellLegTests
         Assert.Equal(0, Lock.m_InputPhase);
 
         game.Hold("C2_Talisman");
-        Trace(game, Outer);
+        // the trace glows behind the finger while it moves, and is gone once it lets go
+        var trail = Pad.m_TrailRender!;
+        Trace(game, Outer, midway: () => Assert.True(trail.emitting && trail.positionCount > 5));
+        Assert.Equal((false, 0), (trail.emitting, trail.positionCount));
         Assert.True(game.LogHas("到第3个点了"));
         Assert.Equal((1, true), (Lock.m_InputPhase, ButtonsOn));
 
