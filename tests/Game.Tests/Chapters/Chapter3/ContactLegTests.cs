@@ -174,7 +174,7 @@ public class ContactLegTests
             game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_DrawSpell_0_3") == "1");
         }
 
-        using var again = new SampleGame(3, data);
+        var again = new SampleGame(3, data);
         again.WaitForChapter();
         WalkTo(again, "Scene_Nave");
         OpenPads(again);
@@ -184,8 +184,18 @@ public class ContactLegTests
         again.Hold("C3_Brush");
         Stroke(again, 0, LongStroke);
         Draw(again, 1, Codes[1]);
-        again.RunUntil(() => GameDataMgr.IsDoOperation("C3_DrawSpell"), "the pads to open", 10);
+        again.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_DrawSpell") == "1");
         Assert.Empty(again.Errors);
+        again.Dispose();
+
+        // opened, the pads still show what was drawn on them
+        using var third = new SampleGame(3, data);
+        third.WaitForChapter();
+        WalkTo(third, "Scene_Nave");
+        OpenPads(third);
+        Assert.Equal([210f, 0f, 90f, 90f, 210f, 0f], Widths(0));
+        Assert.True(Enumerable.Range(0, 3).All(n => Pad(n).m_FZ!.activeSelf));
+        Assert.Empty(third.Errors);
     }
 
     [Fact]

@@ -76,6 +76,19 @@ public class Game_C2_Spell : LockBase
         m_InputPhase = 0;
     }
 
+    /// <summary>An opened lock shows the sheets burnt away and the order gone.</summary>
+    public override void OpenInit()
+    {
+        base.OpenInit();
+        ShowLeftBtn(false);
+        foreach (var picture in m_BeforeAnimSpells2)
+            if (EngineObject.IsAlive(picture))
+                picture!.gameObject.SetActive(false);
+        foreach (var sheet in m_Spells)
+            if (EngineObject.IsAlive(sheet))
+                sheet!.gameObject.SetActive(false);
+    }
+
     public override void Close(bool playclosesound, Action? action)
     {
         base.Close(playclosesound, action);

@@ -78,6 +78,19 @@ public class C3_DrawSpell : LockBase
             LockOpen();
     }
 
+    /// <summary>An opened lock shows the pads as they were drawn, talismans and all.</summary>
+    public override void OpenInit()
+    {
+        base.OpenInit();
+        if (ContentFault() is not null)
+            return;
+        foreach (var pad in m_Drags)
+        {
+            pad!.m_Game = this;
+            pad.Init();
+        }
+    }
+
     /// <summary>A pad finished right; true when it was the one due next.</summary>
     public bool CheckPass(int index)
     {

@@ -67,6 +67,20 @@ public class C3_GameCrowbar : LockBase
         RefreBoxCol(0);
     }
 
+    /// <summary>An opened lock shows the crowbar sunk into the last layer, its handles stopped.</summary>
+    public override void OpenInit()
+    {
+        base.OpenInit();
+        if (ContentFault() is not null)
+            return;
+        m_CurrentLayer = LayerCount;
+        m_Crowbar!.SetParent(m_Layers[LayerCount - 1], false);
+        var scale = m_Scales[LayerCount];
+        m_Crowbar.localScale = new Vector3(scale, scale, scale);
+        RefreBoxCol(LayerCount);
+        m_Move!.m_IsWork = m_Rotate!.m_IsWork = false;
+    }
+
     /// <summary>Switches on the obstacle of layer <paramref name="i"/> alone; past the last layer none is on.</summary>
     public void RefreBoxCol(int i)
     {
