@@ -12,6 +12,7 @@ internal static class Chapter2Leg
             Chapter2ScriptSteps.Play(g);
             TapLocks2Steps.Play(g);
             TrunkLegTests.Play(g);
+            SpellLegTests.Steps(g);
         });
         DriveScenesLeg.Chapter2(game);
     }

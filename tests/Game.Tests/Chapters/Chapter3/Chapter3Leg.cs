@@ -12,6 +12,7 @@ internal static class Chapter3Leg
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);
         StandAndCratesLegTests.Play(game);
+        ContactLegTests.Play(game);
         DriveScenesLeg.Chapter3(game);
     }
 }

@@ -676,6 +676,7 @@ public class ScriptsLegTests
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);
         StandAndCratesLegTests.Play(game);
+        ContactLegTests.Play(game);
         DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
