@@ -257,6 +257,8 @@ public class DragLockRulesTests
             host.Input.PointerPosition = Drags.Screen(frame, centre + new Vector2(0f, 14f) + (up - centre) * i / 6f);
             host.Step();
         }
+        // contacts are judged on the fixed step, which a frame of its own may fall between
+        host.Step(2);
         Assert.Equal(-1, l.GetInContain());
         host.PointerUp(host.Input.PointerPosition);
         Assert.InRange(book.m_trans.anchoredPosition.Y, 85f, 100f);
