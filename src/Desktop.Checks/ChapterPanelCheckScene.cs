@@ -116,4 +116,7 @@ internal sealed class Chapter4PanelCheckScene : ChapterPanelCheckScene
 internal sealed class Chapter5PanelCheckScene : ChapterPanelCheckScene
 {
     protected override int Chapter => 5;
+
+    // the boat, scene 1, is the river crossing, whose river fills the wall
+    protected override int Scene => 3;
 }
