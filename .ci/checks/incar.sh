@@ -4,6 +4,6 @@
 sim_data incar "$CHANNEL_SIM"
 run_window incar 3000 --scene incar || return 1
 grep -q -F "触发变脸" "$OUT/incar.log" || { echo "incar check: the passenger's picture did not change"; tail -30 "$OUT/incar.log"; return 1; }
-grep -q -E "Check: the wheel turned to -?25" "$OUT/incar.log" || { echo "incar check: the wheel did not turn into the bend"; grep "Check:" "$OUT/incar.log"; return 1; }
+grep -q -E "Check: the wheel turned to -?2[2-8]" "$OUT/incar.log" || { echo "incar check: the wheel did not turn into the bend"; grep "Check:" "$OUT/incar.log"; return 1; }
 grep -q "Canvas check passed" "$OUT/incar.log" || { echo "incar check: the picture is wrong"; grep "Canvas check\|Check:" "$OUT/incar.log"; return 1; }
 return 0

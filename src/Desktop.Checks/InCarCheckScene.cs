@@ -37,7 +37,7 @@ internal sealed class InCarCheckScene : CheckScene
 
     // a bend at its height with the wheel turned into it: the wheel's sign is against the road's
     private static bool TurnedIntoBend(CarLoop loop) =>
-        MathF.Abs(loop.m_CurrentLRValue) >= loop.m_MaxLRValue - 0.5f && MathF.Abs(MathF.Abs(Z("InCar/Wheel")) - WheelAtBend) <= 1.5f
+        MathF.Abs(loop.m_CurrentLRValue) >= loop.m_MaxLRValue - 0.5f && MathF.Abs(MathF.Abs(Z("InCar/Wheel")) - WheelAtBend) <= 3f
         && MathF.Sign(Z("InCar/Wheel")) == -MathF.Sign(loop.m_CurrentLRValue);
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

@@ -80,9 +80,10 @@ internal sealed class QteCheckScene : CheckScene
                 case 0:
                     if (!IsSettled(ChapterMgr.nowChapter?.m_NowScene))
                         return;
-                    // the chapter's scripts and games, which the car waits for, count as played
-                    foreach (var key in new[] { "C3_MonitorCode", "C3_Gate", "C3_Glue", "C3_FruitMachine", "C3_CountMoney", "C3_Drunk" })
-                        GameDataMgr.SaveOperation(key, "1");
+                    // the chapter's scripts, locks and games, which the car waits for, count as played
+                    if (HeadlessHost.FindByPath(Scene + "Car")?.GetComponent<OperationItem>() is { m_Condition: { } wait })
+                        foreach (var key in wait.m_Conditions)
+                            GameDataMgr.SaveOperation(key, "1");
                     Pointer!.Tap(Scene + "Car");
                     Next(0.5f);
                     break;
