@@ -36,6 +36,7 @@ public class DragBase : Component, IBeginDragHandler, IDragHandler, IEndDragHand
 
     /// <summary>True, with one error line naming the element and what is wrong, when its content cannot be used.</summary>
     protected bool IsUnusable() => GameBase.IsUnusable(this, ContentFault());
+
     private RectTransform? _parent;
 
     public RectTransform? m_trans
