@@ -44,14 +44,10 @@ public sealed class ArrangeLockCheckTests
     {
         var (component, children) = puzzle;
         using var content = new ContentFolder();
-        content.Write("bundles/scene_x/locks/Lock.fragment.json", "{\"name\": \"Lock\", \"components\": [" + component + "], \"children\": " + children + "}");
-        content.Write("bundles/scene_x/Scene_X.template.json", """{"name": "Scene_X", "children": [{"instance": "locks/Lock.fragment.json"}]}""");
+        content.WriteLockScene(component, children);
 
         var result = content.Build();
 
-        Assert.False(result.Succeeded);
-        var fault = Assert.Single(result.Errors);
-        Assert.Equal(("bundles/scene_x/locks/Lock.fragment.json", "$.components[0]"), (fault.File, fault.Path));
-        Assert.Contains(words, fault.Message, StringComparison.Ordinal);
+        content.AssertOnlyFault(result, ContentFolder.LockFragment, "$.components[0]", words);
     }
 }

@@ -27,14 +27,10 @@ public sealed class ChapterLockCheckTests
     public void A_lock_placed_from_its_fragment_that_cannot_work_with_its_values_fails_the_build(string component, string words)
     {
         using var content = new ContentFolder();
-        content.Write("bundles/scene_x/locks/Lock.fragment.json", "{\"name\": \"Lock\", \"components\": [" + component + "], \"children\": [" + Trigger + "]}");
-        content.Write("bundles/scene_x/Scene_X.template.json", """{"name": "Scene_X", "children": [{"instance": "locks/Lock.fragment.json"}]}""");
+        content.WriteLockScene(component, "[" + Trigger + "]");
 
         var result = content.Build();
 
-        Assert.False(result.Succeeded);
-        var fault = Assert.Single(result.Errors);
-        Assert.Equal(("bundles/scene_x/locks/Lock.fragment.json", "$.components[0]"), (fault.File, fault.Path));
-        Assert.Contains(words, fault.Message, StringComparison.Ordinal);
+        content.AssertOnlyFault(result, ContentFolder.LockFragment, "$.components[0]", words);
     }
 }

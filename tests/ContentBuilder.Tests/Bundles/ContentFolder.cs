@@ -57,6 +57,16 @@ public sealed class ContentFolder : IDisposable
         Assemblies = new[] { Assembly.GetExecutingAssembly() },
     }).Build();
 
+    /// <summary>Where <see cref="WriteLockScene"/> puts the lock.</summary>
+    public const string LockFragment = "bundles/scene_x/locks/Lock.fragment.json";
+
+    /// <summary>A scene that places one lock from its fragment: the lock's one component over the given children.</summary>
+    public void WriteLockScene(string component, string children)
+    {
+        Write(LockFragment, "{\"name\": \"Lock\", \"components\": [" + component + "], \"children\": " + children + "}");
+        Write("bundles/scene_x/Scene_X.template.json", """{"name": "Scene_X", "children": [{"instance": "locks/Lock.fragment.json"}]}""");
+    }
+
     /// <summary>The build failed on exactly one fault, at that file and path with those words, and wrote no bundle.</summary>
     public void AssertOnlyFault(BundleBuildResult result, string file, string path, string words)
     {

@@ -119,11 +119,17 @@ public class GameBase : Component, IContentChecked
     /// True, with one error line naming the component and what is wrong, when its content cannot be used; a set-up
     /// that gets true leaves the component inert.
     /// </summary>
-    protected bool IsUnusable()
+    protected bool IsUnusable() => IsUnusable(this, ContentFault());
+
+    /// <summary>
+    /// The same answer for any component, with the fault it found in its content: false for none, else true after one
+    /// error line naming the component's kind, its object and the fault.
+    /// </summary>
+    public static bool IsUnusable(Component owner, string? fault)
     {
-        if (ContentFault() is not { } fault)
+        if (fault is null)
             return false;
-        Log.e(GetType().Name + " " + gameObject.Name + ": " + fault);
+        Log.e(owner.GetType().Name + " " + (owner.gameObject?.Name ?? "") + ": " + fault);
         return true;
     }
 

@@ -33,6 +33,10 @@ public class DragBase : Component, IBeginDragHandler, IDragHandler, IEndDragHand
 
     /// <summary>What in the content this kind of element cannot work with, or null; the base accepts any.</summary>
     protected virtual string? ContentFault() => null;
+
+    /// <summary>True, with one error line naming the element and what is wrong, when its content cannot be used.</summary>
+    protected bool IsUnusable() => GameBase.IsUnusable(this, ContentFault());
+
     private RectTransform? _parent;
 
     public RectTransform? m_trans

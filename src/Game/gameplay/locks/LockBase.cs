@@ -126,12 +126,8 @@ public class LockBase : BagPopBase
     {
         m_NeedConditons ??= new OperationConditon();
         m_NeedConditons.Init(GameDataMgr.GetOperationValue(m_OpreationName + ClickSuffix, 0));
-        if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(ContentFault()))
             return;
-        }
         for (var i = 0; i < m_Triggers.Count; i++)
         {
             var trigger = m_Triggers[i];
@@ -148,6 +144,19 @@ public class LockBase : BagPopBase
                     Btn_TriggerClick(index);
             });
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="fault"/> names something the lock cannot work with: the lock then stays inert, told
+    /// by one error line with its key and the fault.
+    /// </summary>
+    protected bool GoesInert(string? fault)
+    {
+        if (fault is null)
+            return false;
+        m_IsInert = true;
+        Log.e(InertLine + m_OpreationName + " " + fault);
+        return true;
     }
 
     /// <summary>Puts the puzzle back to its start; the base has nothing to reset.</summary>

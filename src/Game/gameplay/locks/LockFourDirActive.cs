@@ -37,11 +37,8 @@ public class LockFourDirActive : LockBase
             base.CloseInit();
             m_Map = new List<int>(new int[m_Triggers.Count]);
         }
-        else if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Game.Core.Log.e(InertLine + m_OpreationName + " " + fault);
-        }
+        else
+            GoesInert(ContentFault());
         ReStart();
     }
 

@@ -31,7 +31,7 @@ public class C1GoodsShelfPop : PopBase
     public override void Open()
     {
         base.Open();
-        if (SceneScript.Inert(this, ContentFault()))
+        if (IsUnusable())
             return;
         var hand = m_HandObj!.transform;
         Tweens.Kill(hand);

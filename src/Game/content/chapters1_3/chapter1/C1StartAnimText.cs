@@ -68,7 +68,7 @@ public class C1StartAnimText : Component, IContentChecked
     protected override void Awake()
     {
         m_TextNum = Strips;
-        if (_inert = SceneScript.Inert(this, ContentFault()))
+        if (_inert = GameBase.IsUnusable(this, ContentFault()))
             return;
         var (prefix, pixelTime) = ForLanguage(LanguageMgr.language, m_PrePixelTime);
         m_FinalPrePixelTime = pixelTime;

@@ -35,7 +35,7 @@ public class C1_SlotMachine : OperationBase
 
     public override void OnPointerClick(Engine.UI.PointerEventData? eventData)
     {
-        if (SceneScript.Inert(this, ContentFault()) || _pullHold is not null || !SceneScript.PassesTap(this, false, null))
+        if (IsUnusable() || _pullHold is not null || !SceneScript.PassesTap(this, false, null))
             return;
         SceneScript.Play(m_PullDownSound);
         _pullHold = HoldUITouch();

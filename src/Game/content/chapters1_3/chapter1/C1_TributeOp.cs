@@ -59,7 +59,7 @@ public class C1_TributeOp : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (_inert = SceneScript.Inert(this, ContentFault()))
+        if (_inert = IsUnusable())
             return;
         // a stored index outside the list is read as an empty spot
         m_Index = StoredIndex.Read(m_OperationName, -1, m_FalseItemInfos.Count - 1, -1);

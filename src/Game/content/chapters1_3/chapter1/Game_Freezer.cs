@@ -198,12 +198,8 @@ public class Game_Freezer : LockBase
     public override void CloseInit()
     {
         m_NeedConditons ??= new OperationConditon();
-        if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(ContentFault()))
             return;
-        }
         m_Num = m_X * m_Y * m_Z;
         m_Znum = m_X * m_Y;
         var layout = Lay(GetRandomKey(), m_X, m_Y, m_Z, m_GapNum, m_ReuseGoodSprs.Count);

@@ -55,7 +55,7 @@ public class HotDogRoller2 : Component, IContentChecked
     protected override void Awake()
     {
         m_Time = 0f;
-        if (_inert = SceneScript.Inert(this, ContentFault() ?? (m_Mat is null ? nameof(m_Mat) + " 未设置" : null)))
+        if (_inert = GameBase.IsUnusable(this, ContentFault() ?? (m_Mat is null ? nameof(m_Mat) + " 未设置" : null)))
             return;
         for (var i = 0; i < m_Rollers.Count; i++)
         {

@@ -8,18 +8,9 @@ using QuorBel.Core;
 
 namespace Game.Chapters;
 
-/// <summary>What the scene scripts of the early chapters share: the one error line of content they cannot work with, and small sound calls.</summary>
+/// <summary>What the scene scripts of the early chapters share: small sound calls and the tap gate of scripted steps.</summary>
 internal static class SceneScript
 {
-    /// <summary>Logs the fault once, naming the script and its object; true when there is one, so the caller stays inert.</summary>
-    public static bool Inert(Component owner, string? fault)
-    {
-        if (fault is null)
-            return false;
-        Log.e(owner.GetType().Name + " " + (owner.gameObject?.Name ?? "") + ": " + fault);
-        return true;
-    }
-
     /// <summary>Plays a one-shot when a key is given.</summary>
     public static void Play(string? key)
     {

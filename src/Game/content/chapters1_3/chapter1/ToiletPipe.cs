@@ -37,7 +37,7 @@ public class ToiletPipe : GameBase
     {
         base.Init();
         Log.i(CheckLine);
-        if (SceneScript.Inert(this, ContentFault()))
+        if (IsUnusable())
             return;
         if (!string.IsNullOrEmpty(m_StartCondition) && !GameDataMgr.IsDoOperation(m_StartCondition))
             return;

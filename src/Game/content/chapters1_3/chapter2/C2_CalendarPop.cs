@@ -27,7 +27,7 @@ public class C2_CalendarPop : PopBase
 
     private void HideUnsolved()
     {
-        if (SceneScript.Inert(this, ContentFault()))
+        if (IsUnusable())
             return;
         if (!GameDataMgr.IsDoOperation(m_CompleteCalendar))
             m_Img!.InVisiable();

@@ -28,7 +28,7 @@ public class C2_PhotoChat : GameBase
 
     public void PhotoChat()
     {
-        if (SceneScript.Inert(this, ContentFault()))
+        if (IsUnusable())
             return;
         var n = Told;
         if (n >= m_Chat.Count)

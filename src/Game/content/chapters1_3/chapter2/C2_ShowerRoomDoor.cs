@@ -38,7 +38,7 @@ public class C2_ShowerRoomDoor : GameBase
     public override void Init()
     {
         base.Init();
-        if (!(_inert = SceneScript.Inert(this, ContentFault())))
+        if (!(_inert = IsUnusable()))
             Apply(Value);
     }
 

@@ -29,7 +29,7 @@ public class C2_TablePop : PopBase
     public override void Open()
     {
         base.Open();
-        if (SceneScript.Inert(this, ContentFault()))
+        if (IsUnusable())
             return;
         Tweens.Kill(m_Bg!);
         m_Bg!.localPosition = new Vector3(0f, OffsetNow(), 0f);

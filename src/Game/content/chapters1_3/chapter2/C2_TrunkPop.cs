@@ -31,7 +31,7 @@ public class C2_TrunkPop : PopBase
     public override void Init(params object[] parameters)
     {
         base.Init(parameters);
-        if (SceneScript.Inert(this, ContentFault()))
+        if (IsUnusable())
             return;
         m_Sec?.Kill();
         m_Sec = Sequence.Create().Paused();

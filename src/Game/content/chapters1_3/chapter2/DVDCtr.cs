@@ -56,7 +56,7 @@ public class DVDCtr : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (_inert = SceneScript.Inert(this, ContentFault()))
+        if (_inert = IsUnusable())
             return;
         var open = !GameDataMgr.IsDoOperation(m_EndContion) && GameDataMgr.IsDoOperation(m_OperationName);
         m_IsOpen = open ? 1 : 0;

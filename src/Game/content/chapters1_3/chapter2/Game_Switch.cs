@@ -58,12 +58,8 @@ public class Game_Switch : LockBase
     {
         m_NeedConditons ??= new OperationConditon();
         m_NeedConditons.Init(GameDataMgr.GetOperationValue(m_OpreationName + ClickSuffix, 0));
-        if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(ContentFault()))
             return;
-        }
         m_MyKey = m_InitKey.Take(m_Triggers.Count).ToList();
         for (var i = 0; i < m_Triggers.Count; i++)
             if (EngineObject.IsAlive(m_Triggers[i]))

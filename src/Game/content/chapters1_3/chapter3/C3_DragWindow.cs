@@ -45,12 +45,9 @@ public class C3_DragWindow : DragBase, IPointerDownHandler, IPointerUpHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C3_DragWindow " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         if (m_trans is not null)
         {
             var f = WindowFraction.Read(m_OperationName);

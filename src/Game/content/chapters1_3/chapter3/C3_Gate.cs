@@ -58,12 +58,9 @@ public class C3_Gate : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C3_Gate " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         // held still at once; the pose waits for the first frame, when the clip's states have been added to the animator
         m_Anim!.speed = 0f;
         if (Done)

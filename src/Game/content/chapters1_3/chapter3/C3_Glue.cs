@@ -21,21 +21,11 @@ public class C3_Glue : OperationBase
         string.IsNullOrEmpty(m_OperationName) ? nameof(m_OperationName) + " 为空"
         : m_ClickZone.Count == 0 ? nameof(m_ClickZone) + " 为空" : null;
 
-    private bool Inert
-    {
-        get
-        {
-            if (ContentFault() is not { } fault)
-                return false;
-            if (!_faultTold)
-                Log.e("C3_Glue " + gameObject.Name + ": " + fault);
-            _faultTold = true;
-            return true;
-        }
-    }
+    // asked on the first look, so the fault is told once
+    private bool Inert => _inert ??= IsUnusable();
 
     [NonSerialized]
-    private bool _faultTold;
+    private bool? _inert;
 
     public override void Init()
     {

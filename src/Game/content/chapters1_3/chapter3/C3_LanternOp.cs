@@ -38,11 +38,8 @@ public class C3_LanternOp : GameBase, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (ContentFault() is { } fault)
-        {
-            Log.e("C3_LanternOp " + gameObject.Name + ": " + fault);
+        if (IsUnusable())
             return;
-        }
         var first = GameDataMgr.IsDoOperation(m_Condition1);
         var second = GameDataMgr.IsDoOperation(m_Condition2);
         var holding = Window_Main.GetWindow()?.IsSelect(m_ItemName) == true;

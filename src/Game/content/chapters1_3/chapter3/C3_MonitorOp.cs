@@ -35,12 +35,9 @@ public class C3_MonitorOp : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C3_MonitorOp " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_CurrentIndex = StoredIndex.Read(m_OperationName, 0, m_Infos.Count - 1, 0, clamp: true);
         Refresh();
     }

@@ -26,11 +26,8 @@ public class C3_SZXOp : GameBase, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (ContentFault() is { } fault)
-        {
-            Log.e("C3_SZXOp " + gameObject.Name + ": " + fault);
+        if (IsUnusable())
             return;
-        }
         // a tap while a clue is being told would tell it twice
         if (_telling)
             return;

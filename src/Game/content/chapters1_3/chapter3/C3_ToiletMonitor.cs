@@ -50,12 +50,9 @@ public class C3_ToiletMonitor : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C3_ToiletMonitor " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_Current = StoredIndex.Read(m_OpName, 0, m_Cameras.Count - 1, 0, clamp: true);
         ShowPage();
     }

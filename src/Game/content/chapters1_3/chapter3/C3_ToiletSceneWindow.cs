@@ -30,11 +30,8 @@ public class C3_ToiletSceneWindow : GameBase
 
     public void RefrePos()
     {
-        if (ContentFault() is { } fault)
-        {
-            Log.e("C3_ToiletSceneWindow " + gameObject.Name + ": " + fault);
+        if (IsUnusable())
             return;
-        }
         var f = WindowFraction.Read(m_Drag!.m_OperationName);
         var x = m_SceneRangeX.X + f * (m_SceneRangeX.Y - m_SceneRangeX.X);
         Log.i(string.Format(CultureInfo.InvariantCulture, RefreshLine, f, x));

@@ -58,12 +58,9 @@ public class C3_ToiletWindow : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C3_ToiletWindow " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_parent = transform.parent as RectTransform;
         m_camera = GameRoot.Instance?.m_Canvas?.worldCamera;
         m_CurrentMat = new Material(m_Mat ?? Graphic.defaultGraphicMaterial);

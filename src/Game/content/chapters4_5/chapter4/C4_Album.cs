@@ -80,12 +80,9 @@ public class C4_Album : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_Album " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         RefrePhoto();
     }
 

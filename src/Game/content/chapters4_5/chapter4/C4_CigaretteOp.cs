@@ -49,12 +49,9 @@ public class C4_CigaretteOp : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_CigaretteOp " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         if (GameDataMgr.IsDoOperation(m_OpName))
             Hide();
     }

@@ -29,11 +29,8 @@ public class C4_Ink : GameBase
 
     public void CheckChat()
     {
-        if (ContentFault() is { } fault)
-        {
-            Log.e("C4_Ink " + gameObject.Name + ": " + fault);
+        if (IsUnusable())
             return;
-        }
         if (!string.IsNullOrEmpty(m_SoundName))
             SoundManager.Instance?.PlayEffect(m_SoundName);
         if (GameDataMgr.IsDoOperation(m_OperationName))

@@ -157,12 +157,8 @@ public class C4_LockBookSort1 : MiniGameBase
     public override void OpenInit()
     {
         base.OpenInit();
-        if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(ContentFault()))
             return;
-        }
         Place(m_Key);
     }
 

@@ -56,12 +56,9 @@ public class C4_Metor : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_Metor " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         NextInterval();
         if (EngineObject.IsAlive(m_MetorAnimator))
             m_MetorAnimator!.speed = 0f;

@@ -49,12 +49,9 @@ public class C4_PhoneDrag : DragBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_PhoneDrag " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_WidthSlop = (m_MinWidth - m_MaxWidth) / (m_Max.X - m_Min.X);
     }
 

@@ -39,12 +39,9 @@ public class C4_PrinterChat : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_PrinterChat " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_Phase = StoredIndex.Read(m_OpName, 0, m_Chats.Count, 0, clamp: true);
     }
 

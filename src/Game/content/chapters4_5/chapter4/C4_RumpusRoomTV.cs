@@ -43,12 +43,9 @@ public class C4_RumpusRoomTV : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C4_RumpusRoomTV " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         // a stored index outside the pictures (an edited or older record) reads as the first picture
         m_CurrentIndex = StoredIndex.Read(m_Operation, 0, m_Objs.Count - 1, 0);
         Refre();

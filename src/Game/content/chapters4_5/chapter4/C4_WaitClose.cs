@@ -41,11 +41,8 @@ public class C4_WaitClose : GameBase
 
     public void StartWaitClose()
     {
-        if (ContentFault() is { } fault)
-        {
-            Log.e("C4_WaitClose " + gameObject.Name + ": " + fault);
+        if (IsUnusable())
             return;
-        }
         GameDataMgr.SaveOperation(m_OperationName, "1");
         ActiveObject(m_ShowObjs, true);
         if (!string.IsNullOrEmpty(m_CoroName))

@@ -82,12 +82,8 @@ public class Game_C4_Key : MiniGameBase
         if (m_IsInert)
             return;
         // the picture itself is the bundle's to check when content is built; here only what loaded counts
-        if (KeyTextureFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(KeyTextureFault()))
             return;
-        }
         var key = m_KeyTex!;
         var pixels = key.GetRawTextureData();
         var inside = new bool[key.Width * key.Height];

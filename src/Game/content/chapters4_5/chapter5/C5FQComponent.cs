@@ -37,11 +37,7 @@ public class C5FQComponent : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C5FQComponent " + gameObject.Name + ": " + fault);
-        }
+        _inert = IsUnusable();
     }
 
     protected override void Start()

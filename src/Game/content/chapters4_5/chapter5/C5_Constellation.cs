@@ -99,12 +99,8 @@ public class C5_Constellation : MiniGameBase
     public override void OpenInit()
     {
         base.OpenInit();
-        if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(ContentFault()))
             return;
-        }
         CopyMaterials();
         m_OffsetXs = new List<float>(m_Keys.Take(m_Imgs.Count));
         ShowKeys();

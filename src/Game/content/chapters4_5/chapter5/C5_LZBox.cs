@@ -39,12 +39,9 @@ public class C5_LZBox : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C5_LZBox " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         if (GameDataMgr.IsDoOperation(m_OpName))
             m_Item.Visiable();
     }

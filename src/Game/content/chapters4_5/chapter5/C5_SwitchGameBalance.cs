@@ -70,12 +70,9 @@ public class C5_SwitchGameBalance : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C5_SwitchGameBalance " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_Condition ??= new OperationConditon();
         m_CurrentIndex = StoredIndex.Read(m_OperationName, -1, Games - 1, -1);
         if (m_CurrentIndex >= 0)

@@ -125,12 +125,9 @@ public class C5_WindowOp : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C5_WindowOp " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_Conditon ??= new OperationConditon();
         m_Phase = StoredIndex.Read(m_OperationName, 0, 2, 0);
         m_OperationItemIndexStr = m_OperationName + "_Item";

@@ -31,12 +31,9 @@ public class C5_XJOP : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C5_XJOP " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         if (Done)
         {
             m_Anim!.speed = 0f;

@@ -62,12 +62,9 @@ public class C5_YSOp : GameBase
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("C5_YSOp " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         m_SetItems = Enumerable.Range(0, Places).Select(i => StoredIndex.Read(PlaceKey(i), -1, Places - 1, -1)).ToList();
         RefreSetItem();
     }

@@ -80,12 +80,8 @@ public class Game_C5_Compass : LockBase
     // its own set-up in place of the base's: the presses are never refused by start conditions
     public override void CloseInit()
     {
-        if (ContentFault() is { } fault)
-        {
-            m_IsInert = true;
-            Log.e(InertLine + m_OpreationName + " " + fault);
+        if (GoesInert(ContentFault()))
             return;
-        }
         m_Angle = 360f / m_MaxKey;
         for (var i = 0; i < m_Triggers.Count; i++)
         {

@@ -51,12 +51,9 @@ public class Game_C5_MLightOp : GameBase, IPointerClickHandler
     public override void Init()
     {
         base.Init();
-        if (ContentFault() is { } fault)
-        {
-            _inert = true;
-            Log.e("Game_C5_MLightOp " + gameObject.Name + ": " + fault);
+        _inert = IsUnusable();
+        if (_inert)
             return;
-        }
         Light(GameDataMgr.IsDoOperation(m_OperationName));
     }
 
