@@ -71,6 +71,9 @@ public class Game_FUGAO : LockBase
     [NonSerialized]
     private IDisposable? m_SlideHold;
 
+    [NonSerialized]
+    private IDisposable? m_FlightHold;
+
     /// <summary>The wrong-sheet flag's key.</summary>
     public string FlagKey => m_OpreationName + FlagSuffix;
 
@@ -135,8 +138,7 @@ public class Game_FUGAO : LockBase
 
     private void ShowSolved()
     {
-        Tweens.Kill(m_Float!.transform);
-        m_Flying = false;
+        StopMoves();
         SetActive(m_BtnContain, false);
         SetActive(m_WrongMark, false);
         SetActive(m_WaitMark, false);
@@ -193,7 +195,7 @@ public class Game_FUGAO : LockBase
         m_IsOk = true;
         m_FirstWrong = -1;
         m_CurrentIndex = 0;
-        m_Flying = false;
+        StopMoves();
         Hide(m_Float);
         foreach (var img in m_AnswerImgs)
             Hide(img);
@@ -267,6 +269,7 @@ public class Game_FUGAO : LockBase
     public void FloatAnim(Sprite? sprite, Vector3 from, Vector3 to)
     {
         var hold = HoldUITouch();
+        m_FlightHold = hold;
         m_Flying = true;
         m_Float!.sprite = sprite;
         m_Float.transform.localPosition = from;
@@ -319,6 +322,17 @@ public class Game_FUGAO : LockBase
             return;
         Log.i(LeaveChatLine);
         Window_Chat.StartChat(m_LeaveChat, null, false);
+    }
+
+    // a flight or slide cut short gives its touch back and never lands
+    private void StopMoves()
+    {
+        Tweens.Kill(m_Float!.transform);
+        Tweens.Kill(m_Paper!);
+        m_FlightHold?.Dispose();
+        m_SlideHold?.Dispose();
+        m_FlightHold = m_SlideHold = null;
+        m_Flying = false;
     }
 
     private void ShowPicture(int blank, Sprite? sprite)
