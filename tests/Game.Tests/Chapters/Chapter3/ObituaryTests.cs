@@ -93,6 +93,23 @@ public class ObituaryTests
         }
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_paid_skip_of_a_sheet_written_wrong_fills_it_right_and_opens_it()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Funeral, ["C3_ClueDone", ObituarySteps.Flag]));
+        game.WaitForChapter();
+        ObituarySteps.Open(game);
+        var sheet = ObituarySteps.Lock;
+        Assert.True(sheet.m_WrongMark!.activeSelf);
+        TestAds.Script(true, true, 0.5f);
+        game.Tap(game.WaitForWindow<Window_GameCW>().transform, "BtnGroup/BtnSkip");
+        game.Settle(1.5f);
+        game.SavedRecord("Chapter3", t => TapLocksLegTests.SavedKey(t, ObituarySteps.Key) == "1");
+        Assert.All(sheet.m_AnswerInfos.Select((a, i) => (a!, sheet.m_AnswerImgs[i]!)), p =>
+            Assert.Same(p.Item1.m_Spr[p.Item1.m_Key], p.Item2.sprite));
+        Assert.Empty(game.Errors);
+    }
 }
 
 /// <summary>The sheet's rules on the lock rig: a sheet whose options stay tappable once it is finished, and content it cannot use.</summary>
