@@ -23,6 +23,13 @@ internal sealed class TapLocksCheckScene : ChapterLockCheckScene
 
     protected override IEnumerable<(string Part, int Frames)> Taps => Wiped.Select(c => ("Glass/Cells/Cell" + c, 12));
 
+    // the frame times of the wipes and the frames after them, printed for reading and never judged
+    protected override void QueueParts(ScriptedPointer pointer, string lockPath)
+    {
+        FrameTimeProbe.Instance.Start(90, skip: 2);
+        base.QueueParts(pointer, lockPath);
+    }
+
     // a cell's centre on the canvas: the mirror's glass stands 60 above the close-ups' centre, cell 0 at (-196, 84) of it
     private static (int X, int Y) Cell(int index) => (CentreX - 196 + index % 8 * 56, CentreY - 60 - (84 - index / 8 * 56));
 
@@ -49,7 +56,8 @@ internal sealed class TapLocksCheckScene : ChapterLockCheckScene
             Expect(found, "the steamed mark of cell " + c, pixel(x + 5, y + 5), Color.FromBytes(0xD8, 0xE2, 0xE6), 0.12f);
         }
         var (px, py) = Cell(1);
-        Logger.Info($"Check: taplocks probed, wiped {pixel(px + 5, py + 5)}, steamed {pixel(Cell(12).X + 5, Cell(12).Y + 5)}");
+        var frames = FrameTimeProbe.Instance.MeasuredFrames > 0 ? FrameTimeProbe.Instance.Report().ToString() : "frame times not measured";
+        Logger.Info($"Check: taplocks probed, wiped {pixel(px + 5, py + 5)}, steamed {pixel(Cell(12).X + 5, Cell(12).Y + 5)}; {frames}");
         return found;
     }
 }

@@ -160,16 +160,28 @@ public class Chapter2ScriptsLegTests
     }
 
     [Fact]
-    public void The_calendar_shows_its_mark_only_once_marked()
+    public void The_calendar_shows_its_mark_only_once_its_page_is_put_back_here_with_the_page_from_the_lobby()
     {
-        using var game = SampleGame.From(new ChapterFixture(2, LivingRoom));
+        using var game = SampleGame.From(new ChapterFixture(2, LivingRoom - 1));
         game.WaitForChapter();
+        game.TapScene("CalendarPage");
+        Assert.NotNull(Window_Main.GetWindow()!.GetItemByID("C2_CalendarPage"));
+        game.Walk("Exit_Next", "Scene_LivingRoom2");
         game.TapScene("CalendarBtn", 0.8f);
         var mark = HeadlessHost.FindByPath(Pop + "C2_Calendar/Mark")!.GetComponent<Image>()!;
         Assert.Equal(0f, mark.color.a);
-        game.TapAt(Pop + "C2_Calendar/Page");
-        Assert.Equal(1f, mark.color.a);
+        // not yet: the page is missing
+        game.TapAt(Pop + "C2_Calendar/Page", 0.5f);
+        Assert.Equal("挂历缺了一页。", game.TopTip);
+        Assert.Equal(0f, mark.color.a);
         game.TapAt(SampleGame.BackButton, 0.8f);
+
+        TapLocks2Steps.Open(game, "CalendarFix");
+        game.Hold("C2_CalendarPage");
+        game.Host.Tap(game.Host.ScreenPointOf(TapLocks2Steps.Locks + "C2_CalendarFix/Board"));
+        game.Settle(1f);
+        game.SavedRecord("Chapter2", t => TapLocksLegTests.SavedKey(t, "C2_CalendarFix") == "1");
+        Assert.Null(Window_Main.GetWindow()!.GetItemByID("C2_CalendarPage"));
         game.TapScene("CalendarBtn", 0.8f);
         Assert.Equal(1f, mark.color.a);
         Assert.Empty(game.Errors);

@@ -9,6 +9,7 @@ internal static class Chapter3Leg
     {
         RingLockSteps.SolveUmbrella(game);
         ScriptsLegTests.Play(game);
+        ObituarySteps.Play(game);
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);
         StandAndCratesLegTests.Play(game);

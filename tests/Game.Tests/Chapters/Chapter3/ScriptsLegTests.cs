@@ -673,6 +673,7 @@ public class ScriptsLegTests
         game.WaitForChapter();
         RingLockSteps.SolveUmbrella(game);
         Play(game);
+        ObituarySteps.Play(game);
         StateGamesLegTests.Play(game);
         FishingLegTests.Play(game);
         StandAndCratesLegTests.Play(game);

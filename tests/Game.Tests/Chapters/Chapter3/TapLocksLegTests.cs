@@ -2,6 +2,8 @@ using Engine;
 using Game.Chapters;
 using Game.Gameplay;
 using Game.Tests.Gameplay;
+using Game.UI.Windows;
+using QuorBel.Core;
 
 namespace Game.Tests.Chapters;
 
@@ -103,5 +105,85 @@ internal static class RingLockSteps
             }
         game.Settle(1f);
         game.SavedRecord("Chapter5", t => TapLocksLegTests.SavedKey(t, "C3_FRotate") == "1");
+    }
+}
+
+/// <summary>What a player does with the obituary sheet in the funeral hall.</summary>
+internal static class ObituarySteps
+{
+    public const string Key = "C3讣告游戏";
+    public const string Flag = Key + Game_FUGAO.FlagSuffix;
+    public const string Path = SampleGame.BagPopFrame + "C3_FuGao";
+
+    public static Game_FUGAO Lock =>
+        HeadlessHost.FindByPath(Path)?.GetComponent<Game_FUGAO>()
+        ?? ChapterMgr.nowChapter!.m_NowScene!.GetComponentsInChildren<Game_FUGAO>(true).Single();
+
+    public static string Option(int i) => Path + "/Options/Opt" + i;
+
+    /// <summary>The notice on the wall, behind the curtain, opens the sheet.</summary>
+    public static void Open(SampleGame game)
+    {
+        game.TapScene("Notice", 0.3f);
+        game.WaitForCurtains();
+        game.Settle(0.5f);
+        Assert.Equal("C3_FuGao", PopMgr.Instance.OpenedBagPopName);
+    }
+
+    /// <summary>How far each option stands above its place.</summary>
+    public static float[] Heights(Game_FUGAO sheet) =>
+        sheet.m_Triggers.Select((t, i) => t!.transform.localPosition.Y - sheet.m_OptionsInitPos[i].Y).ToArray();
+
+    /// <summary>Picks option <paramref name="i"/> through the hit test and lets the flight and the slide end; the chats that played.</summary>
+    public static List<string> Pick(SampleGame game, int i)
+    {
+        game.Host.TapReachable(Option(i));
+        return game.Settle(1f);
+    }
+
+    /// <summary>
+    /// Wrong at the first blank and right after it: the sheet ends falsely (flag up, the close-up gone, the leave
+    /// chat); opened again it shows it was written wrong and ignores a pick; the rewrite clears the flag and a right
+    /// sheet opens the lock.
+    /// </summary>
+    public static void WrongThenRight(SampleGame game)
+    {
+        Open(game);
+        var sheet = Lock;
+        var keys = sheet.m_AnswerInfos.Select(a => a!.m_Key).ToArray();
+        Pick(game, (keys[0] + 1) % sheet.m_OptionsImgs.Count);
+        Pick(game, keys[1]);
+        var chats = Pick(game, keys[2]);
+        Assert.Equal(["C3_Chat_FuGaoWrong"], chats);
+        Assert.True(game.LogHas("第0个不对"));
+        Assert.Null(PopMgr.Instance.OpenedBagPop);
+        game.SavedRecord("Chapter3", t => TapLocksLegTests.SavedKey(t, Flag) == "1");
+        Assert.False(GameDataMgr.IsDoOperation(Key));
+
+        Open(game);
+        Assert.True(sheet.m_WrongMark!.activeSelf);
+        Assert.False(sheet.m_BtnContain!.activeSelf);
+        Assert.Equal(sheet.m_AnswerInfos.Count, sheet.m_CurrentIndex);
+
+        game.TapAt(Path + "/Wrong/Rewrite", 0.5f);
+        game.SavedRecord("Chapter3", t => TapLocksLegTests.SavedKey(t, Flag) == "0");
+        Assert.False(sheet.m_WrongMark.activeSelf);
+        Assert.True(sheet.m_BtnContain.activeSelf);
+        foreach (var k in keys)
+            Assert.Empty(Pick(game, k));
+        game.SavedRecord("Chapter3", t => TapLocksLegTests.SavedKey(t, Key) == "1");
+        game.Settle(0.5f);
+        Assert.Null(PopMgr.Instance.OpenedBagPop);
+    }
+
+    /// <summary>From the room behind the gate back to the funeral hall for the sheet, and back again.</summary>
+    public static void Play(SampleGame game)
+    {
+        Assert.Equal("Scene_Change", game.SceneName);
+        game.Walk("Exit_Back", "Scene_TJShrine");
+        game.Walk("Exit_Back", "Scene_Funeral");
+        WrongThenRight(game);
+        game.Walk("Exit_Next", "Scene_TJShrine");
+        game.Walk("Exit_Next", "Scene_Change");
     }
 }

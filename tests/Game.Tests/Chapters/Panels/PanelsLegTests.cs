@@ -282,8 +282,8 @@ public class PanelsLegTests
         TapOnly(game, "Notice", 0.3f);
         Assert.True(GameTransition.IsPlay);
         game.Settle(1.5f);
-        Assert.Equal("Pop_Obituary", PopMgr.Instance.GetCurrentPop());
-        game.TapAt(SampleGame.PopFrame + "Pop_Obituary/Rewrite");
+        Assert.Equal("C3_FuGao", PopMgr.Instance.OpenedBagPopName);
+        game.TapAt(SampleGame.BagPopFrame + "C3_FuGao/Wrong/Rewrite");
         AssertSaved(game, "Chapter3", "C3讣告游戏_错误", "0");
         Assert.Empty(game.Errors);
     }

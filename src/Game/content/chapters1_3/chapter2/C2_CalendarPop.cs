@@ -5,7 +5,10 @@ using QuorBel.Core;
 
 namespace Game.Chapters;
 
-/// <summary>The calendar close-up: its marked page shows only once the calendar is solved, checked on opening and closing.</summary>
+/// <summary>
+/// The calendar close-up: its marked page shows exactly while the calendar is solved, checked on opening and closing,
+/// so a calendar solved in its own lock since the close-up was last shown comes up marked.
+/// </summary>
 public class C2_CalendarPop : PopBase
 {
     public string m_CompleteCalendar = "";
@@ -16,20 +19,22 @@ public class C2_CalendarPop : PopBase
     public override void Open()
     {
         base.Open();
-        HideUnsolved();
+        ShowSolved();
     }
 
     public override void Close(bool playclosesound, Action? action)
     {
         base.Close(playclosesound, action);
-        HideUnsolved();
+        ShowSolved();
     }
 
-    private void HideUnsolved()
+    private void ShowSolved()
     {
         if (IsUnusable())
             return;
-        if (!GameDataMgr.IsDoOperation(m_CompleteCalendar))
+        if (GameDataMgr.IsDoOperation(m_CompleteCalendar))
+            m_Img!.Visiable();
+        else
             m_Img!.InVisiable();
     }
 }
