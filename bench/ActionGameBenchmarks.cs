@@ -17,8 +17,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class ActionGameBenchmarks
 {
-    private HeadlessHost _host = null!;
-    private SceneObject _canvas = null!;
+    private GameStage _stage = null!;
     private Game_C4_Work _work = null!;
     private Game_C4_Fish _fish = null!;
     private Game_C4_Key _key = null!;
@@ -30,25 +29,14 @@ public class ActionGameBenchmarks
     [Params("office", "pond", "key", "stall")]
     public string Game { get; set; } = "office";
 
-    private T Add<T>(string name, Transform? parent = null) where T : Component, new() =>
-        new SceneObject(name, parent ?? _canvas.transform).AddComponent<T>();
+    private T Add<T>(string name, Transform? parent = null) where T : Component, new() => _stage.Add<T>(name, parent);
 
-    private Image Img(string name, Transform? parent = null)
-    {
-        var i = Add<Image>(name, parent);
-        i.transform.sizeDelta = new Vector2(40, 40);
-        return i;
-    }
+    private Image Img(string name, Transform? parent = null) => _stage.Img(name, parent);
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
-        _canvas = new SceneObject("Canvas");
-        _canvas.AddComponent<Canvas>();
-        _canvas.AddComponent<GraphicRaycaster>();
-        Physics2D.autoSimulation = true;
-        _host.Step();
+        _stage = new GameStage(physics: true);
         // the key machine is always built: the cutter's column write uses its picture
         BuildKey();
         switch (Game)
@@ -202,11 +190,11 @@ public class ActionGameBenchmarks
                 _pole.OnDrag(_drag);
                 break;
         }
-        _host.Step();
+        _stage.Host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _stage.Dispose();
 
     [Benchmark]
     public void SteadyFrame() => Frame();

@@ -15,8 +15,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class StateGameBenchmarks
 {
-    private HeadlessHost _host = null!;
-    private SceneObject _canvas = null!;
+    private GameStage _stage = null!;
     private Game_FruitMachine _machine = null!;
     private Game_Drunk _duel = null!;
     private readonly Action _said = () => { };
@@ -26,24 +25,14 @@ public class StateGameBenchmarks
     [Params("light", "speech")]
     public string Game { get; set; } = "light";
 
-    private T Add<T>(string name, Transform? parent = null) where T : Component, new() =>
-        new SceneObject(name, parent ?? _canvas.transform).AddComponent<T>();
+    private T Add<T>(string name, Transform? parent = null) where T : Component, new() => _stage.Add<T>(name, parent);
 
-    private Image Img(string name, Transform? parent = null)
-    {
-        var i = Add<Image>(name, parent);
-        i.transform.sizeDelta = new Vector2(30, 30);
-        return i;
-    }
+    private Image Img(string name, Transform? parent = null) => _stage.Img(name, parent);
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
-        _canvas = new SceneObject("Canvas");
-        _canvas.AddComponent<Canvas>();
-        _canvas.AddComponent<GraphicRaycaster>();
-        _host.Step();
+        _stage = new GameStage(imageSize: 30f);
         if (Game == "light")
             BuildMachine();
         else
@@ -111,11 +100,11 @@ public class StateGameBenchmarks
         // the next line once the last has typed out, so a line is always typing
         if (Game == "speech" && !_duel.IsTyping)
             _duel.Say(_lines++ % 2 + 1, _said);
-        _host.Step();
+        _stage.Host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _stage.Dispose();
 
     [Benchmark]
     public void SteadyFrame() => Frame();

@@ -15,8 +15,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class TimingGameBenchmarks
 {
-    private HeadlessHost _host = null!;
-    private SceneObject _canvas = null!;
+    private GameStage _stage = null!;
     private Game_Lock _lock = null!;
     private Game_Fishing _pond = null!;
     private Game_Stone _stones = null!;
@@ -26,21 +25,12 @@ public class TimingGameBenchmarks
     [Params("padlock", "ball", "swing", "stone")]
     public string Game { get; set; } = "padlock";
 
-    private Image Img(string name, Transform? parent = null)
-    {
-        var i = new SceneObject(name, parent ?? _canvas.transform).AddComponent<Image>();
-        i.transform.sizeDelta = new Vector2(40, 40);
-        return i;
-    }
+    private Image Img(string name, Transform? parent = null) => _stage.Img(name, parent);
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
-        _canvas = new SceneObject("Canvas");
-        _canvas.AddComponent<Canvas>();
-        _canvas.AddComponent<GraphicRaycaster>();
-        _host.Step();
+        _stage = new GameStage(touchBlocker: true);
         switch (Game)
         {
             case "padlock":
@@ -59,7 +49,7 @@ public class TimingGameBenchmarks
 
     private void BuildPadlock()
     {
-        var l = _lock = new SceneObject("Padlock", _canvas.transform).AddComponent<Game_Lock>();
+        var l = _lock = _stage.Add<Game_Lock>("Padlock");
         l.m_OpreationName = "C2_BenchPadlock";
         for (var i = 0; i < 4; i++)
         {
@@ -74,7 +64,7 @@ public class TimingGameBenchmarks
 
     private void BuildPond()
     {
-        var f = _pond = new SceneObject("Pond", _canvas.transform).AddComponent<Game_Fishing>();
+        var f = _pond = _stage.Add<Game_Fishing>("Pond");
         f.m_OpreationName = "C3_BenchPond";
         f.m_Triggers.Add(Img("Fire"));
         f.m_Ball = Img("Ball").transform;
@@ -90,7 +80,7 @@ public class TimingGameBenchmarks
 
     private void BuildStones()
     {
-        var s = _stones = new SceneObject("Stones", _canvas.transform).AddComponent<Game_Stone>();
+        var s = _stones = _stage.Add<Game_Stone>("Stones");
         s.m_OpreationName = "C2_BenchStones";
         s.m_Tran = Img("View").rectTransform;
         (s.m_ClampX, s.m_ClampY) = (new Vector2(-60f, 60f), new Vector2(-1245f, 355f));
@@ -123,11 +113,31 @@ public class TimingGameBenchmarks
                     _stones.Btn_TriggerClick(_stones.m_CurrentIndex == 1 ? 0 : 1);
                 break;
         }
-        _host.Step();
+        _stage.Host.Step();
+    }
+
+    /// <summary>
+    /// Plays each game's steady frames after its warm-up and prints the frames that allocated, with their bytes; 1
+    /// when any did. Allocation is read around single frames, never timed.
+    /// </summary>
+    public static int ScanFrames(int frames)
+    {
+        var any = false;
+        foreach (var game in new[] { "padlock", "ball", "swing", "stone" })
+        {
+            var bench = new TimingGameBenchmarks { Game = game };
+            bench.Setup();
+            var found = GameStage.AllocatingFrames(bench.Frame, frames);
+            bench.Cleanup();
+            any |= found.Count > 0;
+            Console.WriteLine($"{game}: {found.Count} of {frames} frames allocated" +
+                (found.Count > 0 ? ": " + string.Join(", ", found.Take(10).Select(f => $"frame {f.Frame} {f.Bytes} B")) : ""));
+        }
+        return any ? 1 : 0;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _stage.Dispose();
 
     [Benchmark]
     public void SteadyFrame() => Frame();

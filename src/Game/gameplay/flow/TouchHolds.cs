@@ -37,6 +37,19 @@ public static class TouchHolds
         return hold;
     }
 
+    /// <summary>
+    /// Takes a hold that has ended again, for its owner and layer, so that an effect repeated on every tap keeps one
+    /// hold; a hold still live, or one from elsewhere, is left as it is.
+    /// </summary>
+    public static void Renew(IDisposable hold)
+    {
+        if (hold is not Hold { Ended: true } h || h.Owner is { IsDestroyed: true })
+            return;
+        h.Ended = false;
+        Live[(int)h.Layer].Add(h);
+        Refresh(h.Layer);
+    }
+
     /// <summary>Whether the layer is blocked by a live hold or by the setter.</summary>
     public static bool IsBlocked(TouchLayer layer)
     {
@@ -106,6 +119,8 @@ public static class TouchHolds
         public readonly Component? Owner = owner;
         public bool EndsWhenDisabled;
         public bool Ended;
+
+        public TouchLayer Layer => layer;
 
         public void Dispose()
         {

@@ -40,6 +40,9 @@ public class StonesLegTests
         game.TapScene("Enter", 0.5f);
         Assert.Contains("C2_Chat_YardEnter", game.Settle(3f));
         Assert.True(HeadlessHost.FindByPath(game.ScenePath("Bg1/Stones")) is { activeInHierarchy: true });
+        // the gate's slide button goes with the gate: none of the gate's buttons stands over the stones
+        var gate = ChapterMgr.nowChapter!.m_NowScene!;
+        Assert.DoesNotContain(gate.GetComponentsInChildren<OperationItem>(), o => o.gameObject.Name == "Slide");
         game.WaitForWindow<Window_GameCW>();
     }
 

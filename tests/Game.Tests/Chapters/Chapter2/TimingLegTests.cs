@@ -88,7 +88,19 @@ public class TimingLegTests
         Assert.False(l.m_IsUpAnim[2]);
         var grown = Length(l, 2);
         game.Host.Advance(0.5f);
-        Assert.Equal(grown + 0.5f * l.m_Infos[2]!.m_DownSpeed, Length(l, 2), 3f);
+        var regrown = Length(l, 2);
+        Assert.Equal(grown + 0.5f * l.m_Infos[2]!.m_DownSpeed, regrown, 3f);
+
+        // pushed again on its way back, it goes up from where it stands, never from a length it had before
+        Push(game, 2);
+        var seen = new List<float>();
+        while (l.m_IsUpAnim[2] && seen.Count < 60)
+        {
+            game.Host.Step();
+            seen.Add(Length(l, 2));
+        }
+        Assert.All(seen, len => Assert.InRange(len, l.m_MinLength - 0.01f, regrown + 0.01f));
+        Assert.Equal(l.m_MinLength, seen[^1], 0.01f);
         game.Host.Advance(3f);
         Assert.Equal(220f, Length(l, 2));
         Assert.False(l.m_CheckEnd);

@@ -75,4 +75,33 @@ public class TouchHoldTests
         game.Dispose();
         Assert.False(rig.UITouchBlocked || rig.Taps.Root.m_GameTouchGo.activeSelf);
     }
+
+    [Fact]
+    public void A_renewed_hold_blocks_again_until_released_and_a_live_or_destroyed_owners_hold_is_left_alone()
+    {
+        using var rig = new LockRig();
+        var a = rig.Taps.Tappable<GameBase>("A");
+        var hold = a.HoldUITouch();
+        // renewing a live hold does not stack it: one release frees the layer
+        TouchHolds.Renew(hold);
+        hold.Dispose();
+        Assert.False(rig.UITouchBlocked);
+
+        TouchHolds.Renew(hold);
+        Assert.True(rig.UITouchBlocked);
+        hold.Dispose();
+        Assert.False(rig.UITouchBlocked);
+
+        // ended by the owner's disabling, it can be taken again once enabled; a destroyed owner's cannot
+        TouchHolds.Renew(hold);
+        a.enabled = false;
+        Assert.False(rig.UITouchBlocked);
+        a.enabled = true;
+        TouchHolds.Renew(hold);
+        Assert.True(rig.UITouchBlocked);
+        hold.Dispose();
+        EngineObject.DestroyImmediate(a.gameObject);
+        TouchHolds.Renew(hold);
+        Assert.False(rig.UITouchBlocked);
+    }
 }

@@ -46,7 +46,9 @@ public class Game_Lock : LockBase
     [NonSerialized]
     private bool _opening;
 
-    private Tweener<Vector2>?[] _pushes = Array.Empty<Tweener<Vector2>?>();
+    // one push per bar and the pick's punch, made once and played again on every tap
+    private Glide?[] _pushes = Array.Empty<Glide?>();
+    private PunchTweener? _punch;
 
     protected override string? ContentFault()
     {
@@ -71,7 +73,13 @@ public class Game_Lock : LockBase
         if (m_IsInert)
             return;
         m_IsUpAnim = new bool[m_Infos.Count];
-        _pushes = new Tweener<Vector2>?[m_Infos.Count];
+        _pushes = new Glide?[m_Infos.Count];
+        for (var i = 0; i < m_Infos.Count; i++)
+        {
+            var bar = i;
+            var rect = m_Infos[i]!.m_SpringTtran!;
+            _pushes[i] = new Glide(gameObject, v => rect.sizeDelta = new Vector2(v.X, v.Y), () => m_IsUpAnim[bar] = false);
+        }
         ReStart();
     }
 
@@ -90,8 +98,7 @@ public class Game_Lock : LockBase
             return;
         for (var i = 0; i < m_Infos.Count; i++)
         {
-            _pushes[i]?.Kill();
-            _pushes[i] = null;
+            _pushes[i]?.Stop();
             m_IsUpAnim[i] = false;
             m_Infos[i]!.Length = m_Infos[i]!.m_MaxLength;
         }
@@ -133,19 +140,16 @@ public class Game_Lock : LockBase
         var bar = m_Infos[i]!;
         if (m_IWTran is not null)
         {
-            Tweens.Kill(m_IWTran);
             m_IWTran.localPosition = new Vector3(bar.m_IWPos, PickY, 0f);
             m_IWTran.localEulerAngles = Vector3.Zero;
-            m_IWTran.TweenPunchRotation(new Vector3(0f, 0f, -5f), 0.1f, 2, 1f);
+            // the punch running from the last push starts over from rest
+            if (_punch is { IsActive: true })
+                _punch.Restart();
+            else
+                _punch = m_IWTran.TweenPunchRotation(new Vector3(0f, 0f, -5f), 0.1f, 2, 1f).SetAutoKill(false);
         }
-        _pushes[i]?.Kill();
-        var rect = bar.m_SpringTtran!;
-        _pushes[i] = rect.TweenSizeDelta(new Vector2(rect.sizeDelta.X, m_MinLength), m_MoveTime);
-        _pushes[i]!.OnComplete(() =>
-        {
-            m_IsUpAnim[i] = false;
-            _pushes[i] = null;
-        });
+        var size = bar.m_SpringTtran!.sizeDelta;
+        _pushes[i]!.Play(new Vector3(size, 0f), new Vector3(size.X, m_MinLength, 0f), m_MoveTime);
     }
 
     /// <summary>The detected win and the overlay's skip: every bar slides to the key length, then the lock's success.</summary>
@@ -162,8 +166,7 @@ public class Game_Lock : LockBase
         var hold = HoldUITouch();
         for (var i = 0; i < m_Infos.Count; i++)
         {
-            _pushes[i]?.Kill();
-            _pushes[i] = null;
+            _pushes[i]?.Stop();
             m_IsUpAnim[i] = false;
             var rect = m_Infos[i]!.m_SpringTtran!;
             rect.TweenSizeDelta(new Vector2(rect.sizeDelta.X, m_KeyLength), SlideTime);

@@ -64,6 +64,20 @@ public class Game_Stone : MiniGameBase
     [NonSerialized]
     private bool _busy;
 
+    // A step's moves, its touch hold and its judgement are made once and played again on every step: the view's
+    // scroll and dip, the umbrella, the stone stepped on and where the following footprint goes when it is reached.
+    private Glide? _scroll;
+    private Glide? _dip;
+    private Glide? _umbrella;
+    private IDisposable? _stepHold;
+    private bool _dipDown;
+    private float _dipHalf;
+    private Game_StoneRoadInfo? _stepStone;
+    private int _follow;
+    private Vector2 _followAt;
+    private Game_StoneRoadInfo? _judged;
+    private float _judgeIn;
+
     protected override float NormalWinPause => 0.5f;
 
     protected override string? ContentFault()
@@ -112,6 +126,7 @@ public class Game_Stone : MiniGameBase
         if (m_IsInert || m_LockOpend || m_IsWinning)
             return;
         _busy = false;
+        StopStep();
         var view = m_Tran!;
         Tweens.Kill(view);
         view.localScale = Vector3.One;
@@ -158,21 +173,31 @@ public class Game_Stone : MiniGameBase
     {
         _busy = true;
         Move(stone, m_MoveTime);
-        DelayStart(m_MoveTime + 0.01f, () =>
+        _judged = stone;
+        _judgeIn = m_MoveTime + 0.01f;
+    }
+
+    protected override void Update()
+    {
+        if (_judged is null)
+            return;
+        _judgeIn -= Time.deltaTime;
+        if (_judgeIn > 0f)
+            return;
+        var stone = _judged;
+        _judged = null;
+        if (m_LockOpend || m_IsWinning)
+            return;
+        if (stone.m_IsSafe)
         {
-            if (m_LockOpend || m_IsWinning)
-                return;
-            if (stone.m_IsSafe)
-            {
-                _busy = false;
-                CheckVictory();
-            }
-            else
-            {
-                Log.i(WrongWayLine);
-                FailAnim();
-            }
-        });
+            _busy = false;
+            CheckVictory();
+        }
+        else
+        {
+            Log.i(WrongWayLine);
+            FailAnim();
+        }
     }
 
     /// <summary>On the goal stone the win follows half a second later.</summary>
@@ -187,7 +212,10 @@ public class Game_Stone : MiniGameBase
     /// <summary>One step onto <paramref name="stone"/> in <paramref name="t"/> seconds: footprints, the view's dip and scroll, the umbrella, and on an unsafe stone the spray and the splash.</summary>
     public void Move(Game_StoneRoadInfo stone, float t)
     {
-        var hold = HoldUITouch();
+        if (_stepHold is null)
+            _stepHold = HoldUITouch();
+        else
+            TouchHolds.Renew(_stepHold);
         var at = StonePos(stone.m_Index);
         var foot0 = m_FeetTrans[0]!.localPosition.X;
         var lead = at.X < foot0 + m_FeetInterval ? 0 : 1;
@@ -206,13 +234,14 @@ public class Game_Stone : MiniGameBase
 
         var view = m_Tran!;
         Tweens.Kill(view);
-        var dip = Sequence.Create();
-        dip.Append(view.TweenScale(Dip, t / 2f));
-        dip.Append(view.TweenScale(1f, t / 2f));
+        MakeGlides();
+        _dipDown = true;
+        _dipHalf = t / 2f;
+        _dip!.Play(view.localScale, new Vector3(Dip), _dipHalf);
         if (m_UmbrellaImg is not null)
         {
             Tweens.Kill(m_UmbrellaImg.transform);
-            m_UmbrellaImg.transform.TweenLocalMove(new Vector3(at, 0f), 2f * t);
+            _umbrella!.Play(m_UmbrellaImg.transform.localPosition, new Vector3(at, 0f), 2f * t);
         }
         if (!stone.m_IsSafe)
         {
@@ -225,14 +254,58 @@ public class Game_Stone : MiniGameBase
             }
             m_BlotImg?.Show(SplashIn).SetEase(Ease.InSine);
         }
-        view.TweenLocalMove(ViewFor(at), t).OnComplete(() =>
-        {
-            hold.Dispose();
-            if (!stone.m_IsSafe)
-                m_BlotImg?.Hide(SplashOut).SetEase(Ease.InQuad);
-            else
-                PlaceFoot(follow, followAt, true);
-        });
+        _stepStone = stone;
+        _follow = follow;
+        _followAt = followAt;
+        _scroll!.Play(view.localPosition, ViewFor(at), t);
+    }
+
+    private void MakeGlides()
+    {
+        if (_scroll is null)
+            MakeGlides(m_Tran!, m_UmbrellaImg);
+    }
+
+    // apart from the check above, so that a step that finds them made captures nothing
+    private void MakeGlides(Transform view, Image? umbrella)
+    {
+        _scroll = new Glide(gameObject, v => view.localPosition = v, Stepped);
+        _dip = new Glide(gameObject, v => view.localScale = v, Dipped);
+        if (umbrella is not null)
+            _umbrella = new Glide(gameObject, v => umbrella.transform.localPosition = v);
+    }
+
+    // the view has dipped: back up over the other half of the step
+    private void Dipped()
+    {
+        if (!_dipDown)
+            return;
+        _dipDown = false;
+        _dip!.Play(m_Tran!.localScale, Vector3.One, _dipHalf);
+    }
+
+    // the view stands over the stone: touch comes back, then the splash fades or the other foot follows
+    private void Stepped()
+    {
+        _stepHold?.Dispose();
+        if (_stepStone is not { } stone)
+            return;
+        _stepStone = null;
+        if (!stone.m_IsSafe)
+            m_BlotImg?.Hide(SplashOut).SetEase(Ease.InQuad);
+        else
+            PlaceFoot(_follow, _followAt, true);
+    }
+
+    // a step cut short by a fresh start: nothing of it goes on, and touch is free again
+    private void StopStep()
+    {
+        _scroll?.Stop();
+        _dip?.Stop();
+        _umbrella?.Stop();
+        _stepStone = null;
+        _judged = null;
+        _stepHold?.Dispose();
     }
 
     /// <summary>The spray tipped the player over: the chat, then the view falling, and behind the curtain a fresh start.</summary>
