@@ -76,7 +76,7 @@ internal abstract class ChapterFiveGameCheckScene : CheckScene
 /// <summary>
 /// The crossing past the gate: the start button tapped by the pointer, then ten seconds of the crossing measured by the
 /// frame-time probe (its 95th percentile printed against a 60 fps frame, not enforced), held with monsters in flight;
-/// at least one must show where it flies (the boat's altar and book stand over parts of the river).
+/// at least one must show where it flies, and the river flows at its crossing preset.
 /// </summary>
 internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
 {
@@ -113,7 +113,7 @@ internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
         if (!Held || _crossing is null)
             return ["the crossing never reached monsters in flight (" + (_crossing is null ? "no crossing" : _crossing.m_CurrentMonsterList.Count + " in flight") + ")"];
         var flying = _crossing.m_CurrentMonsterList.Where(m => m.m_IsWork).ToList();
-        // the boat's altar and book stand over parts of the river, so a monster may fly behind them: one must show
+        // a monster may have just been driven off or be fading in: one must show
         var seen = flying.Count(m =>
         {
             var (x, y) = PixelOf(m.transform);
@@ -121,6 +121,15 @@ internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
         });
         if (seen == 0)
             failures.Add("none of the " + flying.Count + " monsters in flight shows");
+        // while crossing, both river layers flow at their first preset
+        foreach (var flow in new[] { _crossing.m_RiverImgAnim1, _crossing.m_RiverImgAnim2 })
+        {
+            var want = flow is { m_AnimInfos.Count: > 0 } ? flow.m_AnimInfos[0] : default;
+            var strength = flow?.m_Material?.GetFloat("_flow_strength") ?? 0f;
+            var speed = flow?.m_Material?.GetFloat("_flow_speed") ?? 0f;
+            if (flow is null || MathF.Abs(strength - want._flow_strength) > 0.01f || MathF.Abs(speed - want._flow_speed) > 0.01f)
+                failures.Add("the river " + (flow?.gameObject.Name ?? "layer") + " flows at " + strength + "/" + speed + ", not its crossing preset");
+        }
         var report = FrameTimeProbe.Instance.Report();
         Logger.Info($"Check: river probed, {flying.Count} in flight, score {_crossing.m_CurrentScore}; p95 {report.P95Ms:0.00} ms (60 fps frame 16.7 ms); {report}");
         return failures;
