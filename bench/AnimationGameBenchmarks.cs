@@ -3,20 +3,24 @@ using Engine;
 using Game.Chapters;
 using Game.Gameplay;
 using Game.UI.Windows;
+using Q_SDK;
 
 namespace Bench;
 
 /// <summary>
 /// Steady frames of the animation-driven games over the repository's own content, on the recording device: the
 /// crossing with ten monsters in flight, the boss fight with its keyboard open, the mahjong hand stopped for a tile,
-/// and the gate's money rain (which allocates only the tweens of the pieces it launches).
+/// and the gate's money rain (which allocates only the tweens of the pieces it launches: "rain-launch" rains 60
+/// pieces a second, one launch a frame, so its memory column is the bytes of one launch).
+/// The platform's play-time counter, which writes the identity record every five seconds of play whatever is on
+/// screen, is moved past the measured frames: it is no part of a game's frame (ChapterFrameBenchmarks keeps it).
 /// </summary>
 [MemoryDiagnoser]
 public class AnimationGameBenchmarks
 {
     private SampleChapter _game = null!;
 
-    [Params("river", "fight", "mahjong", "rain")]
+    [Params("river", "fight", "mahjong", "rain", "rain-launch")]
     public string Game { get; set; } = "river";
 
     private static string Record(int scene, params string[] done) =>
@@ -65,10 +69,16 @@ public class AnimationGameBenchmarks
             default:
                 _game = new SampleChapter(5, Record(5, "C5_GetTicket"));
                 _game.RunUntil(() => Stands("Scene_GateOfHell"), "the gate");
+                if (Game == "rain-launch")
+                    In<HellMoneyAnim>().m_Clock = new MoneyRainClock(60f);
                 break;
         }
-        _game.Host.Step(300);
+        // the tick already waiting comes within the frames below; the next one after a year of play
+        QSDK.Instance!.interval = PlayTimeSetAside;
+        _game.Host.Step(360);
     }
+
+    private const int PlayTimeSetAside = 365 * 24 * 3600;
 
     [Benchmark]
     public double SteadyFrame()

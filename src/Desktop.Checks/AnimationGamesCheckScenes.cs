@@ -8,11 +8,13 @@ using QuorBel.Core;
 namespace Desktop.Checks;
 
 /// <summary>
-/// Chapter 5 started by the development switch in a scene past its gate, the game there started by the scripted
-/// pointer and held still (time scale 0) once it stands where it is to be probed.
+/// A chapter (5 unless said) started by the development switch in the scene of an animation-driven game, the game
+/// there started by the scripted pointer and held still (time scale 0) once it stands where it is to be probed.
 /// </summary>
-internal abstract class ChapterFiveGameCheckScene : CheckScene
+internal abstract class AnimationGameCheckScene : CheckScene
 {
+    protected virtual int Chapter => 5;
+
     protected abstract (int Index, string Panel) Room { get; }
 
     /// <summary>The keys the scene needs done, as the walk to it would have left them.</summary>
@@ -36,15 +38,15 @@ internal abstract class ChapterFiveGameCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 5;
+        GameMgr.DevStartChapter = Chapter;
         GameMgr.DevStartScene = Room.Index;
         StartGame();
-        new SceneObject("[ChapterFiveDriver]").AddComponent<Driver>().Scene = this;
+        new SceneObject("[AnimationGameDriver]").AddComponent<Driver>().Scene = this;
     }
 
     private sealed class Driver : DialogueDriver
     {
-        public ChapterFiveGameCheckScene? Scene;
+        public AnimationGameCheckScene? Scene;
 
         protected override void Drive()
         {
@@ -74,33 +76,47 @@ internal abstract class ChapterFiveGameCheckScene : CheckScene
 }
 
 /// <summary>
-/// The crossing past the gate: the start button tapped by the pointer, then ten seconds of the crossing measured by the
-/// frame-time probe (its 95th percentile printed against a 60 fps frame, not enforced), held with monsters in flight;
-/// at least one must show where it flies (the boat's altar and book stand over parts of the river).
+/// The crossing past the gate: the ghost bead in the bag as the pier leaves it, the start button tapped by the
+/// pointer, then ten seconds of the crossing measured by the frame-time probe (its 95th percentile printed against a
+/// 60 fps frame, not enforced) while the bead is taken in hand from its slot, the monster nearest the boat driven off
+/// with the bead, and the crossing held with monsters in flight; at least one must show where it flies, and the river
+/// flows at its crossing preset.
 /// </summary>
-internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
+internal sealed class RiverCheckScene : AnimationGameCheckScene
 {
     private static readonly Color MonsterSkin = Color.FromBytes(0x5B, 0x6E, 0x7A);
     private Game_C5_MC? _crossing;
 
-    public RiverCheckScene() => Steps = 3;
+    public RiverCheckScene() => Steps = 5;
 
     public override string Name => "river";
 
     protected override (int Index, string Panel) Room => (1, "Scene_Boat");
 
+    private static Window_Main? Bag => Window_Main.GetWindow();
+
     protected override bool Drive(int step, PanelBase scene)
     {
         _crossing ??= scene.GetComponentInChildren<Game_C5_MC>(true);
+        var bead = _crossing!.m_HideItemName;
         switch (step)
         {
             case 0:
+                if (Bag?.HasItem(bead) == false)
+                    ItemTransfer.Give(bead, false, false, out _);
                 Pointer.Tap(PathOf(scene, "Btn_StartBoat"));
                 return true;
             case 1 when _crossing is { m_IsStart: true }:
                 FrameTimeProbe.Instance.Start(600, skip: 30);
                 return true;
-            case 2 when FrameTimeProbe.Instance.IsDone && _crossing!.m_CurrentMonsterList.Count(m => m.m_IsWork) >= 2:
+            case 2 when Bag?.GetItemByID(bead) is { } slot:
+                Tap(slot.m_Trigger);
+                return true;
+            case 3 when FrameTimeProbe.Instance.IsDone && Bag!.IsSelect(bead) && _crossing.m_CurrentMonsterList.Count(m => m.m_IsWork) >= 2:
+                // the oldest in flight is the nearest to the boat
+                Tap(_crossing.m_CurrentMonsterList.First(m => m.m_IsWork));
+                return true;
+            case 4 when _crossing.m_CurrentScore > 0f:
                 return true;
             default:
                 return false;
@@ -111,9 +127,9 @@ internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
     {
         var failures = new List<string>();
         if (!Held || _crossing is null)
-            return ["the crossing never reached monsters in flight (" + (_crossing is null ? "no crossing" : _crossing.m_CurrentMonsterList.Count + " in flight") + ")"];
+            return ["the crossing never reached a monster driven off (" + (_crossing is null ? "no crossing" : _crossing.m_CurrentMonsterList.Count + " in flight, score " + _crossing.m_CurrentScore) + ")"];
         var flying = _crossing.m_CurrentMonsterList.Where(m => m.m_IsWork).ToList();
-        // the boat's altar and book stand over parts of the river, so a monster may fly behind them: one must show
+        // a monster may have just been driven off or be fading in: one must show
         var seen = flying.Count(m =>
         {
             var (x, y) = PixelOf(m.transform);
@@ -121,6 +137,15 @@ internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
         });
         if (seen == 0)
             failures.Add("none of the " + flying.Count + " monsters in flight shows");
+        // while crossing, both river layers flow at their first preset
+        foreach (var flow in new[] { _crossing.m_RiverImgAnim1, _crossing.m_RiverImgAnim2 })
+        {
+            var want = flow is { m_AnimInfos.Count: > 0 } ? flow.m_AnimInfos[0] : default;
+            var strength = flow?.m_Material?.GetFloat("_flow_strength") ?? 0f;
+            var speed = flow?.m_Material?.GetFloat("_flow_speed") ?? 0f;
+            if (flow is null || MathF.Abs(strength - want._flow_strength) > 0.01f || MathF.Abs(speed - want._flow_speed) > 0.01f)
+                failures.Add("the river " + (flow?.gameObject.Name ?? "layer") + " flows at " + strength + "/" + speed + ", not its crossing preset");
+        }
         var report = FrameTimeProbe.Instance.Report();
         Logger.Info($"Check: river probed, {flying.Count} in flight, score {_crossing.m_CurrentScore}; p95 {report.P95Ms:0.00} ms (60 fps frame 16.7 ms); {report}");
         return failures;
@@ -131,7 +156,7 @@ internal sealed class RiverCheckScene : ChapterFiveGameCheckScene
 /// The boss fight: the start button tapped by the pointer, the keyboard slid in for the first phase and the first
 /// symbol tapped right; held there, the keyboard shows and the image of the tapped symbol is gone.
 /// </summary>
-internal sealed class BossCheckScene : ChapterFiveGameCheckScene
+internal sealed class BossCheckScene : AnimationGameCheckScene
 {
     private static readonly Color KeyBack = Color.FromBytes(0x3A, 0x2A, 0x3F);
     private Game_C5_Boss? _boss;
@@ -174,6 +199,88 @@ internal sealed class BossCheckScene : ChapterFiveGameCheckScene
         var (x, y) = PixelOf(key);
         Expect(failures, "the next symbol's key at (" + x + ", " + y + ")", pixel(x - 40, y), KeyBack, 0.15f);
         Logger.Info("Check: boss probed, phase " + _boss.m_Phase + ", symbols " + string.Join(",", _boss.m_CurrentKeyList) + ", entered " + _boss.m_CurrentInput.Count);
+        return failures;
+    }
+}
+
+/// <summary>
+/// The cabin's mahjong hand in chapter 4: its opener tapped by the pointer, the first tile group waited for as the
+/// clip stops for it, the right tile tapped; held there, the group shows and the hand has passed its first step.
+/// </summary>
+internal sealed class MahjongCheckScene : AnimationGameCheckScene
+{
+    private C4_MahjongOp? _op;
+
+    public MahjongCheckScene() => Steps = 3;
+
+    public override string Name => "mahjong";
+
+    protected override int Chapter => 4;
+
+    protected override (int Index, string Panel) Room => (8, "Scene_DreamCabin");
+
+    protected override string[] Done => [];
+
+    protected override bool Drive(int step, PanelBase scene)
+    {
+        _op ??= scene.GetComponentInChildren<C4_MahjongOp>(true);
+        var group = _op?.m_BtnInfos.Count > 0 ? _op.m_BtnInfos[0]?.m_BtnGroup : null;
+        switch (step)
+        {
+            case 0:
+                Pointer.Tap(PathOf(scene, "Open_Mahjong"));
+                return true;
+            case 1 when group is { activeInHierarchy: true } && !TouchHeld:
+                Tap(group.transform.Find("Tile" + _op!.m_Keys[0]));
+                return true;
+            case 2 when _op!.m_Phase > 0:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
+    {
+        if (!Held || _op is null)
+            return ["the hand never passed its first step (" + (_op is null ? "no mahjong" : "step " + _op.m_Phase) + ")"];
+        Logger.Info("Check: mahjong probed, step " + _op.m_Phase + " of " + _op.m_Keys.Count);
+        return [];
+    }
+}
+
+/// <summary>
+/// The money rain at the gate of chapter 5: entered, the rain pre-heated on being shown; held a second later, pieces
+/// fall over the whole height at once (some above the middle of the screen and some below it).
+/// </summary>
+internal sealed class GateRainCheckScene : AnimationGameCheckScene
+{
+    private HellMoneyAnim? _rain;
+
+    public GateRainCheckScene() => Steps = 1;
+
+    public override string Name => "gaterain";
+
+    protected override (int Index, string Panel) Room => (5, "Scene_GateOfHell");
+
+    protected override string[] Done => ["C5_GetTicket"];
+
+    protected override bool Drive(int step, PanelBase scene)
+    {
+        _rain ??= scene.GetComponentInChildren<HellMoneyAnim>(true);
+        return _rain is not null;
+    }
+
+    public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)
+    {
+        if (!Held || _rain is null)
+            return ["the gate's rain was never found"];
+        var failures = new List<string>();
+        var pieces = _rain.m_Contain!.GetComponentsInChildren<Engine.UI.Image>(false);
+        var (above, below) = (pieces.Count(p => PixelOf(p.transform).Y < Screen.height / 2), pieces.Count(p => PixelOf(p.transform).Y >= Screen.height / 2));
+        if (above == 0 || below == 0)
+            failures.Add("the rain does not fill the fall: " + above + " pieces in the upper half, " + below + " in the lower");
+        Logger.Info("Check: gaterain probed, " + _rain.Falling + " falling, " + above + " above the middle and " + below + " below");
         return failures;
     }
 }

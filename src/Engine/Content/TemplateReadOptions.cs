@@ -23,6 +23,12 @@ public sealed class TemplateReadOptions
     /// </summary>
     public Func<string, string, Type, string?>? CheckAsset { get; init; }
 
+    /// <summary>
+    /// With <see cref="CheckAsset"/>: loads the few assets that component checks read (an animation clip's events),
+    /// so a check sees them; null leaves the field empty as for every other checked asset.
+    /// </summary>
+    public Func<string, string, Type, object?>? LoadCheckedAsset { get; init; }
+
     /// <summary>When set, texts marked with <see cref="ContentKeyAttribute"/> are checked with the attribute's kind and the value: false means the key is unknown.</summary>
     public Func<string, string, bool>? KeyExists { get; init; }
 

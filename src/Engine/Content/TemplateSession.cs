@@ -633,6 +633,8 @@ internal sealed class TemplateSession
                 var error = _options.CheckAsset(bundle, name, t);
                 if (error is not null)
                     _faults.Add(new TemplateFault(_options.File, path, error, IsMissingAsset: true));
+                else if (_options.LoadCheckedAsset?.Invoke(bundle, name, t) is { } loaded && t.IsInstanceOfType(loaded))
+                    value = loaded;
                 return true;
             }
             value = _options.ResolveAsset?.Invoke(bundle, name, t);

@@ -33,6 +33,9 @@ public sealed partial class BundleBuilder
     // composed texts of the templates that instantiate fragments, by full path; others are packed as they stand
     private readonly Dictionary<string, byte[]> _composed = new(StringComparer.Ordinal);
 
+    // clips read for the templates' component checks, by full path (null: not a clip, its own check reports it)
+    private readonly Dictionary<string, Engine.Animation.AnimationClip?> _clips = new(StringComparer.Ordinal);
+
     public BundleBuilder(BundleBuildOptions options)
     {
         _options = options;
@@ -208,6 +211,7 @@ public sealed partial class BundleBuilder
                     CheckAsset = (b, n, t) => CheckAsset(sources, b, n, t),
                     KeyExists = keys.Contains,
                     CheckComponent = ComponentChecks.Check,
+                    LoadCheckedAsset = (b, n, t) => t == typeof(Engine.Animation.AnimationClip) ? LoadClip(sources, b, n) : null,
                 });
                 foreach (var fault in result.Faults)
                 {
@@ -251,6 +255,26 @@ public sealed partial class BundleBuilder
         return other is null
             ? $"missing asset: bundle \"{bundle}\" has no {type.Name} \"{name}\""
             : $"missing asset: \"{name}\" in bundle \"{bundle}\" is a {other.Kind}, not a {type.Name}";
+    }
+
+    /// <summary>A clip a template names, read so that component checks see its events (a fight's skip clip).</summary>
+    private Engine.Animation.AnimationClip? LoadClip(SortedDictionary<string, List<AssetSourceFile>> sources, string bundle, string name)
+    {
+        if (!sources.TryGetValue(bundle, out var assets) || assets.FirstOrDefault(a => a.Kind == "clip" && a.Name == name) is not { } asset)
+            return null;
+        if (_clips.TryGetValue(asset.FullPath, out var known))
+            return known;
+        Engine.Animation.AnimationClip? clip;
+        try
+        {
+            clip = Engine.Animation.AnimationClip.FromJson(File.ReadAllText(asset.FullPath), asset.Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            clip = null;
+        }
+        _clips[asset.FullPath] = clip;
+        return clip;
     }
 
     private static void CheckMaterial(AssetSourceFile asset, byte[] bytes, SortedDictionary<string, List<AssetSourceFile>> sources, List<ContentFault> faults)

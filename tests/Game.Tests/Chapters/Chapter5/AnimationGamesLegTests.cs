@@ -1,6 +1,7 @@
 using Game.Chapters;
 using Game.Gameplay;
 using Game.Tests.Gameplay;
+using Game.UI.Effects;
 using Game.UI.Windows;
 
 namespace Game.Tests.Chapters;
@@ -50,6 +51,39 @@ public class AnimationGamesLegTests
         Assert.False(boss.m_IsSkip);
         game.SavedRecord("Chapter5", t => Chapter4Leg.SavedKey(t, "C5_Boss") == "1");
         game.WaitForWindow<Window_End>();
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_river_runs_choppy_while_crossing_and_calms_once_across()
+    {
+        using var game = SampleGame.From(new ChapterFixture(5, 1, [.. GateDone, "C5_Board"], ["Item_5_0001"]));
+        game.WaitForChapter();
+        var crossing = AnimationGamesLeg.Crossing;
+        ImageAnim[] river = [crossing.m_RiverImgAnim1!, crossing.m_RiverImgAnim2!];
+        static (float Strength, float Speed) Flow(ImageAnim a) => (a.m_Material!.GetFloat("_flow_strength"), a.m_Material.GetFloat("_flow_speed"));
+        var before = river.Select(Flow).ToArray();
+
+        game.TapScene("Btn_StartBoat", 0.2f);
+        game.Host.Advance(2f);
+        for (var i = 0; i < river.Length; i++)
+        {
+            var (strength, speed) = Flow(river[i]);
+            Assert.Equal(river[i].m_AnimInfos[0]._flow_strength, strength, 2);
+            Assert.Equal(river[i].m_AnimInfos[0]._flow_speed, speed, 2);
+            Assert.True(strength > before[i].Strength && speed > before[i].Speed, river[i].gameObject.Name + " does not run faster while crossing");
+        }
+
+        // across by the overlay's skip: the river eases towards its calm preset while the boat still shows
+        var overlay = game.WaitForWindow<Window_GameCW>();
+        TestAds.Script(true, true, 0.5f);
+        game.Tap(overlay.transform, "BtnGroup/BtnSkip");
+        game.RunUntil(() => crossing.m_LockOpend, "the crossing won");
+        game.Host.Step(6);
+        Assert.Equal(AnimationGamesLeg.Boat, game.SceneName);
+        foreach (var a in river)
+            Assert.True(Flow(a).Strength < a.m_AnimInfos[0]._flow_strength && a.m_AnimInfos[1]._flow_strength < a.m_AnimInfos[0]._flow_strength,
+                a.gameObject.Name + " does not calm once across");
         Assert.Empty(game.Errors);
     }
 }

@@ -111,6 +111,9 @@ public class HellMoneyAnim : Component, IContentChecked
     [NonSerialized] public RandomSource m_Random = RandomSource.Shared;
     [NonSerialized] private bool _inert;
 
+    // one landing per piece, made on its first launch, so that a launch allocates only the piece's two tweens
+    [NonSerialized] private readonly Dictionary<SceneObject, Action> _landings = new();
+
     /// <summary>Pieces falling now.</summary>
     public int Falling => m_Pool is null ? 0 : m_Pool.CountAll - m_Pool.CountIdle;
 
@@ -183,13 +186,22 @@ public class HellMoneyAnim : Component, IContentChecked
         var side = t.TweenLocalMoveX(x + drift + m_MoveOffsetX, time);
         if (linearX)
             side.SetEase(Ease.Linear);
-        var piece = img.gameObject;
-        t.TweenLocalMoveY(m_EndHeight, time).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (!piece.IsDestroyed && m_Pool is not null)
-                m_Pool.GiveBack(piece);
-        });
+        t.TweenLocalMoveY(m_EndHeight, time).SetEase(Ease.Linear).OnComplete(LandingOf(img.gameObject));
     }
+
+    private Action LandingOf(SceneObject piece)
+    {
+        if (!_landings.TryGetValue(piece, out var landing))
+            _landings[piece] = landing = NewLanding(piece);
+        return landing;
+    }
+
+    // apart from the look-up, whose captured piece would otherwise be allocated on every call
+    private Action NewLanding(SceneObject piece) => () =>
+    {
+        if (!piece.IsDestroyed && m_Pool is not null)
+            m_Pool.GiveBack(piece);
+    };
 }
 
 /// <summary>Marks the coin sword at the gate; it has no behaviour of its own.</summary>

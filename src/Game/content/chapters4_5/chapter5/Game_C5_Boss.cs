@@ -102,7 +102,7 @@ public class Game_C5_Boss : LockBase
         var states = m_Animator.GetComponent<AnimatorStates>();
         var skip = states?.m_States.FirstOrDefault(s => s.name == m_SkipName);
         if (m_HasSkip && states is not null && (skip is null || (skip.clip is { } clip && clip.events.All(e => e.functionName != nameof(NormalPass)))))
-            return nameof(m_SkipName) + " " + SkipWithoutPassFault;
+            return nameof(m_SkipName) + " \"" + m_SkipName + "\"" + (skip?.clip is { } named ? " (" + named.name + ")" : "") + " " + SkipWithoutPassFault;
         return null;
     }
 
