@@ -219,6 +219,32 @@ public class CutLegTests
     }
 
     [Fact]
+    public void A_cut_left_by_closing_the_close_up_waits_and_goes_on_when_it_is_opened_again()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Funeral));
+        game.WaitForChapter();
+        Open(game);
+        Start(game);
+        game.Host.Advance(0.5f);
+        // closed, the game goes back into its panel: followed by its component
+        var cut = Cut;
+        Vector2 PaperAt() => new(cut.m_PaperTran!.localPosition.X, cut.m_PaperTran.localPosition.Y);
+        game.TapAt(SampleGame.BagPopClose, 0.6f);
+        var left = PaperAt();
+        game.Host.Advance(1f);
+        Assert.Equal(left, PaperAt());
+        // while the close-up grows back from nothing every area overlaps the blade: none of that counts
+        game.Host.TapReachable(game.ScenePath("CutOpen"));
+        game.Host.Step(5);
+        Assert.Equal(left, PaperAt());
+        game.Host.Advance(0.6f);
+        Assert.True(cut.m_Run);
+        Assert.True(PaperAt().Y < left.Y - 10f);
+        Assert.False(game.LogHas(Game_Cut.FailLine));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Contacts_count_only_while_the_cut_runs_and_two_goals_at_once_open_the_game_once()
     {
         using var game = SampleGame.From(new ChapterFixture(3, Funeral));

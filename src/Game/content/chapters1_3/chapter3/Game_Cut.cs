@@ -124,8 +124,7 @@ public class Game_Cut : MiniGameBase
     /// <summary>The start button: the paper starts sliding and the cut starts at the blade.</summary>
     public void Btn_Start()
     {
-        // taps before the close-up has finished growing would start a cut the contacts cannot judge yet
-        if (m_IsInert || m_Run || m_LockOpend || m_IsWinning || transform.localScale.X < 0.999f)
+        if (m_IsInert || m_Run || m_LockOpend || m_IsWinning || !IsShownWhole)
             return;
         m_Run = true;
         m_IsRotate = false;
@@ -139,9 +138,15 @@ public class Game_Cut : MiniGameBase
         Window_GameCW.HideBtnGroup2();
     }
 
+    /// <summary>
+    /// Whether the close-up stands at its full size. While it grows from nothing (or shrinks) every area overlaps the
+    /// blade tip, so the cut waits and contacts are not judged meanwhile.
+    /// </summary>
+    public bool IsShownWhole => MathF.Abs(transform.localScale.X) >= 0.999f;
+
     protected override void Update()
     {
-        if (!m_Run || m_IsRotate || m_IsInert)
+        if (!m_Run || m_IsRotate || m_IsInert || !IsShownWhole)
             return;
         var dis = m_DownSpeed * Time.deltaTime;
         var a = m_RotateTran!.localEulerAngles.Z * DegToRad;
@@ -161,10 +166,10 @@ public class Game_Cut : MiniGameBase
         m_LineRender.SetPosition(n, TipOnPaper());
     }
 
-    /// <summary>What the blade tip ran into; only a running cut is judged.</summary>
+    /// <summary>What the blade tip ran into; only a running cut in the whole close-up is judged.</summary>
     internal void Contact(Collider2D other)
     {
-        if (!m_Run)
+        if (!m_Run || !IsShownWhole)
             return;
         if (other.CompareTag(DeadTag))
             GameFail();
