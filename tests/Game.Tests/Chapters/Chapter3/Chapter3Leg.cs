@@ -14,6 +14,7 @@ internal static class Chapter3Leg
         FishingLegTests.Play(game);
         StandAndCratesLegTests.Play(game);
         ContactLegTests.Play(game);
+        CutLegTests.Play(game);
         DriveScenesLeg.Chapter3(game);
     }
 }

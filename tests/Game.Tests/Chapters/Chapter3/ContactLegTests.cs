@@ -71,7 +71,7 @@ public class ContactLegTests
         Assert.Equal("Game_DrawSpell", PopMgr.Instance.OpenedBagPopName);
     }
 
-    private static void WalkTo(SampleGame game, string scene)
+    internal static void WalkTo(SampleGame game, string scene)
     {
         var panels = ChapterLegs.Panels(3).ToList();
         while (game.SceneName != scene)

@@ -24,7 +24,7 @@ internal static class DriveScenesLeg
 
     public static readonly string[] Chapter2Keys = ["C2_GetDisc", "C2_GetKey", "C2_OfferBuddha", "C2_Padlock", "C2_Stones", "C2_Switch", "C2_Indicator", "C2_Mirror", "C2_BedBox", "C2_Phone", "C2_SecretBox", "C2_CalendarFix", "C2_TrunkPack", "C2_Spell"];
 
-    public static readonly string[] Chapter3Keys = ["C3_MonitorCode", "C3_Gate", "C3_Glue", "C3_FruitMachine", "C3_CountMoney", "C3_Drunk", "C3讣告游戏", "C3_Fishing", "C3_Umbrella", "C3_WL", "C3_Klotski", "C3_DrawSpell", "C3_Crowbar"];
+    public static readonly string[] Chapter3Keys = ["C3_MonitorCode", "C3_Gate", "C3_Glue", "C3_FruitMachine", "C3_CountMoney", "C3_Drunk", "C3讣告游戏", "C3_Fishing", "C3_Umbrella", "C3_WL", "C3_Klotski", "C3_DrawSpell", "C3_Crowbar", "C3_Cut"];
 
     /// <summary>From the car park with the player in the car: the drive on, the cut-scene, the passenger, the tunnel.</summary>
     public static void Chapter1(SampleGame game)
