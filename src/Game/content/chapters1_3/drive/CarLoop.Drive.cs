@@ -456,11 +456,16 @@ public partial class CarLoop
         if (m_WaitEventEnd is not { m_IsDo: false } wait)
             return;
         wait.m_Count++;
-        if (wait.m_Count < wait.m_Event.m_WaitGenerateBuildingNum)
-            return;
+        if (wait.m_Count >= wait.m_Event.m_WaitGenerateBuildingNum)
+            StartEventEnd(wait);
+    }
+
+    // apart from the count above: the callback's captured state is made where the captured variable is declared, so
+    // here it is made only when an end starts, not at every road step
+    private void StartEventEnd(CarLoopEventWaitInfo wait)
+    {
         wait.m_IsDo = true;
-        var e = wait.m_Event;
-        if (e.m_EndOp is not { IsDestroyed: false } end)
+        if (wait.m_Event.m_EndOp is not { IsDestroyed: false } end)
         {
             EndEvent(wait);
             return;
