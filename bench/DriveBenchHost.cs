@@ -42,9 +42,9 @@ internal sealed class DriveBenchHost : IDisposable
         new(name, parent.transform) { transform = { localPosition = new Vector3(x, y, 0) } };
 
     /// <summary>
-    /// The road set up driving with chapter 1's car's turns (right and left in turn, every 8 to 12 road steps, waiting
-    /// 12, holding 5, ramping at 0.21 times the speed), its shake target bobbing and both shake tasks counting toward
-    /// shakes drawn far apart; its pools filled.
+    /// The road set up driving as chapter 1's car does: turns right and left in turn, every 8 to 12 road steps,
+    /// waiting 12, holding 5, ramping at 0.21 times the speed; its shake target bobbing, nodding every 40 to 60 road
+    /// steps and tilting every 21 to 30, the first after 20; its pools filled.
     /// </summary>
     public static CarLoop BuildDrive()
     {
@@ -55,8 +55,8 @@ internal sealed class DriveBenchHost : IDisposable
         loop.m_StartTurnWaitTime = 12;
         loop.m_TurnKeepTime = 5;
         loop.m_TurnStrength = 0.21f;
-        loop.m_ShakeInterval = new Vector2(1_000_000, 1_000_001);
-        loop.Init(true, 0, false, 1_000_000);
+        loop.m_ShakeInterval = new Vector2(40, 60);
+        loop.Init(true, 0, false, 20);
         FillPools(loop);
         return loop;
     }

@@ -4,13 +4,11 @@ using Game.Chapters;
 namespace Bench;
 
 /// <summary>
-/// A steady frame of the drive: the road of <see cref="RoadBenchmarks"/> turning as chapter 1's car does (a bend
-/// every 8 to 12 road steps, waiting 12, holding 5, its warning plates placed and recycled), both shake tasks
-/// counting and the bob running, against the same frame with the loop paused. The running frame may cost at most
-/// 0.3 ms more; the memory column must read 0 bytes. Two things a drive does now and then are events, not steady
-/// frames, and are kept out of the frames measured: a shake's own tween, made when it fires (every 40 to 60 road
-/// steps in the game; here the shakes are drawn far apart), and a pool growing when the draws outrun it (the pools
-/// are filled before).
+/// A steady frame of the drive: the road of <see cref="RoadBenchmarks"/> turning and shaking as chapter 1's car does
+/// (a bend every 8 to 12 road steps with its warning plates placed and recycled, a nod every 40 to 60 and a tilt every
+/// 21 to 30, the bob running), against the same frame with the loop paused. The running frame may cost at most 0.3 ms
+/// more; the memory column must read 0 bytes. A pool growing when the draws outrun it happens now and then in a drive
+/// and is not a steady frame: the pools are filled before.
 /// </summary>
 [MemoryDiagnoser]
 public class DriveBenchmarks
