@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.Chapters;
 using Game.Gameplay;
+using static Bench.DriveBenchHost;
 
 namespace Bench;
 
@@ -16,8 +17,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class DriveScenesBenchmarks
 {
-    private HeadlessHost _host = null!;
-    private RecordingRenderBackend _device = null!;
+    private DriveBenchHost _bench = null!;
 
     [Params("escape", "in-car")]
     public string Scene { get; set; } = "escape";
@@ -25,36 +25,20 @@ public class DriveScenesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
-        _device = new RecordingRenderBackend();
-        Graphics.InstallDevice(_device);
-        GraphicsDevice.IsAvailable = true;
+        _bench = new DriveBenchHost();
         if (Scene == "escape")
             BuildEscape().StartGame();
         else
             BuildInCar();
         // past the first fades, pool takes and the wheel's first events, into the steady frame
-        _host.Step(1200);
+        _bench.Host.Step(1200);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        GraphicsDevice.IsAvailable = false;
-        Graphics.InstallDevice(null);
-        _host.Dispose();
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark(OperationsPerInvoke = 1200)]
-    public double DriveFrames()
-    {
-        for (var i = 0; i < 1200; i++)
-            _host.Step();
-        return _device.Written;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, float x = 0, float y = 0) =>
-        new(name, parent.transform) { transform = { localPosition = new Vector3(x, y, 0) } };
+    public double DriveFrames() => _bench.Frames(1200);
 
     private static Game_C3Car BuildEscape()
     {
@@ -100,8 +84,9 @@ public class DriveScenesBenchmarks
 
     private static void BuildInCar()
     {
-        var loop = RoadBenchmarks.Build();
+        var loop = BuildRoad();
         loop.Init(true, 0, false, 75);
+        FillPools(loop);
         loop.m_CurrentLRValue = 200f;
         var panel = loop.transform.parent!.gameObject;
         var drive = panel.AddComponent<CarLoopPanelComponent>();

@@ -38,12 +38,26 @@ public sealed class ShakeTweener : Tweener<Vector3>
     /// <summary>The offsets of the path's points (first and last are zero); empty before the tween starts.</summary>
     public IReadOnlyList<Vector3> Points => _points;
 
+    /// <summary>
+    /// Plays the shake again from the start: its start value is read from the target anew and a new path is drawn,
+    /// into the points it has when the length is the same. A shake kept alive (auto-kill off) and shaken again so
+    /// makes nothing. Nothing for a killed shake or one inside a sequence.
+    /// </summary>
+    public void Reshake()
+    {
+        if (!isActive || inSequence)
+            return;
+        valuesCaptured = false;
+        Restart();
+    }
+
     private protected override void CaptureStart()
     {
         StartValue = _getter();
         EndValue = StartValue;
         var legs = Math.Max(2, (int)MathF.Round(_vibrato * duration));
-        _points = new Vector3[legs + 1];
+        if (_points.Length != legs + 1)
+            _points = new Vector3[legs + 1];
         var rnd = RandomSource.Shared;
         var angle = rnd.Range(0f, 360f);
         var angleZ = 0f;

@@ -317,6 +317,32 @@ public class TweenKindTests
     }
 
     [Fact]
+    public void A_kept_shake_shaken_again_starts_from_where_the_target_stands_on_a_new_path_and_ends_there()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { RandomSeed = 3 });
+        var t = new SceneObject("o").transform;
+        var tw = t.TweenShakePosition(0.5f, new Vector3(4, 4, 0), vibrato: 12, randomness: 90, fadeOut: true).SetAutoKill(false);
+        host.Run(0.6f);
+        Assert.True(tw.IsComplete && tw.IsActive);
+        Assert.Equal(Vector3.Zero, t.localPosition);
+        var first = tw.Points.ToArray();
+
+        t.localPosition = new Vector3(50, 0, 0);
+        tw.Reshake();
+        host.Run(0.25f);
+        Assert.False(tw.IsComplete);
+        Assert.NotEqual(new Vector3(50, 0, 0), t.localPosition);
+        Assert.NotEqual(first, tw.Points.ToArray());
+        host.Run(0.35f);
+        Assert.True(tw.IsComplete);
+        Assert.Equal(new Vector3(50, 0, 0), t.localPosition);
+
+        tw.Kill();
+        tw.Reshake();
+        Assert.False(tw.IsActive);
+    }
+
+    [Fact]
     public void Jump_rises_by_its_power_mid_hop_and_lands_on_the_end()
     {
         using var host = new HeadlessHost();

@@ -205,14 +205,23 @@ public sealed class CarLoopMotionTests
         // the shake drew [40, 60) and the tilt half of a draw plus one, each less the step just taken
         Assert.InRange(loop.m_CurrentShakeCountDown, 39, 58);
         Assert.InRange(loop.m_CurrentShakeZCountDown, 20, 29);
-        var tilted = false;
-        for (var i = 0; i < 60 && !tilted; i++)
+        bool Tilts()
         {
-            host.Step(1);
-            tilted = MathF.Abs(shake.localEulerAngles.Z) is > 0.01f and < 1.3f or > 358.7f and < 359.99f;
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step(1);
+                if (MathF.Abs(shake.localEulerAngles.Z) is > 0.01f and < 1.3f or > 358.7f and < 359.99f)
+                    return true;
+            }
+            return false;
         }
-        Assert.True(tilted, "the car did not tilt");
+        Assert.True(Tilts(), "the car did not tilt");
         Assert.True(Tweens.IsTweening(shake));
+        // slower, each tilt ends before the next comes: that one, shaken again from the tilt kept, tilts the car again
+        loop.m_CurrentSpeed = StepPerFrame / 20;
+        host.Step(150);
+        Steps(host, loop, loop.m_CurrentShakeZCountDown + 1);
+        Assert.True(Tilts(), "the second tilt did not tilt the car");
 
         // stopped: the tasks end, the bob settles at height 0
         loop.StopShakeCountDown();

@@ -30,4 +30,25 @@ public sealed class DriveLegTests
         Assert.Equal(loop.m_MoveSpeed, loop.m_CurrentSpeed);
         game.Walk("Exit_Next", "Scene_Service1");
     }
+
+    [Fact]
+    public void After_the_sign_the_car_entered_again_shows_the_dusk_sky()
+    {
+        using var game = SampleGame.From(new ChapterFixture(1, 0, ["C1_Ignition"]));
+        game.WaitForChapter();
+        game.WaitForCurtains();
+        var panel = ChapterMgr.nowChapter!.m_NowScene!.m_CarLoopCtr!;
+        Assert.Same(panel.m_SkyTexture!.Texture, Sky());
+
+        game.RunUntil(() => GameDataMgr.IsDoOperation("C1_SeeSign"), "the service sign", 60);
+        Assert.Same(panel.m_SkyChangeTexture!.Texture, Sky());
+        game.RunUntil(() => game.SceneName == "Scene_Service1", "the car park", 60);
+        game.WaitForCurtains();
+
+        game.Walk("Exit_Back", "Scene_C1Drive");
+        Assert.Same(panel.m_SkyChangeTexture.Texture, Sky());
+        Assert.Empty(game.Errors);
+    }
+
+    private static Engine.Texture? Sky() => ((Engine.UI.RawImage)DriveSteps.Loop.m_Sky1!).texture;
 }

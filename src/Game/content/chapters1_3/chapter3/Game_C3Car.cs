@@ -90,9 +90,7 @@ public class Game_C3Car : MiniGameBase
     [NonSerialized] private IDisposable? _slow;
     [NonSerialized] private bool _soundOn;
     [NonSerialized] private bool _built;
-    private readonly List<Fade> _fades = new(16);
-
-    private readonly record struct Fade(Image Image, Color From, float Elapsed);
+    private readonly PictureFades _fades = new(TreeFade, 16);
 
     /// <summary>Road steps that win a run.</summary>
     public int WinStep => m_EndIndex + m_MidLength - 1;
@@ -203,11 +201,15 @@ public class Game_C3Car : MiniGameBase
         t.localPosition = new Vector3(m_Random.Range(tree.m_RandomX.X, tree.m_RandomX.Y), 0, 0);
         if (tree.m_Image is not { } img)
             return;
-        StopFade(img);
         if (showNow)
+        {
+            StopFade(img);
             img.color = Color.White;
+        }
         else
-            _fades.Add(new Fade(img, img.color, 0f));
+        {
+            _fades.FadeIn(img);
+        }
     }
 
     /// <summary>Puts a tree back into its row's pool: under the pool, switched off, transparent.</summary>
@@ -227,32 +229,7 @@ public class Game_C3Car : MiniGameBase
         }
     }
 
-    private void StopFade(Image image)
-    {
-        for (var i = _fades.Count - 1; i >= 0; i--)
-            if (_fades[i].Image == image)
-                _fades.RemoveAt(i);
-    }
-
-    private void AdvanceFades(float deltaTime)
-    {
-        for (var i = _fades.Count - 1; i >= 0; i--)
-        {
-            var f = _fades[i];
-            if (f.Image.IsDestroyed)
-            {
-                _fades.RemoveAt(i);
-                continue;
-            }
-            var elapsed = f.Elapsed + deltaTime;
-            var t = Math.Min(1f, elapsed / TreeFade);
-            f.Image.color = Color.Lerp(f.From, Color.White, 1f - (1f - t) * (1f - t));
-            if (t >= 1f)
-                _fades.RemoveAt(i);
-            else
-                _fades[i] = f with { Elapsed = elapsed };
-        }
-    }
+    private void StopFade(Image image) => _fades.Stop(image);
 
     // ---- the run ----
 
@@ -292,7 +269,7 @@ public class Game_C3Car : MiniGameBase
         if (!_built)
             return;
         var dt = Time.deltaTime;
-        AdvanceFades(dt);
+        _fades.Advance(dt);
         if (!m_Start || m_Won)
             return;
         var step = m_Speed * dt;

@@ -83,6 +83,8 @@ public partial class CarLoop
     private int _turnHold;
     private Coroutine? _turnTask;
     private bool _shaking;
+    private ShakeTweener? _nod;
+    private ShakeTweener? _tilt;
 
     /// <summary>A turn is running (waiting, ramping out, holding or ramping back).</summary>
     public bool m_TurnCoro => _turning;
@@ -418,14 +420,28 @@ public partial class CarLoop
         if (!string.IsNullOrEmpty(m_ShakeSound))
             SoundManager.Instance?.PlayEffect(m_ShakeSound);
         m_CurrentShakeCountDown = Draw(m_ShakeInterval);
-        m_ShakeTtran?.TweenShakeRotation(0.5f, new Vector3(1, 0, 0), 6, 30, true);
+        _nod = ShakeAgain(_nod, 0.5f, new Vector3(1, 0, 0));
     }
 
     /// <summary>A slow sideways tilt of the car; the next comes after half a drawn interval and one.</summary>
     public void ShakeZ()
     {
         m_CurrentShakeZCountDown = Draw(m_ShakeInterval) / 2 + 1;
-        m_ShakeTtran?.TweenShakeRotation(2f, new Vector3(0, 0, 1.2f), 6, 30, true);
+        _tilt = ShakeAgain(_tilt, 2f, new Vector3(0, 0, 1.2f));
+    }
+
+    // each shake is kept when it ends and shaken again from where the car stands, so a shake makes nothing; one
+    // killed with the shake target's tweens (a stop or a start of the shakes) is made anew
+    private ShakeTweener? ShakeAgain(ShakeTweener? kept, float duration, Vector3 strength)
+    {
+        if (m_ShakeTtran is null)
+            return null;
+        if (kept is { IsActive: true } && kept.Target == m_ShakeTtran)
+        {
+            kept.Reshake();
+            return kept;
+        }
+        return m_ShakeTtran.TweenShakeRotation(duration, strength, 6, 30, true).SetAutoKill(false);
     }
 
     partial void OnLoopDestroyed()
@@ -456,11 +472,16 @@ public partial class CarLoop
         if (m_WaitEventEnd is not { m_IsDo: false } wait)
             return;
         wait.m_Count++;
-        if (wait.m_Count < wait.m_Event.m_WaitGenerateBuildingNum)
-            return;
+        if (wait.m_Count >= wait.m_Event.m_WaitGenerateBuildingNum)
+            StartEventEnd(wait);
+    }
+
+    // apart from the count above: the callback's captured state is made where the captured variable is declared, so
+    // here it is made only when an end starts, not at every road step
+    private void StartEventEnd(CarLoopEventWaitInfo wait)
+    {
         wait.m_IsDo = true;
-        var e = wait.m_Event;
-        if (e.m_EndOp is not { IsDestroyed: false } end)
+        if (wait.m_Event.m_EndOp is not { IsDestroyed: false } end)
         {
             EndEvent(wait);
             return;

@@ -163,7 +163,7 @@ public partial class CarLoop : GameBase
     [NonSerialized] public bool isinit;
 
     private const float FadeTime = 0.4f;
-    private readonly List<Fade> _fades = new(32);
+    private readonly PictureFades _fades = new(FadeTime, 32);
     private CarLoopRoad? _road;
     private bool _faultReported;
 
@@ -484,43 +484,10 @@ public partial class CarLoop : GameBase
         SetColor(entry, Hidden);
     }
 
-    // the 0.4 s fade of a placed picture to white, kept here rather than as a tween so that a road step makes nothing
-    private void FadeIn(Graphic image)
-    {
-        StopFade(image);
-        _fades.Add(new Fade(image, image.color, 0f));
-    }
+    // the 0.4 s fade of a placed picture to white
+    private void FadeIn(Graphic image) => _fades.FadeIn(image);
 
-    private void StopFade(Graphic image)
-    {
-        for (var i = _fades.Count - 1; i >= 0; i--)
-            if (_fades[i].Image == image)
-                _fades.RemoveAt(i);
-    }
-
-    private void AdvanceFades(float deltaTime)
-    {
-        for (var i = _fades.Count - 1; i >= 0; i--)
-        {
-            var f = _fades[i];
-            if (f.Image.IsDestroyed)
-            {
-                _fades.RemoveAt(i);
-                continue;
-            }
-            var elapsed = f.Elapsed + deltaTime;
-            var t = Math.Min(1f, elapsed / FadeTime);
-            // eased out, as the default tween ease is
-            var k = 1f - (1f - t) * (1f - t);
-            f.Image.color = Color.Lerp(f.From, Color.White, k);
-            if (t >= 1f)
-                _fades.RemoveAt(i);
-            else
-                _fades[i] = f with { Elapsed = elapsed };
-        }
-    }
-
-    private readonly record struct Fade(Graphic Image, Color From, float Elapsed);
+    private void StopFade(Graphic image) => _fades.Stop(image);
 
     private static void SetColor(CarLoopInfo entry, Color c)
     {
@@ -564,7 +531,7 @@ public partial class CarLoop : GameBase
         if (!isinit || _road is null)
             return;
         var dt = Time.deltaTime;
-        AdvanceFades(dt);
+        _fades.Advance(dt);
         if (!isstart)
             return;
         OnSpeedChange(dt);

@@ -54,6 +54,11 @@ public class CarLoopPanelComponent : GameBase
 
     public Sprite? m_SkyTexture;
 
+    /// <summary>Once this key is done the road opens under <see cref="m_SkyChangeTexture"/> instead (a sky the drive changed on the way).</summary>
+    public string m_SkyChangeOp = "";
+
+    public Sprite? m_SkyChangeTexture;
+
     public List<CarLoop.CarLoopInfo> m_BuildingInfos = new();
     public List<CarLoop.CarLoopInfo> m_SpecailBuildingInfos = new();
     public CarLoop.CarLoopInfo? m_SteeringPlateObj;
@@ -186,8 +191,8 @@ public class CarLoopPanelComponent : GameBase
         var operating = m_IsOperating;
         var shake = GameDataMgr.IsDoOperation(m_ShakeCountDownChangeOp, false) ? m_ShakeChangeCountDown : m_ShakeDefaultCountDown;
         loop.Init(operating, m_InitViewIndex, m_EndCloseSound, shake);
-        if (m_SkyTexture is not null)
-            loop.InitSkyMat(m_SkyTexture.Texture);
+        if (OpeningSky() is { } sky)
+            loop.InitSkyMat(sky.Texture);
         if (m_IsRain)
             loop.EnableSplash();
         else
@@ -207,6 +212,10 @@ public class CarLoopPanelComponent : GameBase
             loop.m_RoadMatCtr?.ChangeRoadTexture(m_RoadTexture.Texture);
         return loop;
     }
+
+    // the sky the road opens under: the changed one once its key is done, so a panel made again keeps it
+    private Sprite? OpeningSky() =>
+        m_SkyChangeTexture is not null && GameDataMgr.IsDoOperation(m_SkyChangeOp, false) ? m_SkyChangeTexture : m_SkyTexture;
 
     private void Report(string fault)
     {
