@@ -57,7 +57,7 @@ public class CountMoneyTests
     {
         Pick(game, 20, 10, 5);
         Confirm(game);
-        game.RunUntil(() => game.LogHas(Game_CountMoney.TakeLine), "the hand to take the table", 10);
+        game.RunUntil(() => game.LogHas(Game_CountMoney.TakeLine), "the hand to take the table");
         game.Settle(5f);
         game.SavedRecord("Chapter3", t => Chapter4Leg.SavedKey(t, "C3_CountMoney") == "1");
     }

@@ -266,7 +266,7 @@ public class CutLegTests
         game.Host.Advance(0.5f);
         Assert.True(Cut.m_StartBtn!.activeSelf);
         Start(game);
-        game.RunUntil(() => Cut.m_LockOpend, "the cut to reach the goals", 10);
+        game.RunUntil(() => Cut.m_LockOpend, "the cut to reach the goals");
         game.Settle(0.5f);
         // a later goal event from content is turned away too
         Cut.CheckPathPhase();
@@ -295,8 +295,8 @@ public class CutLegTests
 
         TestAds.Script(true, true, 0.5f);
         game.Tap(overlay.transform, "BtnGroup/BtnSkip");
-        game.RunUntil(() => GameTransition.IsPlay, "the skip's curtain", 10);
-        game.RunUntil(() => Cut.m_LockOpend, "the skip to open the game", 10);
+        game.RunUntil(() => GameTransition.IsPlay, "the skip's curtain");
+        game.RunUntil(() => Cut.m_LockOpend, "the skip to open the game");
         Assert.True(Cut.m_IsSkip);
         Assert.False(Cut.m_StartBtn!.activeSelf);
         Assert.Equal(0, Line.positionCount);

@@ -72,7 +72,7 @@ public class DrunkTests
     internal static bool Shown(int j) => Lock.m_GameDrunkComponent!.m_Btns[j]!.gameObject.activeInHierarchy;
 
     internal static void WaitForButtons(SampleGame game) =>
-        game.RunUntil(() => Shown(0) && !Lock.IsBusy, "the answer buttons", 10);
+        game.RunUntil(() => Shown(0) && !Lock.IsBusy, "the answer buttons");
 
     // the button that answers the drunkard's move rightly
     internal static int RightButton(int move, int cups) =>
@@ -92,7 +92,7 @@ public class DrunkTests
             WaitForButtons(game);
             var move = Lock.m_CurrentDrunkardVol;
             Answer(game, RightButton(move, Lock.m_CurrentWineVol));
-            game.RunUntil(() => Lock.m_IsWinning || Lock.m_LockOpend || (Shown(0) && !Lock.IsBusy), "the next turn or the win", 10);
+            game.RunUntil(() => Lock.m_IsWinning || Lock.m_LockOpend || (Shown(0) && !Lock.IsBusy), "the next turn or the win");
             if (Lock.m_IsWinning || Lock.m_LockOpend)
                 game.Settle(1.5f);
         }
@@ -107,7 +107,7 @@ public class DrunkTests
         WaitForButtons(game);
         var wrong = Lock.m_CurrentDrunkardVol == 1 ? 0 : 1;
         Answer(game, wrong);
-        game.RunUntil(() => Window_Chat.isOpen, "the fail chat", 10);
+        game.RunUntil(() => Window_Chat.isOpen, "the fail chat");
         Assert.Equal("C3_Chat_DrunkFail", game.TapThroughDialogue());
         Assert.Equal((4, 4), (Lock.m_CurrentWineVol, Lock.m_CurrentDrunkardWineVol));
         WinDuel(game);
@@ -137,7 +137,7 @@ public class DrunkTests
 
         // a wrong answer: both glasses full again, the chat, then a new game's first turn
         Answer(game, first == 1 ? 0 : 1);
-        game.RunUntil(() => Window_Chat.isOpen, "the fail chat", 10);
+        game.RunUntil(() => Window_Chat.isOpen, "the fail chat");
         Assert.Equal((4, 4), (Lock.m_CurrentWineVol, Lock.m_CurrentDrunkardWineVol));
         Assert.Equal("C3_Chat_DrunkFail", game.TapThroughDialogue());
         WaitForButtons(game);

@@ -37,7 +37,7 @@ public sealed class RoadLegTests
         Click(game, "道路测试");
         Click(game, "发动车子");
         Assert.True(game.LogHas("长 2"));
-        game.RunUntil(() => loop.m_CurrentSpeed == loop.m_MoveSpeed, "cruising speed", 5);
+        game.RunUntil(() => loop.m_CurrentSpeed == loop.m_MoveSpeed, "cruising speed");
 
         // the sites come nearer; the front one passes, is moved to the far end and gets a new object
         var z = loop.m_Left[3].localPosition.Z;
@@ -97,7 +97,7 @@ public sealed class CarLoopDriveSoundTests
         Assert.True(sound.GetEffectLoopFromDic("C1_Drive")?.isPlaying);
 
         SceneObject.Destroy(newer.gameObject);
-        game.RunUntil(() => sound.GetEffectLoopFromDic("C1_Drive") is null, "the drive sound to fade out", 3);
+        game.RunUntil(() => sound.GetEffectLoopFromDic("C1_Drive") is null, "the drive sound to fade out");
         Assert.Null(CarLoop.m_Instance);
     }
 }
