@@ -104,6 +104,24 @@ public sealed class ScriptedPointer
     }
 
     /// <summary>
+    /// Presses at the first of some canvas points, moves held through the others (<paramref name="framesPerLeg"/>
+    /// frames from one to the next), stays pressed at the last for <paramref name="hold"/> frames and lets go there:
+    /// a drag along a path (round a dial, along a curve) that a straight drag cannot make.
+    /// </summary>
+    public void Trace(IReadOnlyList<Vector2> canvasPoints, int framesPerLeg, int hold = 0)
+    {
+        if (canvasPoints.Count == 0)
+            return;
+        _steps.Enqueue(new Step(null, null, true, canvasPoints[0]));
+        for (var k = 1; k < canvasPoints.Count; k++)
+            for (var i = 1; i <= Math.Max(1, framesPerLeg); i++)
+                _steps.Enqueue(new Step(null, null, true, Vector2.Lerp(canvasPoints[k - 1], canvasPoints[k], i / (float)Math.Max(1, framesPerLeg))));
+        for (var i = 0; i < hold; i++)
+            _steps.Enqueue(new Step(null, null, true, canvasPoints[^1]));
+        _steps.Enqueue(new Step(null, null, false, canvasPoints[^1]));
+    }
+
+    /// <summary>
     /// Plays the next step into the frame's input through the window's letterbox; false when nothing is queued (the
     /// host reads the mouse then).
     /// </summary>

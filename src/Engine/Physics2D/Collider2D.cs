@@ -42,6 +42,24 @@ public abstract class Collider2D : Component
     internal Vector2 BoundsMax;
     internal int Registration;
 
+    // Where the shape stood at the end of the last fixed step, and how it got from there to where it stands now: a
+    // turn by MotionAngle about MotionPivot (a wall of a turning frame), or, when the change is no rigid motion (a
+    // scale), a straight move of every point. Bodies are moved through the in-between poses, so a wall that swings a
+    // long way in one step pushes a ball aside instead of jumping over it.
+    internal Vector2[] SettledPoints = new Vector2[4];
+    internal Vector2[] TargetPoints = new Vector2[4];
+    internal bool HasSettled;
+    internal int SettledCount;
+    internal bool Moving;
+    internal bool MotionRigid;
+    internal float MotionAngle;
+    internal Vector2 MotionPivot;
+    internal Vector2 MotionShift;
+    internal float MotionReach;
+
+    /// <summary>Scaled to nothing (a close-up zooming in from scale 0): such a shape takes part in no contacts.</summary>
+    internal bool Collapsed;
+
     public Vector2 offset { get; set; }
 
     public bool isTrigger { get; set; }
@@ -104,6 +122,117 @@ public abstract class Collider2D : Component
             WorldPoints = new Vector2[count];
     }
 
+    /// <summary>Reads the shape anew and works out how it moved since the last step's end.</summary>
+    internal void Measure()
+    {
+        UpdateWorldShape();
+        var s = transform.lossyScale;
+        Collapsed = MathF.Abs(s.X) < 1e-6f && MathF.Abs(s.Y) < 1e-6f;
+        Moving = false;
+        if (!HasSettled || SettledCount != WorldCount)
+            return;
+        var n = WorldCount;
+        var moved = 0f;
+        for (var i = 0; i < n; i++)
+            moved = MathF.Max(moved, Vector2.DistanceSquared(SettledPoints[i], WorldPoints[i]));
+        if (moved < 1e-10f)
+            return;
+        Moving = true;
+        if (TargetPoints.Length < n)
+            TargetPoints = new Vector2[WorldPoints.Length];
+        Array.Copy(WorldPoints, TargetPoints, n);
+        FitMotion(n);
+    }
+
+    // the turn (about a fixed pivot) that takes the settled points onto the new ones, or a straight move when none does
+    private void FitMotion(int n)
+    {
+        var c0 = Vector2.Zero;
+        var c1 = Vector2.Zero;
+        for (var i = 0; i < n; i++)
+        {
+            c0 += SettledPoints[i];
+            c1 += TargetPoints[i];
+        }
+        c0 /= n;
+        c1 /= n;
+        var angle = 0f;
+        if (n >= 2)
+        {
+            var far = 0;
+            for (var i = 1; i < n; i++)
+                if (Vector2.DistanceSquared(SettledPoints[i], c0) > Vector2.DistanceSquared(SettledPoints[far], c0))
+                    far = i;
+            var a = SettledPoints[far] - c0;
+            var b = TargetPoints[far] - c1;
+            angle = MathF.Atan2(a.X * b.Y - a.Y * b.X, Vector2.Dot(a, b));
+        }
+        MotionShift = c1 - c0;
+        MotionAngle = angle;
+        MotionRigid = true;
+        if (MathF.Abs(angle) > 1e-5f)
+        {
+            // c1 = p + R(c0 - p): the pivot p solves (I - R) p = c1 - R c0
+            var (sin, cos) = MathF.SinCos(angle);
+            var rhs = c1 - new Vector2(cos * c0.X - sin * c0.Y, sin * c0.X + cos * c0.Y);
+            var m00 = 1f - cos;
+            var det = m00 * m00 + sin * sin;
+            MotionPivot = new Vector2((m00 * rhs.X - sin * rhs.Y) / det, (sin * rhs.X + m00 * rhs.Y) / det);
+        }
+        var reach = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var expected = PoseOf(SettledPoints[i], 1f);
+            if (Vector2.DistanceSquared(expected, TargetPoints[i]) > 1e-4f * MathF.Max(1f, Vector2.DistanceSquared(SettledPoints[i], TargetPoints[i])))
+                MotionRigid = false;
+            reach = MathF.Max(reach, Vector2.Distance(SettledPoints[i], TargetPoints[i]));
+        }
+        if (MotionRigid && MathF.Abs(angle) > 1e-5f)
+            for (var i = 0; i < n; i++)
+                reach = MathF.Max(reach, MathF.Abs(angle) * Vector2.Distance(SettledPoints[i], MotionPivot));
+        MotionReach = reach;
+    }
+
+    private Vector2 PoseOf(Vector2 settled, float t)
+    {
+        if (MathF.Abs(MotionAngle) <= 1e-5f)
+            return settled + MotionShift * t;
+        var (sin, cos) = MathF.SinCos(MotionAngle * t);
+        var d = settled - MotionPivot;
+        return MotionPivot + new Vector2(cos * d.X - sin * d.Y, sin * d.X + cos * d.Y);
+    }
+
+    /// <summary>Puts a moving shape where it stood a fraction <paramref name="t"/> of the way through this step's move.</summary>
+    internal void PoseAt(float t)
+    {
+        var n = WorldCount;
+        if (MotionRigid)
+            for (var i = 0; i < n; i++)
+                WorldPoints[i] = PoseOf(SettledPoints[i], t);
+        else
+            for (var i = 0; i < n; i++)
+                WorldPoints[i] = Vector2.Lerp(SettledPoints[i], TargetPoints[i], t);
+        SetWorld(n, WorldRadius, WorldChain);
+    }
+
+    /// <summary>Back to where the shape stands at the end of the step.</summary>
+    internal void PoseAtEnd()
+    {
+        Array.Copy(TargetPoints, WorldPoints, WorldCount);
+        SetWorld(WorldCount, WorldRadius, WorldChain);
+    }
+
+    /// <summary>Remembers the shape as it stands now, the start of the next step's move.</summary>
+    internal void Settle()
+    {
+        if (SettledPoints.Length < WorldCount)
+            SettledPoints = new Vector2[WorldPoints.Length];
+        Array.Copy(WorldPoints, SettledPoints, WorldCount);
+        SettledCount = WorldCount;
+        HasSettled = true;
+        Moving = false;
+    }
+
     /// <summary>A local point of the shape (offset included) in world units.</summary>
     internal Vector2 ToWorld(Vector2 local)
     {
@@ -111,7 +240,11 @@ public abstract class Collider2D : Component
         return new Vector2(w.X, w.Y);
     }
 
-    protected override void OnEnable() => Physics2D.World.Add(this);
+    protected override void OnEnable()
+    {
+        HasSettled = false;
+        Physics2D.World.Add(this);
+    }
 
     protected override void OnDisable() => Physics2D.World.Remove(this);
 }

@@ -70,6 +70,7 @@ internal sealed class ContactWorld : IEngineSystem
     private readonly List<(Collider2D Body, Collider2D Other, Vector2 Normal, float Speed)> _touches = new();
     private readonly List<(Collider2D Body, Collider2D Other, Vector2 Normal, float Speed)> _touchesNow = new();
     private readonly List<Event> _events = new();
+    private readonly List<Collider2D> _movers = new();
     private int _registrations;
     private bool _registered;
     private bool _dispatching;
@@ -172,7 +173,7 @@ internal sealed class ContactWorld : IEngineSystem
         if (dt <= 0f)
             return;
         for (var i = 0; i < Colliders.Count; i++)
-            Colliders[i].UpdateWorldShape();
+            Colliders[i].Measure();
         _touchesNow.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -188,7 +189,10 @@ internal sealed class ContactWorld : IEngineSystem
             MoveCircle(b, b.Circle, dt);
         }
         for (var i = 0; i < Colliders.Count; i++)
+        {
             Colliders[i].UpdateWorldShape();
+            Colliders[i].Settle();
+        }
         FindTriggers();
         Compare();
         Dispatch();
@@ -206,23 +210,75 @@ internal sealed class ContactWorld : IEngineSystem
         var fromObject = centre - body.position;
         var radius = circle.WorldRadius;
         var safe = MathF.Max(radius * 0.5f, 1e-4f);
-        var slices = Math.Clamp((int)MathF.Ceiling(v.Length() * dt / safe), 1, MaxSlices);
+        var slices = (int)MathF.Min(MaxSlices, MathF.Ceiling(v.Length() * dt / safe));
+        // walls that moved since the last step (a turning frame) are swept through their in-between poses, each slice
+        // moving them no further than the ball may move in one
+        var sweep = FindMovers(circle, centre, radius + v.Length() * dt);
+        if (sweep > 0f)
+            slices = Math.Max(slices, (int)MathF.Min(MaxSlices, MathF.Ceiling(sweep / safe)));
+        slices = Math.Clamp(slices, 1, MaxSlices);
         var slice = dt / slices;
         for (var s = 0; s < slices; s++)
         {
+            if (_movers.Count > 0)
+                for (var m = 0; m < _movers.Count; m++)
+                    _movers[m].PoseAt((s + 1f) / slices);
             var move = v * slice;
             // a slice longer than half the radius could jump a thin wall: it stops where its path first meets one
             centre += move.Length() > safe ? move * FirstMeeting(circle, centre, move, radius) : move;
             for (var pass = 0; pass < 2; pass++)
                 v = Resolve(circle, ref centre, radius, v, resting);
         }
+        for (var m = 0; m < _movers.Count; m++)
+            _movers[m].PoseAtEnd();
+        _movers.Clear();
         body.velocity = v;
         body.position = centre - fromObject;
         circle.UpdateWorldShape();
     }
 
+    // the solid shapes that moved this step and whose sweep passes near the circle; answers the longest way any of
+    // their points travels (0: none)
+    private float FindMovers(CircleCollider2D circle, Vector2 centre, float reach)
+    {
+        _movers.Clear();
+        var longest = 0f;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (!c.Moving || !Solid(circle, c))
+                continue;
+            var grow = reach + c.MotionReach + c.WorldRadius;
+            var min = Vector2.Min(c.BoundsMin, SettledMin(c)) - new Vector2(grow);
+            var max = Vector2.Max(c.BoundsMax, SettledMax(c)) + new Vector2(grow);
+            if (centre.X < min.X || centre.X > max.X || centre.Y < min.Y || centre.Y > max.Y)
+                continue;
+            _movers.Add(c);
+            longest = MathF.Max(longest, c.MotionReach);
+        }
+        return longest;
+    }
+
+    private static Vector2 SettledMin(Collider2D c)
+    {
+        var min = new Vector2(float.MaxValue);
+        for (var i = 0; i < c.SettledCount; i++)
+            min = Vector2.Min(min, c.SettledPoints[i]);
+        return min;
+    }
+
+    private static Vector2 SettledMax(Collider2D c)
+    {
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < c.SettledCount; i++)
+            max = Vector2.Max(max, c.SettledPoints[i]);
+        return max;
+    }
+
     // pushes the circle out of every solid it sinks into, bouncing and rubbing its velocity; a second pass settles a
-    // corner where two walls push at once
+    // corner where two walls push at once. A wall that moved into the circle pushes it out the same way but lends it
+    // none of its own speed: a frame turned by the pointer is placed, not thrown, so a ball lying on a turning wall
+    // rolls along it instead of being flung off.
     private Vector2 Resolve(CircleCollider2D circle, ref Vector2 centre, float radius, Vector2 v, float resting)
     {
         for (var i = 0; i < Colliders.Count; i++)
@@ -251,7 +307,7 @@ internal sealed class ContactWorld : IEngineSystem
     }
 
     private static bool Solid(CircleCollider2D circle, Collider2D other) =>
-        !other.isTrigger && other != circle && other.gameObject != circle.gameObject && Meets(circle, other);
+        !other.isTrigger && !other.Collapsed && other != circle && other.gameObject != circle.gameObject && Meets(circle, other);
 
     // the fraction of a move at which the moving circle first touches a solid (1: it touches none on the way)
     private float FirstMeeting(CircleCollider2D circle, Vector2 from, Vector2 move, float radius)
@@ -302,7 +358,7 @@ internal sealed class ContactWorld : IEngineSystem
                 var b = Colliders[j];
                 if (!a.isTrigger && !b.isTrigger)
                     continue;
-                if (a.gameObject == b.gameObject || !Meets(a, b) || !ShapeMath.Overlaps(a, b))
+                if (a.Collapsed || b.Collapsed || a.gameObject == b.gameObject || !Meets(a, b) || !ShapeMath.Overlaps(a, b))
                     continue;
                 _triggersNow.Add((a, b));
             }

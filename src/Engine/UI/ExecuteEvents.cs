@@ -15,21 +15,42 @@ public static class ExecuteEvents
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is T && comps[i].isActiveAndEnabled)
                 Scratch.Add(comps[i]);
-        if (Scratch.Count == 0)
+        var count = Scratch.Count;
+        if (count == 0)
             return false;
-        var handlers = Scratch.ToArray();
-        foreach (var h in handlers)
+        // a handler may deliver events of its own, which reuse the scratch list: the handlers are called from a copy,
+        // taken from the shared pool so that a steady drag allocates nothing
+        if (count == 1)
         {
-            try
-            {
-                call((T)(object)h, data);
-            }
-            catch (Exception e) when (e is not CallbackException)
-            {
-                EngineRuntime.Report(e);
-            }
+            var only = Scratch[0];
+            Call(only, data, call);
+            return true;
+        }
+        var handlers = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        Scratch.CopyTo(handlers);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                Call(handlers[i], data, call);
+        }
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(handlers);
         }
         return true;
+    }
+
+    private static void Call<T>(Component h, BaseEventData data, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
+    {
+        try
+        {
+            call((T)(object)h, data);
+        }
+        catch (Exception e) when (e is not CallbackException)
+        {
+            EngineRuntime.Report(e);
+        }
     }
 
     /// <summary>Calls the handler on the nearest object from the target up; returns that object or null.</summary>

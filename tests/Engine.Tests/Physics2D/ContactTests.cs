@@ -183,6 +183,85 @@ public sealed class ContactTests
         Assert.True(ball.velocity.X < 0f, "it bounced back");
     }
 
+    // a wall 200 long, 10 thick, 50 below the centre of a frame that turns about its origin, its middle 150 to the right
+    private static (SceneObject Frame, Collider2D Wall) TurningFrame()
+    {
+        var frame = new SceneObject("Frame");
+        var wall = new SceneObject("Wall", frame.transform);
+        wall.transform.localPosition = new Vector3(150, -50, 0);
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(200, 10);
+        return (frame, box);
+    }
+
+    private static Vector2 InFrame(SceneObject frame, Vector2 world)
+    {
+        var p = frame.transform.InverseTransformPoint(new Vector3(world, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Theory]
+    [InlineData(20f, 1)]
+    [InlineData(20f, 20)]
+    [InlineData(-20f, 1)]
+    [InlineData(-20f, 20)]
+    [InlineData(45f, 1)]
+    public void A_ball_resting_on_a_wall_of_a_turning_frame_rolls_down_along_it_and_off_its_lower_end(float degrees, int steps)
+    {
+        using var host = new HeadlessHost();
+        Engine.Physics2D.Physics2D.gravity = new Vector2(0, -500);
+        var (frame, _) = TurningFrame();
+        var ball = Ball(150, -35, 10);
+        ball.GetComponent<CircleCollider2D>()!.friction = 0.05f;
+        for (var i = 0; i < 20; i++)
+            Engine.Physics2D.Physics2D.Simulate(0.02f);
+        Assert.Equal(-35f, ball.position.Y, 0.1f);
+
+        // the frame turns while the ball lies on the wall: the wall's near part swings up into the ball, or away
+        for (var i = 1; i <= steps; i++)
+        {
+            frame.transform.localEulerAngles = new Vector3(0, 0, degrees * i / steps);
+            Engine.Physics2D.Physics2D.Simulate(0.02f);
+            var local = InFrame(frame, ball.position);
+            Assert.True(local.Y >= -45f + 10f - 0.5f, $"the ball sank into or through the wall: at {local} in the frame after turn {i}");
+        }
+        var lowEnd = degrees > 0 ? 50f : 250f;
+        for (var i = 0; i < 300; i++)
+        {
+            Engine.Physics2D.Physics2D.Simulate(0.02f);
+            var local = InFrame(frame, ball.position);
+            if (local.X > 50f && local.X < 250f)
+                Assert.True(local.Y >= -45f + 10f - 0.5f, $"the ball passed through the wall: at {local} in the frame");
+        }
+        var end = InFrame(frame, ball.position);
+        Assert.True(degrees > 0 ? end.X < lowEnd : end.X > lowEnd, $"the ball did not roll off the lower end: at {end} in the frame");
+        Assert.True(end.Y < -100f, $"the ball did not fall past the wall: at {end} in the frame");
+    }
+
+    [Fact]
+    public void Shapes_scaled_to_nothing_meet_nothing_and_meet_again_once_grown_apart()
+    {
+        using var host = new HeadlessHost();
+        Recorder.Log.Clear();
+        var popup = new SceneObject("Popup");
+        popup.transform.localScale = Vector3.Zero;
+        var zone = Shape<BoxCollider2D>("Goal", 0, 0, 0, c => { c.size = new Vector2(20, 20); c.isTrigger = true; });
+        zone.transform.SetParent(popup.transform, false);
+        zone.gameObject.AddComponent<Recorder>();
+        var probe = Shape<CircleCollider2D>("Probe", 100, 0, 0, c => c.radius = 5);
+        probe.transform.SetParent(popup.transform, false);
+
+        foreach (var scale in new[] { 0f, 0.001f, 0.3f, 1f })
+        {
+            popup.transform.localScale = new Vector3(scale, scale, 1f);
+            Engine.Physics2D.Physics2D.Simulate(0.02f);
+        }
+        Assert.Empty(Recorder.Log);
+        probe.transform.localPosition = Vector3.Zero;
+        Engine.Physics2D.Physics2D.Simulate(0.02f);
+        Assert.Equal(["Goal enter Probe"], Recorder.Log);
+    }
+
     private sealed class FixedCounter : IEngineSystem
     {
         public int Steps;

@@ -33,6 +33,9 @@ public abstract class MiniGameBase : LockBase
     [NonSerialized]
     private bool _opening;
 
+    /// <summary>True from an accepted win (normal or skipped) until the lock base's win starts.</summary>
+    protected bool m_IsOpening => _opening;
+
     /// <summary>Seconds between a normal win and the base win; none unless the kind says so.</summary>
     protected virtual float NormalWinPause => 0f;
 

@@ -17,6 +17,7 @@ internal static class Chapter1Leg
         {
             Chapter1ScriptSteps.Play(g);
             FreezerLegTests.Play(g);
+            MazeLegTests.Play(g);
         }, "Scene_ServiceZoneFemaleToilet2");
         var panels = ChapterLegs.Panels(1);
         for (var i = panels.ToList().IndexOf(game.SceneName) - 1; i >= 1; i--)

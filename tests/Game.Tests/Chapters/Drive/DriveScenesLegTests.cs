@@ -20,7 +20,7 @@ internal static class DriveScenesLeg
     public const string EscapePath = SampleGame.BagPopFrame + Escape;
 
     /// <summary>The keys of each chapter's scripts that its drive waits for, as a fixture starting at the drive holds them.</summary>
-    public static readonly string[] Chapter1Keys = ["C1_SlotMachine", "C1_OfferIncense", "C1_OfferPrize", "C1_FreezerGoods"];
+    public static readonly string[] Chapter1Keys = ["C1_SlotMachine", "C1_OfferIncense", "C1_OfferPrize", "C1_FreezerGoods", "C1_BallMaze"];
 
     public static readonly string[] Chapter2Keys = ["C2_GetDisc", "C2_GetKey", "C2_OfferBuddha", "C2_Padlock", "C2_Stones", "C2_Switch", "C2_Indicator", "C2_Mirror", "C2_BedBox", "C2_Phone", "C2_SecretBox", "C2_CalendarFix", "C2_TrunkPack", "C2_Spell"];
 
