@@ -218,7 +218,7 @@ public class ContactLegTests
         OpenPads(again);
         Assert.Equal((6, 2, 0), (Pad(0).m_CurrentIndex, Pad(0).m_MyKey[0], Pad(0).m_MyKey[1]));
         Assert.True(again.LogHas(StoredIndex.OutOfRangeLine + "C3_DrawSpell_Index0"));
-        again.RunUntil(() => GameDataMgr.IsDoOperation("C3_DrawSpell"), "the finished order to open the lock", 10);
+        again.RunUntil(() => GameDataMgr.IsDoOperation("C3_DrawSpell"), "the finished order to open the lock");
         Assert.Empty(again.Errors);
     }
 
