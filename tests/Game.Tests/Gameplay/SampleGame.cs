@@ -88,13 +88,16 @@ internal sealed class SampleGame : IDisposable
 
     public static string NewDataPath() => Path.Combine(Path.GetTempPath(), "sample-game-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Steps frames until the condition holds; bundles open on worker threads, so it gives them real time too.</summary>
+    /// <summary>Steps frames until the condition holds; bundles open on worker threads, so it gives them real time too.
+    /// The limit only catches a hang: it is <paramref name="seconds"/> on a quiet machine, three times that in all, as a
+    /// machine running the four chapter shards side by side steps the headless clock that much slower.</summary>
     public void RunUntil(Func<bool> condition, string what, int seconds = 20)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var limit = TimeSpan.FromSeconds(seconds * 3);
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(seconds), "timed out waiting for " + what);
+            Assert.True(clock.Elapsed < limit, "timed out waiting for " + what);
             Host.Step();
             Thread.Sleep(1);
         }
