@@ -7,6 +7,13 @@ internal static class Chapter3Leg
 {
     public static void Play(SampleGame game)
     {
+        PlayLocks(game);
+        DriveScenesLeg.Chapter3(game);
+    }
+
+    /// <summary>Every lock and game the car waits for, from the temple to the last hall.</summary>
+    public static void PlayLocks(SampleGame game)
+    {
         RingLockSteps.SolveUmbrella(game);
         ScriptsLegTests.Play(game);
         ObituarySteps.Play(game);
@@ -15,6 +22,5 @@ internal static class Chapter3Leg
         StandAndCratesLegTests.Play(game);
         ContactLegTests.Play(game);
         CutLegTests.Play(game);
-        DriveScenesLeg.Chapter3(game);
     }
 }

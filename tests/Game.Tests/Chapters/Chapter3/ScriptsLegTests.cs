@@ -671,13 +671,7 @@ public class ScriptsLegTests
     {
         using var game = SampleGame.From(new ChapterFixture(3, Temple));
         game.WaitForChapter();
-        RingLockSteps.SolveUmbrella(game);
-        Play(game);
-        ObituarySteps.Play(game);
-        StateGamesLegTests.Play(game);
-        FishingLegTests.Play(game);
-        StandAndCratesLegTests.Play(game);
-        ContactLegTests.Play(game);
+        Chapter3Leg.PlayLocks(game);
         DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
