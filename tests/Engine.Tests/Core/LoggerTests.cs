@@ -62,8 +62,12 @@ public sealed class LoggerTests
         {
             Logger.MessageLogged -= Seen;
         }
-        Assert.Contains(seen, l => l.StartsWith("Warning Log file " + blocked + " cannot be opened", StringComparison.Ordinal));
-        Assert.Contains("Info to the console only", seen);
+        // the writer's thread may still be telling a line it took before the handler went
+        string[] told;
+        lock (seen)
+            told = seen.ToArray();
+        Assert.Contains(told, l => l.StartsWith("Warning Log file " + blocked + " cannot be opened", StringComparison.Ordinal));
+        Assert.Contains("Info to the console only", told);
         Assert.Equal(200, File.ReadAllLines(path).Length);
     }
 }

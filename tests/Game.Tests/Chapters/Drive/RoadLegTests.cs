@@ -46,8 +46,9 @@ public sealed class RoadLegTests
         var passing = loop.m_RightList[^1];
         game.RunUntil(() => loop.m_RoadIndex == 6, "a road step");
         Assert.Equal(2400f, loop.m_Right[7].localPosition.Z, 0);
+        // back in its pool, or (the pool handing the same object out again) the new object at the far end
         if (passing is not null)
-            Assert.False(passing.Obj!.activeSelf);
+            Assert.True(!passing.Obj!.activeSelf || passing.Obj.transform.parent!.localPosition.Z > 2300, "the passing object stays at the front");
         Assert.Equal(8, loop.m_RightList.Count);
 
         // the end sign is queued and placed at the far end on the next step
