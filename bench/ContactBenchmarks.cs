@@ -131,8 +131,12 @@ public class ContactBenchmarks
             (ScenePaths.ScreenPointOf(path, new Vector2(0.5f, 1f)).Y - _padCentre.Y) / (rect.rect.height / 2f));
         _spell.Host.PointerDown(OnRing(70f));
         _spell.Host.Step();
-        for (var i = 0; i < 240; i++)
+        // the play-time tick already waiting comes within these six seconds of frames, the next a year later
+        SampleChapter.SetPlayTimeAside();
+        for (var i = 0; i < 360; i++)
             SpellTrailFrame();
+        // the records the set-up changed are written here rather than by the save thread among the measured frames
+        DataSaveHelper.Flush();
         if (pad.m_TrailRender is not { emitting: true, positionCount: > 5 })
             throw new InvalidOperationException("the spell's trail does not glow");
     }
