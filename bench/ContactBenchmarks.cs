@@ -14,6 +14,10 @@ namespace Bench;
 /// two spokes laid out by <see cref="MazeCreator"/>, the goal trigger, and beside them the crowbar's trigger lying on
 /// one of its layer obstacles; and a steady frame of the traced spell's trail over the repository's own content, the
 /// pointer circling part of the pad's outer ring with the talisman in hand. Both must allocate 0 bytes.
+/// The spell's set-up moves the platform's play-time counter past the measured frames (it writes the identity record
+/// every five seconds of play whatever is on screen: no part of the trail's frame) and writes the records the set-up
+/// changed before measuring, so the save thread has nothing left to write among them: the memory column counts the
+/// whole process, background threads included.
 /// </summary>
 [MemoryDiagnoser]
 public class ContactBenchmarks
