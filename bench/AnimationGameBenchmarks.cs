@@ -3,7 +3,6 @@ using Engine;
 using Game.Chapters;
 using Game.Gameplay;
 using Game.UI.Windows;
-using Q_SDK;
 
 namespace Bench;
 
@@ -74,11 +73,9 @@ public class AnimationGameBenchmarks
                 break;
         }
         // the tick already waiting comes within the frames below; the next one after a year of play
-        QSDK.Instance!.interval = PlayTimeSetAside;
+        SampleChapter.SetPlayTimeAside();
         _game.Host.Step(360);
     }
-
-    private const int PlayTimeSetAside = 365 * 24 * 3600;
 
     [Benchmark]
     public double SteadyFrame()

@@ -14,6 +14,10 @@ namespace Bench;
 /// two spokes laid out by <see cref="MazeCreator"/>, the goal trigger, and beside them the crowbar's trigger lying on
 /// one of its layer obstacles; and a steady frame of the traced spell's trail over the repository's own content, the
 /// pointer circling part of the pad's outer ring with the talisman in hand. Both must allocate 0 bytes.
+/// The spell's set-up moves the platform's play-time counter past the measured frames (it writes the identity record
+/// every five seconds of play whatever is on screen: no part of the trail's frame) and writes the records the set-up
+/// changed before measuring, so the save thread has nothing left to write among them: the memory column counts the
+/// whole process, background threads included.
 /// </summary>
 [MemoryDiagnoser]
 public class ContactBenchmarks
@@ -131,8 +135,12 @@ public class ContactBenchmarks
             (ScenePaths.ScreenPointOf(path, new Vector2(0.5f, 1f)).Y - _padCentre.Y) / (rect.rect.height / 2f));
         _spell.Host.PointerDown(OnRing(70f));
         _spell.Host.Step();
-        for (var i = 0; i < 240; i++)
+        // the play-time tick already waiting comes within these six seconds of frames, the next a year later
+        SampleChapter.SetPlayTimeAside();
+        for (var i = 0; i < 360; i++)
             SpellTrailFrame();
+        // the records the set-up changed are written here rather than by the save thread among the measured frames
+        DataSaveHelper.Flush();
         if (pad.m_TrailRender is not { emitting: true, positionCount: > 5 })
             throw new InvalidOperationException("the spell's trail does not glow");
     }

@@ -81,6 +81,16 @@ internal sealed class SampleChapter : IDisposable
         ChapterMgr.nowChapter?.m_NowScene is { IsOpen: true } scene && scene.gameObject.Name == "Scene_Hall" &&
         !ChapterMgr.IsStarting && !UITransition.IsPlay && !GameTransition.IsPlay && !Window_Chat.isOpen;
 
+    /// <summary>
+    /// Moves the platform's play-time counter past the frames a benchmark measures: it adds to the play time and
+    /// writes the identity record every five seconds of play whatever is on screen, which is no part of a game's
+    /// frame. The tick already waiting still comes; run more than five seconds of frames after this before
+    /// measuring, and the next one is a year of play away.
+    /// </summary>
+    public static void SetPlayTimeAside() => QSDK.Instance!.interval = PlayTimeSetAside;
+
+    private const int PlayTimeSetAside = 365 * 24 * 3600;
+
     /// <summary>Runs frames, giving the pool real time between them, until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, string what, int seconds = 60)
     {

@@ -4,11 +4,16 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>What a stretch of frames cost: the median and 95th percentile of the time from one frame's start to the
-/// next, and the managed bytes the frame thread allocated per frame on average.</summary>
+/// next, and the managed bytes the frame thread allocated per frame on average; how many of the frames allocated at
+/// all and the most one of them did tell steady frames from a few that did work (a tap, a window opening).</summary>
 public readonly record struct FrameTimeReport(int Frames, double MedianMs, double P95Ms, double BytesPerFrame)
 {
+    public int AllocatingFrames { get; init; }
+
+    public long LargestFrameBytes { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"Frame times over {Frames} frames: median {MedianMs:0.00} ms, 95th percentile {P95Ms:0.00} ms, {BytesPerFrame:0} B allocated per frame");
+        $"Frame times over {Frames} frames: median {MedianMs:0.00} ms, 95th percentile {P95Ms:0.00} ms, {BytesPerFrame:0} B allocated per frame ({AllocatingFrames} of {Frames} frames allocated, the most {LargestFrameBytes} B)");
 }
 
 /// <summary>
@@ -97,9 +102,20 @@ public sealed class FrameTimeProbe : IEngineSystem
         var sorted = _ms.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
         var total = 0L;
+        var allocating = 0;
+        var largest = 0L;
         for (var i = 0; i < _count; i++)
+        {
             total += _bytes[i];
-        return new FrameTimeReport(_count, Percentile(sorted, 0.5), Percentile(sorted, 0.95), total / (double)_count);
+            if (_bytes[i] > 0)
+                allocating++;
+            largest = Math.Max(largest, _bytes[i]);
+        }
+        return new FrameTimeReport(_count, Percentile(sorted, 0.5), Percentile(sorted, 0.95), total / (double)_count)
+        {
+            AllocatingFrames = allocating,
+            LargestFrameBytes = largest,
+        };
     }
 
     /// <summary>The budgets the measured stretch broke (none measured is a failure too).</summary>

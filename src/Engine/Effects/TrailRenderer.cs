@@ -117,6 +117,8 @@ public sealed class TrailRenderer : Graphic
         vh.Clear();
         if (_count == 0)
             return;
+        // the strip of the longest trail: two vertices a point (the head too), two triangles between neighbours
+        ReserveMesh(2 * (_points.Length + 1), 6 * _points.Length);
         var toLocal = transform.worldToLocalMatrix;
         Color tint = color;
         var life = MathF.Max(time, 1e-6f);

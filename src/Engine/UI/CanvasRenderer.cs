@@ -46,6 +46,12 @@ public sealed class CanvasRenderer : Component
         MeshVersion++;
     }
 
+    internal void Reserve(int vertices, int indices)
+    {
+        Vertices.EnsureCapacity(vertices);
+        Indices.EnsureCapacity(indices);
+    }
+
     internal void SetMesh(VertexHelper vh)
     {
         vh.CopyTo(Vertices, Indices);

@@ -218,6 +218,16 @@ public abstract class Graphic : Component
         canvasRenderer.SetMesh(vh);
     }
 
+    /// <summary>
+    /// Makes room for a mesh of up to the given size in the shared builder and this graphic's renderer, so that a mesh
+    /// which grows frame by frame up to a known bound (a trail) is not copied into ever larger buffers on the way.
+    /// </summary>
+    protected void ReserveMesh(int vertices, int indices)
+    {
+        SharedHelper.Reserve(vertices, indices);
+        canvasRenderer.Reserve(vertices, indices);
+    }
+
     /// <summary>Fills the mesh; the base draws the rectangle in the graphic's colour.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)
     {

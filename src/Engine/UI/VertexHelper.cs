@@ -25,6 +25,12 @@ public sealed class VertexHelper
         _indices.Clear();
     }
 
+    internal void Reserve(int vertices, int indices)
+    {
+        _verts.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     public void AddVert(Vector3 position, Color32 color, Vector4 uv0) => _verts.Add(new UIVertex(position, color, uv0));
 
     public void AddVert(Vector3 position, Color32 color, Vector2 uv0) => _verts.Add(new UIVertex(position, color, new Vector4(uv0, 0, 0)));

@@ -5,8 +5,14 @@ public sealed class FrameTimeProbeTests
     private sealed class Allocator : Component
     {
         public static object? Keep;
+        private int _frame;
 
-        protected override void Update() => Keep = new byte[20_000];
+        // every other frame: a steady frame between two that do work
+        protected override void Update()
+        {
+            if (_frame++ % 2 == 0)
+                Keep = new byte[40_000];
+        }
     }
 
     [Fact]
@@ -23,7 +29,10 @@ public sealed class FrameTimeProbeTests
         Assert.True(probe.IsDone);
         var report = probe.Report();
         Assert.Equal(5, report.Frames);
-        Assert.True(report.BytesPerFrame >= 20_000, report.ToString());
+        Assert.True(report.BytesPerFrame >= 16_000, report.ToString());
+        Assert.InRange(report.AllocatingFrames, 2, 3);
+        Assert.InRange(report.LargestFrameBytes, 40_000, 60_000);
+        Assert.Contains($"of 5 frames allocated, the most {report.LargestFrameBytes} B", report.ToString());
         Assert.True(report.P95Ms >= report.MedianMs);
         Assert.Single(probe.Check(maxBytesPerFrame: 1000));
         Assert.Empty(probe.Check(maxBytesPerFrame: 1_000_000));
