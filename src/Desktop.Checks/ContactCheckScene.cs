@@ -111,12 +111,14 @@ internal sealed class ContactCheckScene : CheckScene
                         var at = BallAt(check._maze!);
                         Logger.Info($"Check: ball moved from its start to {at.X:0}, {at.Y:0}");
                     }
-                    if (!check._maze!.IsJudging || check._turns >= MaxTurns)
+                    if (check._maze!.m_LockOpend || check._turns >= MaxTurns)
                     {
                         Next(2.5f);
                         break;
                     }
-                    check.QueueTurn();
+                    // a slow machine may still be zooming the close-up in, or the win's pause may be running
+                    if (check._maze.IsJudging)
+                        check.QueueTurn();
                     break;
                 case 3 when IsSettled(scene) && PopMgr.Instance.OpenedBagPopName == "":
                     Logger.Info("Check: maze opened " + GameDataMgr.IsDoOperation("C1_BallMaze"));
