@@ -678,6 +678,7 @@ public class ScriptsLegTests
         FishingLegTests.Play(game);
         StandAndCratesLegTests.Play(game);
         ContactLegTests.Play(game);
+        CutLegTests.Play(game);
         DriveScenesLeg.OpenEscapeDrive(game);
         Assert.Empty(game.Errors);
     }
