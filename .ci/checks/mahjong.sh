@@ -1,9 +1,8 @@
 # Chapter 4's mahjong hand in the cabin, opened by the scripted pointer: the clip stops for the first tile group and
 # the right tile is tapped; held there, the hand must have passed its first step.
-sim_data mahjong "$CHANNEL_SIM"
-run_window mahjong 1200 --scene mahjong || return 1
-grep -q "Check: mahjong driven" "$OUT/mahjong.log" || { echo "mahjong check: the hand was never played"; tail -30 "$OUT/mahjong.log"; return 1; }
-grep -q -F "启用的按钮组 0" "$OUT/mahjong.log" || { echo "mahjong check: the first tile group was not shown"; return 1; }
-grep -q "Check: mahjong probed" "$OUT/mahjong.log" || { echo "mahjong check: the hand was not probed"; tail -30 "$OUT/mahjong.log"; return 1; }
-grep -q "Canvas check passed" "$OUT/mahjong.log" || { echo "mahjong check: the picture is wrong"; grep -E "Canvas check|Check:|Pointer:" "$OUT/mahjong.log"; return 1; }
-return 0
+source .ci/checks/lib/scene-check.sh
+scene_check mahjong 1200 || return 1
+log_has mahjong "the hand was never played" -F "Check: mahjong driven" || return 1
+log_has mahjong "the first tile group was not shown" -F "启用的按钮组 0" || return 1
+log_has mahjong "the hand was not probed" -F "Check: mahjong probed" || return 1
+log_has mahjong "the picture is wrong" -F "Canvas check passed"

@@ -44,6 +44,18 @@ internal abstract class CheckScene : IWindowCheck
         (_startGame ?? throw new InvalidOperationException("the host has not said how the game starts"))();
 
     /// <summary>
+    /// Starts the game in a chapter's scene, as the developer start does, and puts the scene's driver on a host of
+    /// its own; the driver is returned for the scene to wire up.
+    /// </summary>
+    protected static T StartIn<T>(int chapter, int scene, string driverName) where T : Component, new()
+    {
+        Game.Core.GameMgr.DevStartChapter = chapter;
+        Game.Core.GameMgr.DevStartScene = scene;
+        StartGame();
+        return new SceneObject(driverName).AddComponent<T>();
+    }
+
+    /// <summary>
     /// Starts the asset library and loads the bundles, in order, so that templates of one bundle find the sprites
     /// of another (the start-up sets the same resolver in the game). A bundle that fails to load leaves its assets
     /// missing, which the scene's own checks then report.

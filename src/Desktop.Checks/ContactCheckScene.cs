@@ -28,10 +28,7 @@ internal sealed class ContactCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 1;
-        GameMgr.DevStartScene = 7;
-        StartGame();
-        new SceneObject("[ContactDriver]").AddComponent<Driver>().Check = this;
+        StartIn<Driver>(1, 7, "[ContactDriver]").Check = this;
     }
 
     private static Vector2 BallAt(Game_BallMaze maze) => ((RectTransform)maze.m_Ball!).anchoredPosition;
@@ -120,7 +117,8 @@ internal sealed class ContactCheckScene : CheckScene
                     if (check._maze.IsJudging)
                         check.QueueTurn();
                     break;
-                case 3 when IsSettled(scene) && PopMgr.Instance.OpenedBagPopName == "":
+                // the close-up is let go of before it has finished closing: wait until it is gone from the screen
+                case 3 when IsSettled(scene) && PopMgr.Instance.OpenedBagPopName == "" && !check._maze!.gameObject.activeInHierarchy:
                     Logger.Info("Check: maze opened " + GameDataMgr.IsDoOperation("C1_BallMaze"));
                     Tap(FindInScene<Component>(scene, "MazeToy"));
                     Next(1f);
@@ -145,10 +143,7 @@ internal sealed class SpellTraceCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 2;
-        GameMgr.DevStartScene = 8;
-        StartGame();
-        new SceneObject("[SpellTraceDriver]").AddComponent<Driver>().Check = this;
+        StartIn<Driver>(2, 8, "[SpellTraceDriver]").Check = this;
     }
 
     // laps round the outer ring, clockwise from the top, held the whole time

@@ -29,10 +29,7 @@ internal sealed class CutCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 3;
-        GameMgr.DevStartScene = 2;
-        StartGame();
-        new SceneObject("[CutDriver]").AddComponent<Driver>().Scene = this;
+        StartIn<Driver>(3, 2, "[CutDriver]").Scene = this;
     }
 
     public override IReadOnlyList<string> Check(Func<int, int, Color> pixel)

@@ -31,12 +31,7 @@ internal sealed class DriveCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 1;
-        GameMgr.DevStartScene = 0;
-        StartGame();
-        var host = new SceneObject("[DriveCheck]");
-        EngineObject.DontDestroyOnLoad(host);
-        host.AddComponent<Driver>();
+        EngineObject.DontDestroyOnLoad(StartIn<Driver>(1, 0, "[DriveCheck]").gameObject);
     }
 
     private static CarLoopPanelComponent? Panel => ChapterMgr.nowChapter?.m_NowScene?.m_CarLoopCtr;

@@ -24,11 +24,8 @@ internal sealed class InCarCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 1;
-        GameMgr.DevStartScene = 12;
-        StartGame();
-        _pointer = ScriptedPointer.Install();
-        new SceneObject("[InCarDriver]").AddComponent<InCarDriver>().Pointer = _pointer;
+        var driver = StartIn<InCarDriver>(1, 12, "[InCarDriver]");
+        driver.Pointer = _pointer = ScriptedPointer.Install();
     }
 
     private static CarLoop? Loop => ChapterMgr.nowChapter?.m_NowScene?.m_CarLoopCtr?.m_CarLoop;

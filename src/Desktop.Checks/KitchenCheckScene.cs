@@ -26,10 +26,7 @@ internal sealed class KitchenCheckScene : CheckScene
     public override void Build()
     {
         _halfWay = null;
-        GameMgr.DevStartChapter = 4;
-        GameMgr.DevStartScene = 3;
-        StartGame();
-        new SceneObject("[KitchenDriver]").AddComponent<KitchenDriver>();
+        StartIn<KitchenDriver>(4, 3, "[KitchenDriver]");
     }
 
     private static RectTransform? Rect(string path) => HeadlessHost.FindByPath(path)?.transform as RectTransform;

@@ -34,10 +34,7 @@ internal sealed class TapLockRingsCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = 5;
-        GameMgr.DevStartScene = ProtectorLeft;
-        StartGame();
-        new SceneObject("[RingsDriver]").AddComponent<Driver>().Scene = this;
+        StartIn<Driver>(5, ProtectorLeft, "[RingsDriver]").Scene = this;
     }
 
     private static (int X, int Y) PixelOf(Vector3 world)

@@ -22,10 +22,7 @@ internal abstract class TimingGameCheckScene : CheckScene
 
     public override void Build()
     {
-        GameMgr.DevStartChapter = Start.Chapter;
-        GameMgr.DevStartScene = Start.Scene;
-        StartGame();
-        new SceneObject("[" + Name + " driver]").AddComponent<Driver>().Scene = this;
+        StartIn<Driver>(Start.Chapter, Start.Scene, "[" + Name + " driver]").Scene = this;
     }
 
     /// <summary>One step of the script; the driver moves on when <see cref="Driver.Next"/> is called.</summary>

@@ -53,6 +53,10 @@ public static class Tweens
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Make(new ValueTweener<Color, ColorMath>(getter, setter, end, duration), null);
 
+    /// <summary>Shakes any vector the getter and setter reach (see <see cref="ShakeTweener"/>), with no target of its own.</summary>
+    public static ShakeTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, float vibrato = 10, float randomness = 90, bool fadeOut = true) =>
+        Make(new ShakeTweener(getter, setter, duration, strength, vibrato, randomness, fadeOut), null);
+
     /// <summary>A float going from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onValue"/> at every step.</summary>
     public static Tweener<float> Value(float from, float to, float duration, Action<float> onValue) =>
         Make(new ValueTweener<float, FloatMath>(from, onValue, to, duration), null);

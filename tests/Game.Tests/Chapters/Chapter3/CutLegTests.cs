@@ -156,6 +156,47 @@ public class CutLegTests
         Assert.Empty(game.Errors);
     }
 
+    private static int SavedPop(string record) => System.Text.Json.JsonDocument.Parse(record).RootElement.GetProperty("existPopIndex").GetInt32();
+
+    [Fact]
+    public void The_game_open_at_a_quit_comes_back_at_the_next_start_and_once_cut_its_opener_wears_the_tick()
+    {
+        var data = SampleGame.NewDataPath();
+        var tick = "CutOpen/Solved";
+        using (var game = SampleGame.From(new ChapterFixture(3, Funeral), data))
+        {
+            game.WaitForChapter();
+            Assert.False(HeadlessHost.FindByPath(game.ScenePath(tick))!.activeSelf);
+            Open(game);
+            game.SavedRecord("Chapter3", t => SavedPop(t) >= 0);
+        }
+        using (var game = new SampleGame(3, data))
+        {
+            game.WaitForChapter();
+            game.Settle(0.5f);
+            Assert.Equal("Game_Cut", PopMgr.Instance.OpenedBagPopName);
+            CutToTheStar(game);
+            game.Settle(1.5f);
+            game.TapAt(SampleGame.BagPopClose, 0.6f);
+            Assert.True(HeadlessHost.FindByPath(game.ScenePath(tick))!.activeInHierarchy);
+            // closed by hand: the next start opens nothing
+            game.SavedRecord("Chapter3", t => SavedPop(t) == -1 && Chapter4Leg.SavedKey(t, "C3_Cut") == "1");
+            Assert.Empty(game.Errors);
+        }
+        using (var game = new SampleGame(3, data))
+        {
+            game.WaitForChapter();
+            game.Settle(0.5f);
+            Assert.Equal("", PopMgr.Instance.OpenedBagPopName);
+            Assert.True(HeadlessHost.FindByPath(game.ScenePath(tick))!.activeInHierarchy);
+            // reopened, the solved game shows its figure and nothing to start
+            Open(game);
+            Assert.False(Cut.m_StartBtn!.activeSelf);
+            Assert.Equal(1f, Cut.transform.Find("Figure")!.GetComponent<Image>()!.color.a, 0.01f);
+            Assert.Empty(game.Errors);
+        }
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(45f)]

@@ -231,6 +231,35 @@ public sealed class CarLoopMotionTests
         Assert.False(Tweens.IsTweening(shake));
     }
 
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    [Fact]
+    public void A_nod_and_a_tilt_running_together_both_show_and_leave_the_car_level()
+    {
+        using var host = new HeadlessHost();
+        var (_, loop) = Road(l => l.m_ShakeInterval = new Vector2(40, 60));
+        loop.m_CurrentSpeed = StepPerFrame;
+        var shake = loop.m_ShakeTtran!;
+        // both countdowns start at 75: the nod and the tilt come in the same step
+        Steps(host, loop, 77);
+        var (nodded, tilted, both) = (false, false, false);
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step(1);
+            var (x, z) = (MathF.Abs(Signed(shake.localEulerAngles.X)), MathF.Abs(Signed(shake.localEulerAngles.Z)));
+            Assert.True(x <= 1.01f && z <= 1.22f, $"the shakes add up past their strengths: {shake.localEulerAngles}");
+            nodded |= x > 0.05f;
+            tilted |= z > 0.05f;
+            both |= x > 0.05f && z > 0.05f;
+        }
+        Assert.True(nodded && tilted && both, $"nod {nodded}, tilt {tilted}, both in one frame {both}");
+        // slowed so that no shake comes again: once both have ended the car stands level
+        loop.m_CurrentSpeed = 0f;
+        host.Step(150);
+        Assert.Equal(0f, Signed(shake.localEulerAngles.X), 3);
+        Assert.Equal(0f, Signed(shake.localEulerAngles.Z), 3);
+    }
+
     [Fact]
     public void A_start_inside_a_brakes_time_keeps_the_shakes_and_the_bob_of_the_moving_car()
     {

@@ -383,6 +383,7 @@ public partial class CarLoop
         if (m_ShakeTtran is null)
             return;
         Tweens.Kill(m_ShakeTtran);
+        _nodOffset = _tiltOffset = Vector3.Zero;
         m_ShakeTtran.TweenLocalMoveY(-2f, 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
@@ -395,6 +396,7 @@ public partial class CarLoop
         if (m_ShakeTtran is null || m_ShakeTtran.IsDestroyed)
             return;
         Tweens.Kill(m_ShakeTtran);
+        _nodOffset = _tiltOffset = Vector3.Zero;
         m_ShakeTtran.TweenLocalMoveY(0f, 0.2f).SetEase(Ease.InSine);
         // a shake stopped halfway would leave the car nodded or tilted: it levels out with the bob
         m_ShakeTtran.TweenLocalRotate(Vector3.Zero, 0.2f).SetEase(Ease.InSine);
@@ -420,19 +422,24 @@ public partial class CarLoop
         if (!string.IsNullOrEmpty(m_ShakeSound))
             SoundManager.Instance?.PlayEffect(m_ShakeSound);
         m_CurrentShakeCountDown = Draw(m_ShakeInterval);
-        _nod = ShakeAgain(_nod, 0.5f, new Vector3(1, 0, 0));
+        _nod = ShakeAgain(_nod, 0.5f, new Vector3(1, 0, 0), tilt: false);
     }
 
     /// <summary>A slow sideways tilt of the car; the next comes after half a drawn interval and one.</summary>
     public void ShakeZ()
     {
         m_CurrentShakeZCountDown = Draw(m_ShakeInterval) / 2 + 1;
-        _tilt = ShakeAgain(_tilt, 2f, new Vector3(0, 0, 1.2f));
+        _tilt = ShakeAgain(_tilt, 2f, new Vector3(0, 0, 1.2f), tilt: true);
     }
 
-    // each shake is kept when it ends and shaken again from where the car stands, so a shake makes nothing; one
-    // killed with the shake target's tweens (a stop or a start of the shakes) is made anew
-    private ShakeTweener? ShakeAgain(ShakeTweener? kept, float duration, Vector3 strength)
+    // The nod and the tilt each shake an offset of their own, and the car's rotation is the two added to level, so
+    // while both run each shows (a shake writing the whole rotation would undo the other every frame). Each shake is
+    // kept when it ends and shaken again from where its offset stands, so a shake makes nothing; one killed with the
+    // shake target's tweens (a stop or a start of the shakes) is made anew.
+    private Vector3 _nodOffset;
+    private Vector3 _tiltOffset;
+
+    private ShakeTweener? ShakeAgain(ShakeTweener? kept, float duration, Vector3 strength, bool tilt)
     {
         if (m_ShakeTtran is null)
             return null;
@@ -441,7 +448,17 @@ public partial class CarLoop
             kept.Reshake();
             return kept;
         }
-        return m_ShakeTtran.TweenShakeRotation(duration, strength, 6, 30, true).SetAutoKill(false);
+        var target = m_ShakeTtran;
+        var shake = tilt
+            ? Tweens.Shake(() => _tiltOffset, v => { _tiltOffset = v; ShowShakes(target); }, duration, strength, 6, 30, true)
+            : Tweens.Shake(() => _nodOffset, v => { _nodOffset = v; ShowShakes(target); }, duration, strength, 6, 30, true);
+        return shake.SetTarget(target).SetAutoKill(false);
+    }
+
+    private void ShowShakes(Transform target)
+    {
+        if (!target.IsDestroyed)
+            target.localEulerAngles = _nodOffset + _tiltOffset;
     }
 
     partial void OnLoopDestroyed()
