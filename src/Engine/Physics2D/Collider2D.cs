@@ -125,9 +125,7 @@ public abstract class Collider2D : Component
     /// <summary>Reads the shape anew and works out how it moved since the last step's end.</summary>
     internal void Measure()
     {
-        UpdateWorldShape();
-        var s = transform.lossyScale;
-        Collapsed = MathF.Abs(s.X) < 1e-6f && MathF.Abs(s.Y) < 1e-6f;
+        Reshape();
         Moving = false;
         if (!HasSettled || SettledCount != WorldCount)
             return;
@@ -142,6 +140,14 @@ public abstract class Collider2D : Component
             TargetPoints = new Vector2[WorldPoints.Length];
         Array.Copy(WorldPoints, TargetPoints, n);
         FitMotion(n);
+    }
+
+    /// <summary>Reads the shape where it stands now, leaving the last step's settled pose alone.</summary>
+    internal void Reshape()
+    {
+        UpdateWorldShape();
+        var s = transform.lossyScale;
+        Collapsed = MathF.Abs(s.X) < 1e-6f && MathF.Abs(s.Y) < 1e-6f;
     }
 
     // the turn (about a fixed pivot) that takes the settled points onto the new ones, or a straight move when none does

@@ -40,6 +40,14 @@ public static class Physics2D
     /// <summary>Advances bodies by <paramref name="step"/> seconds and reports the contacts that began or ended.</summary>
     public static void Simulate(float step) => World.Step(step);
 
+    /// <summary>
+    /// Brings trigger contacts up to date with where every collider stands now, telling the enters and exits at once.
+    /// Contacts are otherwise found on the fixed step, which a frame may fall between: a handler that judges a drop
+    /// (or anything else that moved a collider this frame) calls this before it reads what its triggers overlap.
+    /// Bodies do not move and collision contacts wait for the next step.
+    /// </summary>
+    public static void SyncTriggers() => World.SyncTriggers();
+
     /// <summary>The first enabled collider (in enable order) with a world point inside it, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point)
     {
@@ -195,6 +203,15 @@ internal sealed class ContactWorld : IEngineSystem
         }
         FindTriggers();
         Compare();
+        Dispatch();
+    }
+
+    public void SyncTriggers()
+    {
+        for (var i = 0; i < Colliders.Count; i++)
+            Colliders[i].Reshape();
+        FindTriggers();
+        CompareTriggers();
         Dispatch();
     }
 
@@ -368,22 +385,45 @@ internal sealed class ContactWorld : IEngineSystem
     // what began and what ended since the last step, ended first, each in the order it was found
     private void Compare()
     {
-        foreach (var p in _triggers)
-            if (!_triggersNow.Contains(p))
-                _events.Add(new Event(Kind.TriggerExit, p.A, p.B, default, 0f));
+        AddTriggerExits();
         foreach (var t in _touches)
             if (IndexOf(_touchesNow, t.Body, t.Other) < 0)
                 _events.Add(new Event(Kind.CollisionExit, t.Body, t.Other, t.Normal, t.Speed));
-        foreach (var p in _triggersNow)
-            if (!_triggers.Contains(p))
-                _events.Add(new Event(Kind.TriggerEnter, p.A, p.B, default, 0f));
+        AddTriggerEnters();
         foreach (var t in _touchesNow)
             if (IndexOf(_touches, t.Body, t.Other) < 0)
                 _events.Add(new Event(Kind.CollisionEnter, t.Body, t.Other, t.Normal, t.Speed));
-        _triggers.Clear();
-        _triggers.AddRange(_triggersNow);
+        KeepTriggers();
         _touches.Clear();
         _touches.AddRange(_touchesNow);
+    }
+
+    // the trigger half of a step's comparison alone, for a sync between steps
+    private void CompareTriggers()
+    {
+        AddTriggerExits();
+        AddTriggerEnters();
+        KeepTriggers();
+    }
+
+    private void AddTriggerExits()
+    {
+        foreach (var p in _triggers)
+            if (!_triggersNow.Contains(p))
+                _events.Add(new Event(Kind.TriggerExit, p.A, p.B, default, 0f));
+    }
+
+    private void AddTriggerEnters()
+    {
+        foreach (var p in _triggersNow)
+            if (!_triggers.Contains(p))
+                _events.Add(new Event(Kind.TriggerEnter, p.A, p.B, default, 0f));
+    }
+
+    private void KeepTriggers()
+    {
+        _triggers.Clear();
+        _triggers.AddRange(_triggersNow);
     }
 
     private static int IndexOf(List<(Collider2D Body, Collider2D Other, Vector2 Normal, float Speed)> list, Collider2D body, Collider2D other)

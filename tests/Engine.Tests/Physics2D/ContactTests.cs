@@ -135,6 +135,44 @@ public sealed class ContactTests
         Assert.Equal(["Other exit Zone"], log);
     }
 
+    [Fact]
+    public void A_sync_between_fixed_steps_tells_the_contacts_of_a_move_at_once_and_the_next_step_repeats_none()
+    {
+        using var host = new HeadlessHost();
+        Engine.Physics2D.Physics2D.gravity = new Vector2(0, -500);
+        Recorder.Log.Clear();
+        var zone = Shape<BoxCollider2D>("Zone", 0, 0, 0, c => { c.size = new Vector2(2, 2); c.isTrigger = true; });
+        zone.gameObject.AddComponent<Recorder>();
+        var probe = Shape<CircleCollider2D>("Probe", 5, 0, 0, c => c.radius = 0.5f);
+        var ball = Ball(20, 0, 1);
+        host.StepBy(0.02f);
+        var log = Recorder.Log;
+        var fall = ball.position;
+
+        // a frame too short for a fixed step: the move is not seen until a sync
+        probe.transform.position = Vector3.Zero;
+        host.StepBy(0.01f);
+        Assert.Empty(log);
+        Engine.Physics2D.Physics2D.SyncTriggers();
+        Assert.Equal(["Zone enter Probe"], log);
+        Assert.Equal(fall, ball.position);
+        host.StepBy(0.01f);
+        Assert.Single(log);
+        Assert.NotEqual(fall, ball.position);
+
+        // out and back in between two steps: the sync tells the exit, the step the new enter
+        probe.transform.position = new Vector3(5, 0, 0);
+        Engine.Physics2D.Physics2D.SyncTriggers();
+        probe.transform.position = Vector3.Zero;
+        host.StepBy(0.02f);
+        Assert.Equal(["Zone exit Probe", "Zone enter Probe"], log[1..]);
+
+        // a collider switched on since the last step counts in the sync
+        Shape<CircleCollider2D>("Late", 0.5f, 0, 0, c => c.radius = 0.2f);
+        Engine.Physics2D.Physics2D.SyncTriggers();
+        Assert.Equal("Zone enter Late", log[^1]);
+    }
+
     private static Rigidbody2D Ball(float x, float y, float r, float bounce = 0f)
     {
         var c = Shape<CircleCollider2D>("Ball", x, y, 0f, c =>

@@ -346,6 +346,38 @@ public class ContactLegTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void A_release_that_moves_the_bar_in_its_own_frame_is_judged_where_the_bar_ends()
+    {
+        using var game = SampleGame.From(new ChapterFixture(3, Shrine));
+        game.WaitForChapter();
+        OpenGap(game);
+
+        // held on a block, then in the release's own frame the pointer jumps: no fixed step falls between the move
+        // and the sink test
+        void HoldThenLetGo(Vector2 hold, Vector2 letGo)
+        {
+            var at = game.Host.ScreenPointOf(HeadlessHost.PathOf(Bar.gameObject) + "/Grip");
+            game.Host.PointerDown(at);
+            game.Host.PointerMove(at + new Vector2(12f, 12f));
+            game.Host.Step();
+            game.Host.PointerMove(GapPoint(game, Bar.anchoredPosition + (hold - Bar.anchoredPosition) * 0.5f));
+            game.Host.Step(2);
+            game.Host.PointerMove(GapPoint(game, hold));
+            game.Host.Step(2);
+            game.Host.PointerUp(GapPoint(game, letGo));
+            game.Host.Advance(0.3f);
+        }
+
+        // off the first layer's block: it sinks
+        HoldThenLetGo(new Vector2(0f, 10f), new Vector2(0f, 200f));
+        Assert.Equal(1, Crowbar.m_CurrentLayer);
+        // clear of the second layer's block, let go on it at the top of the range: refused
+        HoldThenLetGo(new Vector2(0f, -200f), new Vector2(0f, 400f));
+        Assert.Equal((1, true), (Crowbar.m_CurrentLayer, Crowbar.m_IsColl));
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData(0f, 300f, 250f)]
     [InlineData(0f, -300f, -250f)]

@@ -257,9 +257,6 @@ public class DragLockRulesTests
             host.Input.PointerPosition = Drags.Screen(frame, centre + new Vector2(0f, 14f) + (up - centre) * i / 6f);
             host.Step();
         }
-        // contacts are judged on the fixed step, which a frame of its own may fall between
-        host.Step(2);
-        Assert.Equal(-1, l.GetInContain());
         host.PointerUp(host.Input.PointerPosition);
         Assert.InRange(book.m_trans.anchoredPosition.Y, 85f, 100f);
         Assert.True(UITouchHeld);
@@ -268,6 +265,44 @@ public class DragLockRulesTests
         Assert.False(UITouchHeld);
         Assert.Equal(left.m_ZeroPoint + new Vector2(0f, 45f + 30f), book.m_trans.anchoredPosition);
         Assert.False(book.m_Box2D!.enabled);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_book_carried_onto_a_stack_or_off_every_stack_in_the_frame_it_is_let_go_lands_where_it_was_let_go()
+    {
+        using var game = SampleGame.From(new ChapterFixture(4, 8, ["C4_GetPhoto"], ["C4_Photo"]));
+        game.WaitForChapter();
+        Chapter4Leg.OpenLock(game, "C4_BookStack");
+        var l = HeadlessHost.FindByPath(DragLocksLeg.Locks + "C4_BookStack")!.GetComponent<C4_LockBookSort1>()!;
+        var host = game.Host;
+        var book = l.m_Books[0]!;
+        var frame = book.m_trans!.parent!;
+
+        // carried through the given points a frame each, held over the last for two frames, then in the release's own
+        // frame the pointer jumps to where it lets go: no fixed step falls between the last move and the judgement
+        void Carry(Vector2 over, Vector2 letGo)
+        {
+            var rt = book.m_trans!;
+            var centre = rt.anchoredPosition + (new Vector2(0.5f, 0.5f) - rt.pivot) * rt.rect.size;
+            host.PointerDown(Drags.Screen(frame, centre));
+            for (var i = 1; i <= 6; i++)
+            {
+                host.Input.PointerPosition = Drags.Screen(frame, Vector2.Lerp(centre + new Vector2(0f, 14f), over, i / 6f));
+                host.Step();
+            }
+            host.Step(2);
+            host.PointerUp(Drags.Screen(frame, letGo));
+            game.Settle(0.4f);
+        }
+
+        // from the top of the left stack (4 2 0 | - | 1 3), held high above every stack, let go on the right one
+        Carry(new Vector2(-160f, 520f), new Vector2(160f, 120f));
+        Assert.Equal([[4, 2], [], [1, 3, 0]], DragLocksLeg.Stacks(l));
+        // held over the middle stack, let go high above every stack: back onto its own
+        Carry(new Vector2(0f, 120f), new Vector2(0f, 520f));
+        Assert.Equal([[4, 2], [], [1, 3, 0]], DragLocksLeg.Stacks(l));
+        Assert.All(l.m_ColTrigger, t => Assert.False(t!.m_IsIn));
         Assert.Empty(game.Errors);
     }
 

@@ -157,8 +157,12 @@ public abstract class C3_GameCrowbarHandle : DragBase
 
     public override void OnEndDrag(PointerEventData? eventData)
     {
-        if (m_IsWork)
-            m_Game?.PassCheck();
+        if (!m_IsWork || m_Game is null)
+            return;
+        // the bar (or the layer's block) may have moved since the last fixed step: its overlaps are counted as it
+        // stands now
+        Physics2D.SyncTriggers();
+        m_Game.PassCheck();
     }
 }
 

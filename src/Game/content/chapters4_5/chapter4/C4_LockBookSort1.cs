@@ -312,6 +312,8 @@ public class Drag_C4_LockBookSort : DragBase
             SetBox(false);
             return;
         }
+        // the book may have moved since the last fixed step: the areas it is over are read as it stands now
+        Physics2D.SyncTriggers();
         _contain = m_Game.DropTarget(this, m_Game.GetInContain());
         _contain.PutDown(this, false);
         m_Game.CheckVictory();
