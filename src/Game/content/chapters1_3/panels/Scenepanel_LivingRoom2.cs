@@ -24,4 +24,7 @@ public class Scenepanel_LivingRoom2 : MPanelBase
 
     /// <summary>Switches to the chapter's music entry 1.</summary>
     public void ChangeBgm() => ChapterMgr.nowChapter?.ChangeBgm(1);
+
+    /// <summary>Switches to the chapter's music entry <paramref name="index"/>, as the record player's stop does.</summary>
+    public void ChangeBgm(int index) => ChapterMgr.nowChapter?.ChangeBgm(index);
 }
