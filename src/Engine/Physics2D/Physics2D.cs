@@ -48,6 +48,13 @@ public static class Physics2D
     /// </summary>
     public static void SyncTriggers() => World.SyncTriggers();
 
+    /// <summary>
+    /// Takes the colliders at and under <paramref name="root"/> as standing where they are now, not as having moved
+    /// there: a placement made by code (a frame set level again, a piece put back) is not swept through the next
+    /// step like a turn or a slide, which would push whatever lies on the way.
+    /// </summary>
+    public static void ForgetMotion(Transform root) => World.ForgetMotion(root);
+
     /// <summary>The first enabled collider (in enable order) with a world point inside it, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point)
     {
@@ -215,6 +222,18 @@ internal sealed class ContactWorld : IEngineSystem
         Dispatch();
     }
 
+    public void ForgetMotion(Transform root)
+    {
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (!c.transform.IsChildOf(root))
+                continue;
+            c.Reshape();
+            c.Settle();
+        }
+    }
+
     private void MoveCircle(Rigidbody2D body, CircleCollider2D circle, float dt)
     {
         var fall = Physics2D.gravity * (body.gravityScale * dt);
@@ -263,7 +282,7 @@ internal sealed class ContactWorld : IEngineSystem
         for (var i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
-            if (!c.Moving || !Solid(circle, c))
+            if (!c.Moving || !Solid(circle, c) || IsBodyCircle(c))
                 continue;
             var grow = reach + c.MotionReach + c.WorldRadius;
             var min = Vector2.Min(c.BoundsMin, SettledMin(c)) - new Vector2(grow);
@@ -274,6 +293,15 @@ internal sealed class ContactWorld : IEngineSystem
             longest = MathF.Max(longest, c.MotionReach);
         }
         return longest;
+    }
+
+    // a body's own circle moves by its body's step, never as a wall swept through another's
+    private bool IsBodyCircle(Collider2D c)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Circle == c)
+                return true;
+        return false;
     }
 
     private static Vector2 SettledMin(Collider2D c)

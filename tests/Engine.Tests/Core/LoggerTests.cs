@@ -51,22 +51,29 @@ public sealed class LoggerTests
             lock (seen)
                 seen.Add(level + " " + message);
         }
+        var warning = "Warning Log file " + blocked + " cannot be opened";
+        bool Told()
+        {
+            lock (seen)
+                return seen.Exists(l => l.StartsWith(warning, StringComparison.Ordinal));
+        }
         Logger.MessageLogged += Seen;
         try
         {
             Logger.OpenFile(blocked);
             Logger.Info("to the console only");
             Logger.CloseFile();
+            // the close waits for the writer's thread only so long: a loaded machine gets time to tell the warning
+            SpinWait.SpinUntil(Told, TimeSpan.FromSeconds(20));
         }
         finally
         {
             Logger.MessageLogged -= Seen;
         }
-        // the writer's thread may still be telling a line it took before the handler went
         string[] told;
         lock (seen)
             told = seen.ToArray();
-        Assert.Contains(told, l => l.StartsWith("Warning Log file " + blocked + " cannot be opened", StringComparison.Ordinal));
+        Assert.Contains(told, l => l.StartsWith(warning, StringComparison.Ordinal));
         Assert.Contains("Info to the console only", told);
         Assert.Equal(200, File.ReadAllLines(path).Length);
     }

@@ -276,6 +276,31 @@ public sealed class ContactTests
         Assert.True(end.Y < -100f, $"the ball did not fall past the wall: at {end} in the frame");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_set_back_by_code_is_swept_through_the_ball_only_when_its_motion_is_not_forgotten(bool forget)
+    {
+        using var host = new HeadlessHost();
+        Engine.Physics2D.Physics2D.gravity = Vector2.Zero;
+        var (frame, _) = TurningFrame();
+        frame.transform.localEulerAngles = new Vector3(0, 0, 90);
+        Engine.Physics2D.Physics2D.Simulate(0.02f);
+        // the ball lies clear of the wall's level pose, on the arc the wall would sweep on its way back
+        var ball = Ball(150 * MathF.Cos(MathF.PI / 4) + 50 * MathF.Sin(MathF.PI / 4), 150 * MathF.Sin(MathF.PI / 4) - 50 * MathF.Cos(MathF.PI / 4), 10);
+        Engine.Physics2D.Physics2D.Simulate(0.02f);
+        var before = ball.position;
+
+        frame.transform.localEulerAngles = Vector3.Zero;
+        if (forget)
+            Engine.Physics2D.Physics2D.ForgetMotion(frame.transform);
+        Engine.Physics2D.Physics2D.Simulate(0.02f);
+        if (forget)
+            Assert.Equal(before, ball.position);
+        else
+            Assert.True(Vector2.Distance(before, ball.position) > 5f, $"the wall's turn back did not push the ball: at {ball.position}");
+    }
+
     [Fact]
     public void Shapes_scaled_to_nothing_meet_nothing_and_meet_again_once_grown_apart()
     {

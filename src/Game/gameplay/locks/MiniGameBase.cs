@@ -36,6 +36,12 @@ public abstract class MiniGameBase : LockBase
     /// <summary>True from an accepted win (normal or skipped) until the lock base's win starts.</summary>
     protected bool m_IsOpening => _opening;
 
+    /// <summary>
+    /// Whether the game's close-up stands at its full size. While it grows from nothing (or shrinks) its shapes all
+    /// overlap one another, so a game of contacts waits and judges none meanwhile.
+    /// </summary>
+    public bool IsShownWhole => MathF.Abs(transform.localScale.X) >= 0.999f;
+
     /// <summary>Seconds between a normal win and the base win; none unless the kind says so.</summary>
     protected virtual float NormalWinPause => 0f;
 

@@ -102,6 +102,8 @@ public class Game_BallMaze : MiniGameBase, IBeginDragHandler, IDragHandler, IEnd
             m_Ball.localPosition = new Vector3(m_BallInitPos, 0f);
         if (m_rigibody2D is not null)
             m_rigibody2D.velocity = Vector2.Zero;
+        // the maze is set level, not turned there: the next step must not sweep its walls back through the ball
+        Engine.Physics2D.Physics2D.ForgetMotion(transform);
     }
 
     /// <summary>The goal was reached: the win without the curtain. Content may bind it.</summary>
@@ -112,7 +114,7 @@ public class Game_BallMaze : MiniGameBase, IBeginDragHandler, IDragHandler, IEnd
     /// close-up fully zoomed in (while it grows from nothing every shape overlaps every other).
     /// </summary>
     public bool IsJudging =>
-        !m_IsInert && !m_LockOpend && !m_IsWinning && !m_IsOpening && isActiveAndEnabled && transform.localScale.X >= 0.999f;
+        !m_IsInert && !m_LockOpend && !m_IsWinning && !m_IsOpening && isActiveAndEnabled && IsShownWhole;
 
     // a skip leaves the ball where it lies, still
     protected override void ShowSolved() => StopBall();
@@ -167,7 +169,7 @@ public class Game_BallMaze : MiniGameBase, IBeginDragHandler, IDragHandler, IEnd
 
     /// <summary>The maze's angle, in degrees, for a pointer now at <paramref name="pointerAngle"/> radians about the lock's origin.</summary>
     public static float TurnedAngle(float startTranAngle, float startAngle, float pointerAngle) =>
-        startTranAngle + (pointerAngle - startAngle) * 57.29578f;
+        PointerTurn.TurnedAngle(startTranAngle, startAngle, pointerAngle);
 
     private Vector2 LocalPoint(Vector2 screen)
     {

@@ -224,6 +224,6 @@ public class C3_GameCrowbarRotate : C3_GameCrowbarHandle
         if (!Working(eventData))
             return;
         var p = LocalPoint(eventData!.position);
-        m_MoveTran!.localEulerAngles = new Vector3(0f, 0f, m_StartTranAngle + (MathF.Atan2(p.Y, p.X) - m_StartAngle) * 57.29578f);
+        m_MoveTran!.localEulerAngles = new Vector3(0f, 0f, PointerTurn.TurnedAngle(m_StartTranAngle, m_StartAngle, MathF.Atan2(p.Y, p.X)));
     }
 }

@@ -12,8 +12,6 @@ namespace Game.Chapters;
 /// </summary>
 public class Drag_Game_Cut : DragBase, IPointerDownHandler, IPointerUpHandler
 {
-    public const float RadToDeg = 57.29578f;
-
     public Game_Cut? m_Game;
 
     /// <summary>The holder it turns; the game's blade holder.</summary>
@@ -58,7 +56,7 @@ public class Drag_Game_Cut : DragBase, IPointerDownHandler, IPointerUpHandler
     {
         if (!Running || eventData is null)
             return;
-        var z = m_StartTranAngle + (AngleOf(eventData.position) - m_StartAngle) * RadToDeg;
+        var z = PointerTurn.TurnedAngle(m_StartTranAngle, m_StartAngle, AngleOf(eventData.position));
         m_Rotate!.localEulerAngles = new Vector3(0f, 0f, z);
     }
 

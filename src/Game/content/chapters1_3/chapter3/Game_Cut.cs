@@ -138,12 +138,6 @@ public class Game_Cut : MiniGameBase
         Window_GameCW.HideBtnGroup2();
     }
 
-    /// <summary>
-    /// Whether the close-up stands at its full size. While it grows from nothing (or shrinks) every area overlaps the
-    /// blade tip, so the cut waits and contacts are not judged meanwhile.
-    /// </summary>
-    public bool IsShownWhole => MathF.Abs(transform.localScale.X) >= 0.999f;
-
     protected override void Update()
     {
         if (!m_Run || m_IsRotate || m_IsInert || !IsShownWhole)

@@ -434,8 +434,9 @@ public partial class CarLoop
 
     // The nod and the tilt each shake an offset of their own, and the car's rotation is the two added to level, so
     // while both run each shows (a shake writing the whole rotation would undo the other every frame). Each shake is
-    // kept when it ends and shaken again from where its offset stands, so a shake makes nothing; one killed with the
-    // shake target's tweens (a stop or a start of the shakes) is made anew.
+    // kept when it ends and shaken again, so a shake makes nothing; each shakes about level, so one started again
+    // before the last ended does not drift. One killed with the shake target's tweens (a stop or a start of the
+    // shakes) is made anew.
     private Vector3 _nodOffset;
     private Vector3 _tiltOffset;
 
@@ -450,8 +451,8 @@ public partial class CarLoop
         }
         var target = m_ShakeTtran;
         var shake = tilt
-            ? Tweens.Shake(() => _tiltOffset, v => { _tiltOffset = v; ShowShakes(target); }, duration, strength, 6, 30, true)
-            : Tweens.Shake(() => _nodOffset, v => { _nodOffset = v; ShowShakes(target); }, duration, strength, 6, 30, true);
+            ? Tweens.Shake(static () => Vector3.Zero, v => { _tiltOffset = v; ShowShakes(target); }, duration, strength, 6, 30, true)
+            : Tweens.Shake(static () => Vector3.Zero, v => { _nodOffset = v; ShowShakes(target); }, duration, strength, 6, 30, true);
         return shake.SetTarget(target).SetAutoKill(false);
     }
 
