@@ -19,7 +19,7 @@ public class CutBenchmarks
 {
     private const int Slide = 60, SteerFrames = 20, Corners = 32;
 
-    private HeadlessHost _host = null!;
+    private GameStage _stage = null!;
     private Game_Cut _game = null!;
     private Drag_Game_Cut _zone = null!;
     private PointerEventData _pointer = null!;
@@ -44,11 +44,8 @@ public class CutBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<GraphicRaycaster>();
-        _host.Step();
+        _stage = new GameStage();
+        var canvas = _stage.Canvas;
 
         var root = Rect("Game_Cut", canvas.transform, new Vector2(320f, 568f), new Vector2(600f, 800f)).gameObject;
         root.SetActive(false);
@@ -124,11 +121,11 @@ public class CutBenchmarks
                 _game.Btn_Start();
             }
         }
-        _host.Step();
+        _stage.Host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _stage.Dispose();
 
     [Benchmark]
     public void SteadyFrame() => Frame();
